@@ -1,0 +1,76 @@
+namespace Tolvarin.Platform;
+
+public enum LogLevel { Information, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>The debug log. Lines go to the attached writers; tests read the recorded entries.</summary>
+public sealed class GameLog
+{
+    private readonly List<LogEntry> entries = new();
+    private readonly List<TextWriter> writers = new();
+    private readonly object gate = new();
+
+    public bool Record { get; set; } = true;
+
+    /// <summary>Upper bound on recorded entries so that a long run cannot grow without limit.</summary>
+    public int RecordLimit { get; set; } = 10_000;
+
+    public void AddWriter(TextWriter writer)
+    {
+        lock (gate) writers.Add(writer);
+    }
+
+    public void Info(string message) => Write(LogLevel.Information, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (Record)
+            {
+                if (entries.Count >= RecordLimit) entries.RemoveAt(0);
+                entries.Add(new LogEntry(level, message));
+            }
+            if (writers.Count == 0) return;
+            var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {message}";
+            foreach (var w in writers)
+            {
+                try { w.WriteLine(line); w.Flush(); }
+                catch (IOException) { }
+                catch (ObjectDisposedException) { }
+            }
+        }
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        _ => "info",
+    };
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (gate) return entries.ToArray(); }
+    }
+
+    public bool Contains(string fragment, LogLevel? level = null)
+    {
+        lock (gate)
+            return entries.Exists(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public int Count(string fragment)
+    {
+        lock (gate)
+            return entries.FindAll(e => e.Message.Contains(fragment, StringComparison.Ordinal)).Count;
+    }
+
+    public void Clear()
+    {
+        lock (gate) entries.Clear();
+    }
+}

@@ -1,0 +1,133 @@
+namespace Tolvarin.Platform;
+
+/// <summary>
+/// Pictures and clips by path. Paths are looked up in a fixed table of known resources, made on first use;
+/// an unknown path (say one built from a save value) gets a visible placeholder and one log line,
+/// and never reaches the file system.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Func<Picture>> pictureMakers = new(StringComparer.Ordinal);
+    private readonly List<(string Prefix, Func<string, Picture?> Maker)> families = new();
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip>> clipMakers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private Picture? placeholder;
+
+    public ResourceStore(GameLog log) => Log = log;
+
+    public GameLog Log { get; }
+
+    public void AddPicture(string path, Func<Picture> maker)
+    {
+        lock (gate) pictureMakers[path] = maker;
+    }
+
+    /// <summary>A family of pictures under one prefix; the maker returns null for names it does not know.</summary>
+    public void AddPictureFamily(string prefix, Func<string, Picture?> maker)
+    {
+        lock (gate) families.Add((prefix, maker));
+    }
+
+    public void AddClip(string path, Func<AudioClip> maker)
+    {
+        lock (gate) clipMakers[path] = maker;
+    }
+
+    /// <summary>True when the path names a known picture; nothing is logged for an unknown one.</summary>
+    public bool HasPicture(string path)
+    {
+        List<Func<string, Picture?>>? candidates = null;
+        lock (gate)
+        {
+            if (pictureMakers.ContainsKey(path) || pictures.ContainsKey(path)) return true;
+            foreach (var (prefix, fam) in families)
+                if (path.StartsWith(prefix, StringComparison.Ordinal)) (candidates ??= new()).Add(fam);
+        }
+        if (candidates is null) return false;
+        foreach (var fam in candidates)
+        {
+            var made = Make(fam, path);
+            if (made is null) continue;
+            lock (gate) pictures.TryAdd(path, made);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The picture stored under a path, or the placeholder for an unknown path.</summary>
+    public Picture GetPicture(string path)
+    {
+        Func<Picture>? maker;
+        List<Func<string, Picture?>>? candidates = null;
+        lock (gate)
+        {
+            if (pictures.TryGetValue(path, out var done)) return done;
+            if (!pictureMakers.TryGetValue(path, out maker))
+                foreach (var (prefix, fam) in families)
+                    if (path.StartsWith(prefix, StringComparison.Ordinal)) (candidates ??= new()).Add(fam);
+        }
+        // Painting runs outside the lock so that a preload can paint on several threads.
+        Picture? made = null;
+        if (maker is not null) made = Make(maker, path);
+        else if (candidates is not null)
+            foreach (var fam in candidates)
+                if ((made = Make(fam, path)) is not null) break;
+        lock (gate)
+        {
+            if (pictures.TryGetValue(path, out var raced)) return raced;
+            if (made is null)
+            {
+                if (reported.Add(path)) Log.Warning($"No picture is known under \"{Printable(path)}\"; showing the placeholder.");
+                return placeholder ??= PicturePainter.Placeholder("placeholder");
+            }
+            pictures[path] = made;
+            return made;
+        }
+    }
+
+    private Picture? Make(Func<Picture> maker, string path)
+    {
+        try { return maker(); }
+        catch (Exception e) { Log.Error($"Drawing picture \"{path}\" failed: {e.Message}"); return null; }
+    }
+
+    private Picture? Make(Func<string, Picture?> maker, string path)
+    {
+        try { return maker(path); }
+        catch (Exception e) { Log.Error($"Drawing picture \"{path}\" failed: {e.Message}"); return null; }
+    }
+
+    /// <summary>The clip stored under a path, or null (logged once) when none is known.</summary>
+    public AudioClip? GetClip(string path)
+    {
+        lock (gate)
+        {
+            if (clips.TryGetValue(path, out var done)) return done;
+            if (clipMakers.TryGetValue(path, out var maker))
+            {
+                try { return clips[path] = maker(); }
+                catch (Exception e) { Log.Error($"Making clip \"{path}\" failed: {e.Message}"); return null; }
+            }
+            if (reported.Add(path)) Log.Warning($"No clip is known under \"{Printable(path)}\".");
+            return null;
+        }
+    }
+
+    /// <summary>Makes the listed pictures now (on worker threads), so the first frames need not wait.</summary>
+    public void Preload(IEnumerable<string> paths)
+    {
+        Parallel.ForEach(paths, p => GetPicture(p));
+    }
+
+    private static string Printable(string s)
+    {
+        var cut = s.Length > 80 ? s[..80] + "…" : s;
+        return string.Create(cut.Length, cut, static (span, src) =>
+        {
+            for (var i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
+        });
+    }
+}

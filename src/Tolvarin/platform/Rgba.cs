@@ -1,0 +1,23 @@
+namespace Tolvarin.Platform;
+
+/// <summary>An 8-bit RGBA colour, not premultiplied.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
+    public static readonly Rgba Clear = new(0, 0, 0, 0);
+
+    /// <summary>From 0xRRGGBB.</summary>
+    public static Rgba Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
+
+    public Rgba WithAlpha(byte alpha) => new(R, G, B, alpha);
+
+    public Rgba Multiply(Rgba o) => new((byte)(R * o.R / 255), (byte)(G * o.G / 255), (byte)(B * o.B / 255), (byte)(A * o.A / 255));
+
+    /// <summary>Scales the colour towards black (factor below 1) or white (above 1), alpha kept.</summary>
+    public Rgba Shade(float factor)
+    {
+        static byte Ch(byte c, float f) => f <= 1 ? (byte)(c * f) : (byte)(c + (255 - c) * Math.Min(1, f - 1));
+        return new Rgba(Ch(R, factor), Ch(G, factor), Ch(B, factor), A);
+    }
+}

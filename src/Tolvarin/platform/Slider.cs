@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Tolvarin.Platform;
+
+/// <summary>A horizontal slider from 0 to 1; a press or drag on it sets the value and raises the change event.</summary>
+public sealed class Slider : Component, IDragHandler
+{
+    private float value;
+    private List<Action<float>> listeners = new();
+
+    /// <summary>The filled part, resized from the left edge to the value.</summary>
+    public SceneObject? Fill { get; set; }
+
+    /// <summary>The knob, moved along the track.</summary>
+    public SceneObject? Handle { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    public void AddListener(Action<float> listener) => listeners.Add(listener);
+
+    private void Set(float v, bool notify)
+    {
+        v = float.IsNaN(v) ? 0 : Math.Clamp(v, 0, 1);
+        var changed = v != value;
+        value = v;
+        Place();
+        if (!changed || !notify) return;
+        foreach (var l in listeners.ToArray())
+        {
+            try { l(v); }
+            catch (Exception e) { Log.Error($"Slider \"{Owner.Name}\" listener failed: {e}"); }
+        }
+    }
+
+    protected internal override void Start() => Place();
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        Fill = map.Remap(Fill);
+        Handle = map.Remap(Handle);
+        listeners = new List<Action<float>>();
+    }
+
+    private void Place()
+    {
+        if (Owner is null) return;
+        var w = Owner.Size.X;
+        if (Fill is not null)
+        {
+            Fill.Size = new Vector2(w * value, Fill.Size.Y);
+            Fill.LocalPosition = new Vector2(-w / 2 + w * value / 2, Fill.LocalPosition.Y);
+        }
+        if (Handle is not null) Handle.LocalPosition = new Vector2(-w / 2 + w * value, Handle.LocalPosition.Y);
+    }
+
+    private void FromPointer(Vector2 p)
+    {
+        if (!Interactable) return;
+        var r = Owner.WorldRect;
+        Value = r.Width <= 0 ? 0 : (p.X - r.X) / r.Width;
+    }
+
+    public void OnPointerDown(Vector2 point) => FromPointer(point);
+    public void OnDrag(Vector2 point) => FromPointer(point);
+    public void OnPointerUp(Vector2 point) { }
+}

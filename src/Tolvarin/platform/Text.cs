@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Tolvarin.Platform;
+
+/// <summary>
+/// A text in the object's rectangle: honours line breaks, wraps at word boundaries, aligns, and with
+/// <see cref="BestFit"/> shrinks down to <see cref="MinFontSize"/> so long captions stay inside the box.
+/// The layout is worked out only when something it depends on changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string content = "";
+    private float fontSize = 32;
+    private List<string> lines = new();
+    private List<float> widths = new();
+    private float laidSize;
+    private string laidContent = "";
+    private float laidFont = -1;
+    private Vector2 laidBox;
+    private bool laidWrap;
+    private bool laidFit;
+
+    public Text()
+    {
+        TapTarget = false;
+    }
+
+    public string Content
+    {
+        get => content;
+        set => content = value ?? "";
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = Math.Max(1, value);
+    }
+
+    public TextAlign Align { get; set; } = TextAlign.Centre;
+    public TextVAlign VAlign { get; set; } = TextVAlign.Middle;
+    public bool Wrap { get; set; } = true;
+    public bool BestFit { get; set; }
+    public float MinFontSize { get; set; } = 14;
+
+    /// <summary>The lines as laid out for the current content and box.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { Layout(); return lines; }
+    }
+
+    /// <summary>The font size used after best fit.</summary>
+    public float UsedFontSize
+    {
+        get { Layout(); return laidSize; }
+    }
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        // the copy owns its own layout
+        lines = new List<string>();
+        widths = new List<float>();
+        laidFont = -1;
+    }
+
+    private void Layout()
+    {
+        var box = Owner.Size;
+        if (ReferenceEquals(laidContent, content) && laidFont == fontSize && laidBox == box && laidWrap == Wrap && laidFit == BestFit) return;
+        laidContent = content;
+        laidFont = fontSize;
+        laidBox = box;
+        laidWrap = Wrap;
+        laidFit = BestFit;
+        var m = Runtime.TextMeasurer;
+        var size = fontSize;
+        while (true)
+        {
+            BreakLines(m, size, box.X);
+            var tooWide = false;
+            foreach (var w in widths) if (w > box.X + 0.5f) tooWide = true;
+            var tall = lines.Count * m.LineHeight(size);
+            if (!BestFit || size <= MinFontSize || (!tooWide && tall <= box.Y + 0.5f)) break;
+            size = Math.Max(MinFontSize, size - 1);
+        }
+        laidSize = size;
+    }
+
+    private void BreakLines(ITextMeasurer m, float size, float maxWidth)
+    {
+        lines.Clear();
+        widths.Clear();
+        var paragraphs = content.Split('\n');
+        foreach (var raw in paragraphs)
+        {
+            var para = raw.TrimEnd('\r');
+            if (!Wrap || m.MeasureWidth(para, size) <= maxWidth)
+            {
+                AddLine(m, para, size);
+                continue;
+            }
+            var words = para.Split(' ');
+            var line = "";
+            foreach (var word in words)
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && m.MeasureWidth(candidate, size) > maxWidth)
+                {
+                    AddLine(m, line, size);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            AddLine(m, line, size);
+        }
+    }
+
+    private void AddLine(ITextMeasurer m, string line, float size)
+    {
+        lines.Add(line);
+        widths.Add(m.MeasureWidth(line, size));
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        if (content.Length == 0 || Color.A == 0) return;
+        Layout();
+        var r = Rect;
+        var scale = Owner.WorldScale.Y;
+        var size = laidSize * scale;
+        var lineHeight = Runtime.TextMeasurer.LineHeight(laidSize) * scale;
+        var total = lineHeight * lines.Count;
+        var y = VAlign switch
+        {
+            TextVAlign.Top => r.Y,
+            TextVAlign.Bottom => r.Bottom - total,
+            _ => r.Y + (r.Height - total) / 2,
+        };
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = widths[i] * Owner.WorldScale.X;
+            var x = Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.Right - w,
+                _ => r.X + (r.Width - w) / 2,
+            };
+            if (lines[i].Length > 0) renderer.DrawText(lines[i], new Vector2(x, y + (lineHeight - size) / 2), size, Color);
+            y += lineHeight;
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Tolvarin.Platform;
+
+public enum TextAlign { Left, Centre, Right }
+
+public enum TextVAlign { Top, Middle, Bottom }
