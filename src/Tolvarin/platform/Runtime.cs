@@ -150,7 +150,7 @@ public sealed class Runtime
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var child in obj.Children) MarkDestroyed(child);
+        foreach (var child in obj.ChildList) MarkDestroyed(child);
     }
 
     public void Destroy(Component? c)
@@ -222,7 +222,7 @@ public sealed class Runtime
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return null;
         if (string.Equals(obj.Name, name, StringComparison.Ordinal)) return obj;
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             var found = FindIn(child, name);
             if (found is not null) return found;
@@ -242,7 +242,7 @@ public sealed class Runtime
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return;
         if (string.Equals(obj.Tag, tag, StringComparison.Ordinal)) list.Add(obj);
-        foreach (var child in obj.Children) CollectTag(child, tag, list);
+        foreach (var child in obj.ChildList) CollectTag(child, tag, list);
     }
 
     /// <summary>The first component of type T on an active, live object.</summary>
@@ -472,7 +472,7 @@ public sealed class Runtime
         for (var o = target; o is not null; o = o.Parent)
         {
             var handled = false;
-            foreach (var c in o.Components.ToArray())
+            foreach (var c in o.ComponentList.ToArray())
             {
                 if (c is not ITapHandler h || !c.IsActiveAndEnabled) continue;
                 handled = true;
@@ -506,7 +506,7 @@ public sealed class Runtime
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return null;
         var clipped = false;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is IClipper clip && c.Enabled && !clip.ClipRect.Contains(point)) clipped = true;
         if (!clipped)
         {
@@ -516,7 +516,7 @@ public sealed class Runtime
                 if (hit is not null) return hit;
             }
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is IGraphic g && c.Enabled && !c.DestroyRequested && g.TapTarget && g.Hit(point)) return obj;
         return null;
     }
@@ -553,7 +553,7 @@ public sealed class Runtime
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return;
         IClipper? clipper = null;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (!c.Enabled || c.DestroyRequested) continue;
             if (c is IGraphic g) g.Draw(renderer);

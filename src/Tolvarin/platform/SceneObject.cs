@@ -39,6 +39,10 @@ public sealed class SceneObject
     internal int CreationIndex;
 
     public IReadOnlyList<SceneObject> Children => children;
+
+    // Direct lists for the frame loop: enumerating through the interface would allocate every frame.
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
     public int ChildCount => children.Count;
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;

@@ -13,6 +13,8 @@ public sealed class TextInput : Component, ITapHandler
     private List<Action<string>> changed = new();
     private List<Action<string>> ended = new();
     private string shown = "\0";
+    private string caretBase = "\0";
+    private string withCaret = "|";
 
     public Text? TextComponent { get; set; }
     public Text? Placeholder { get; set; }
@@ -110,8 +112,9 @@ public sealed class TextInput : Component, ITapHandler
     {
         var focused = IsFocused;
         var caret = focused && (int)(Time.Time * 2) % 2 == 0;
-        var wanted = caret ? value + "|" : value;
-        if (!ReferenceEquals(shown, wanted) && shown != wanted)
+        if (!ReferenceEquals(caretBase, value)) { caretBase = value; withCaret = value + "|"; }
+        var wanted = caret ? withCaret : value;
+        if (!ReferenceEquals(shown, wanted))
         {
             shown = wanted;
             if (TextComponent is not null) TextComponent.Content = wanted;

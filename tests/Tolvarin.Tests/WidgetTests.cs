@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Tests;
+
+public class WidgetTests
+{
+    [Fact]
+    public void Slider_follows_a_drag_within_zero_and_one_and_reports_changes()
+    {
+        Slider? s = null;
+        var seen = new List<float>();
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Volume");
+            o.Size = new Vector2(400, 40);
+            o.AddComponent(new Image());
+            var fill = rt.CreateObject("Fill", o);
+            fill.AddComponent(new Image { TapTarget = false });
+            s = o.AddComponent(new Slider { Fill = fill });
+            s.AddListener(seen.Add);
+        });
+        host.Step();
+        var r = host.Get("Volume").WorldRect;
+        host.Drag(new Vector2(r.X + 100, r.Centre.Y), new Vector2(r.X - 300, r.Centre.Y));
+        Assert.Equal(0f, s!.Value);
+        host.Drag(new Vector2(r.X + 300, r.Centre.Y), new Vector2(r.Right + 500, r.Centre.Y));
+        Assert.Equal(1f, s.Value);
+        Assert.Contains(0.25f, seen);
+        Assert.Equal(400, host.Get("Fill").Size.X, 1);
+        s.SetValueWithoutNotify(0.5f);
+        Assert.Equal(1f, seen[^1]);
+    }
+
+    [Fact]
+    public void Text_input_takes_turkish_letters_backspace_and_its_length_cap()
+    {
+        TextInput? input = null;
+        Text? placeholder = null;
+        var ended = new List<string>();
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Name");
+            o.Size = new Vector2(600, 80);
+            o.AddComponent(new Image());
+            var t = rt.CreateObject("Text", o).AddComponent(new Text());
+            var ph = placeholder = rt.CreateObject("Placeholder", o).AddComponent(new Text { Content = "Enter a name" });
+            input = o.AddComponent(new TextInput { TextComponent = t, Placeholder = ph, CharacterLimit = 8 });
+            input.AddEndEditListener(ended.Add);
+        });
+        host.Step();
+        Assert.True(host.Get("Placeholder").ActiveSelf);
+        host.Tap("Name");
+        Assert.True(input!.IsFocused);
+        host.Type("Işıl Çağ");
+        Assert.Equal("Işıl Çağ", input.Value);
+        host.Type("ÖŞÜ");
+        Assert.Equal("Işıl Çağ", input.Value); // the cap holds
+        host.PressKey(Key.Backspace);
+        Assert.Equal("Işıl Ça", input.Value);
+        host.PressKey(Key.Enter);
+        Assert.False(input.IsFocused);
+        Assert.Equal(new[] { "Işıl Ça" }, ended);
+        host.Type("x");
+        Assert.Equal("Işıl Ça", input.Value); // no focus, no typing
+        Assert.False(placeholder!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dropdown_opens_above_everything_chooses_an_item_and_closes_on_an_outside_tap()
+    {
+        Dropdown? d = null;
+        var chosen = new List<int>();
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Language");
+            o.Size = new Vector2(400, 64);
+            o.AddComponent(new Image());
+            var caption = rt.CreateObject("Caption", o).AddComponent(new Text());
+            d = o.AddComponent(new Dropdown { Caption = caption });
+            d.SetOptions(new[] { "English", "Türkçe" });
+            d.AddListener(chosen.Add);
+            var cover = rt.CreateObject("Cover"); // later root, same sort order: drawn over the box's area below it
+            cover.Size = new Vector2(1920, 400);
+            cover.LocalPosition = new Vector2(0, 300);
+            cover.AddComponent(new Image());
+        });
+        host.Step();
+        Assert.Equal("English", host.Get("Caption").GetComponent<Text>()!.Content);
+        host.Tap("Language");
+        Assert.True(d!.IsOpen);
+        host.Step();
+        host.Tap("Item 1");
+        Assert.False(d.IsOpen);
+        Assert.Equal(1, d.Value);
+        Assert.Equal(new[] { 1 }, chosen);
+        Assert.Equal("Türkçe", host.Get("Caption").GetComponent<Text>()!.Content);
+        host.Tap("Language");
+        host.TapAt(new Vector2(50, 50));
+        host.Step();
+        Assert.False(d.IsOpen);
+        Assert.Equal(new[] { 1 }, chosen);
+    }
+
+    [Fact]
+    public void Scroll_area_clips_its_content_and_keeps_the_offset_within_bounds()
+    {
+        ScrollArea? area = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("List");
+            o.Size = new Vector2(400, 300);
+            o.AddComponent(new Image());
+            var content = rt.CreateObject("Content", o);
+            content.Size = new Vector2(400, 1000);
+            area = o.AddComponent(new ScrollArea { Content = content });
+            var row = rt.CreateObject("LastRow", content);
+            row.Size = new Vector2(400, 100);
+            row.LocalPosition = new Vector2(0, 450);
+            row.AddComponent(new Image());
+        });
+        host.Step();
+        Assert.Equal(host.Get("List").WorldRect.Y, host.Get("Content").WorldRect.Y, 1);
+        Assert.NotEqual("LastRow", host.Runtime.HitTest(host.Get("LastRow").WorldRect.Centre)?.Name);
+        area!.Offset = 5000;
+        Assert.Equal(700, area.Offset);
+        Assert.Equal(host.Get("List").WorldRect.Bottom, host.Get("Content").WorldRect.Bottom, 1);
+        Assert.Equal("LastRow", host.Runtime.HitTest(host.Get("LastRow").WorldRect.Centre)?.Name);
+        area.OnScroll(100);
+        Assert.Equal(0, area.Offset);
+    }
+
+    [Fact]
+    public void Text_wraps_at_words_keeps_line_breaks_and_best_fit_shrinks_to_the_box()
+    {
+        Text? t = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Caption");
+            o.Size = new Vector2(300, 200);
+            t = o.AddComponent(new Text { FontSize = 40, Content = "SAHNELER YÜKLENİYOR\nLÜTFEN BEKLEYİNİZ" });
+        });
+        var lines = t!.Lines;
+        Assert.True(lines.Count >= 3);
+        Assert.Equal("LÜTFEN", lines[^2]);
+        t.Owner.Size = new Vector2(300, 120);
+        t.BestFit = true;
+        t.MinFontSize = 10;
+        Assert.True(t.UsedFontSize < 40);
+        var m = host.Runtime.TextMeasurer;
+        foreach (var line in t.Lines) Assert.True(m.MeasureWidth(line, t.UsedFontSize) <= 300.5f);
+        var r = host.Render();
+        Assert.Equal(t.Lines, r.Texts);
+    }
+}
