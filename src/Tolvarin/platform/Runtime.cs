@@ -18,6 +18,7 @@ public sealed class Runtime
     private readonly List<Component> pendingAwake = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private string? pendingScene;
     private int creationCounter;
     private bool building;
@@ -306,12 +307,30 @@ public sealed class Runtime
     {
         Clock.Advance(dt);
         RunStarts();
+        RunPosted();
         HandlePointer();
         HandleTyping();
         RunUpdates();
         Sequences.Resume();
         EndOfFrame();
         if (!Audio.HasDevice) Audio.Advance(Clock.DeltaTime);
+    }
+
+    /// <summary>
+    /// Queues work for the frame thread (from any thread): results of outside services are delivered this way,
+    /// early in the next frame, before input and updates.
+    /// </summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        // Only what was queued before this frame began; work posted meanwhile waits for the next frame.
+        var n = posted.Count;
+        while (n-- > 0 && posted.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"Posted work failed: {e}"); }
+        }
     }
 
     private void RunStarts()
