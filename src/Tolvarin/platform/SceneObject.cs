@@ -38,6 +38,9 @@ public sealed class SceneObject
 
     internal int CreationIndex;
 
+    /// <summary>Order of creation in this run: an earlier object has a smaller number.</summary>
+    public int CreationIndexForOrder => CreationIndex;
+
     public IReadOnlyList<SceneObject> Children => children;
 
     // Direct lists for the frame loop: enumerating through the interface would allocate every frame.
