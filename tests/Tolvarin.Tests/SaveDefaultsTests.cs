@@ -176,3 +176,21 @@ public class SaveDefaultsTests
         Assert.True(host.Prefs.HasKey("q863"));
     }
 }
+
+public class SaveEnumTests
+{
+    [Theory]
+    [InlineData("FeudalAge", Ages.FeudalAge, false)]
+    [InlineData("feudalage", Ages.FeudalAge, false)]
+    [InlineData("SpaceAge", Ages.DarkAge, true)]
+    [InlineData("2", Ages.DarkAge, true)]
+    [InlineData("", Ages.DarkAge, false)]
+    public void A_save_value_naming_no_member_gives_the_fallback_and_a_log_line(string stored, Ages expected, bool logged)
+    {
+        var prefs = new MemoryPreferenceStore();
+        var log = new GameLog();
+        prefs.SetString("Age", stored);
+        Assert.Equal(expected, Extensions.ReadSaveEnum(prefs, "Age", Ages.DarkAge, log));
+        Assert.Equal(logged, log.Contains("no Ages", LogLevel.Warning));
+    }
+}

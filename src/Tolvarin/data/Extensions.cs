@@ -37,6 +37,18 @@ public static class Extensions
         return false;
     }
 
+    /// <summary>
+    /// A save value read as a member: a value that names no member (edited, or left by an older version)
+    /// gives the fallback and a log line instead of an error, so no screen can crash on it.
+    /// </summary>
+    public static T ReadSaveEnum<T>(Platform.IPreferenceStore prefs, string key, T fallback, Platform.GameLog log) where T : struct, Enum
+    {
+        var text = prefs.GetString(key);
+        if (TryToEnum(text, out T member)) return member;
+        if (text.Length > 0) log.Warning("Save key \"" + key + "\" holds \"" + text + "\", which is no " + typeof(T).Name + "; using " + fallback + ".");
+        return fallback;
+    }
+
     /// <summary>The building kind without its age prefix: "FeudalArcheryrange" gives "Archeryrange".</summary>
     public static string ReturnInventoryName(string name)
     {
