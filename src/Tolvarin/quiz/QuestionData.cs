@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.Json;
+using System.Globalization;
 using Tolvarin.Data;
 
 namespace Tolvarin.Quiz;
@@ -35,7 +35,7 @@ public sealed class QuestionData : Singleton<QuestionData>
             lineNo++;
             if (line.IsEmpty || (line.Length == 1 && line[0] == (byte)'\r')) continue;
             try { list.Add(ParseRow(line)); }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+            catch (FormatException e)
             {
                 throw new FormatException($"Question bank line {lineNo}: {e.Message}", e);
             }
@@ -43,33 +43,51 @@ public sealed class QuestionData : Singleton<QuestionData>
         return list;
     }
 
+    // A small reader for the bank's one row shape (flat object, text and integer values, one list of texts).
+    // It starts far faster than a general JSON reader, which matters because the bank loads on first use.
     private static Question ParseRow(ReadOnlySpan<byte> line)
     {
-        var reader = new Utf8JsonReader(line);
-        string? lang = null, text = null;
+        var text = Encoding.UTF8.GetString(line);
+        var pos = 0;
+        string? lang = null, question = null;
         int id = 0, correct = 0;
         List<string>? answers = null;
-        Expect(ref reader, JsonTokenType.StartObject);
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        Skip(text, ref pos);
+        Take(text, ref pos, '{');
+        while (true)
         {
-            var name = reader.GetString();
-            reader.Read();
+            Skip(text, ref pos);
+            if (Peek(text, pos) == '}') { pos++; break; }
+            var name = ReadString(text, ref pos);
+            Skip(text, ref pos);
+            Take(text, ref pos, ':');
+            Skip(text, ref pos);
             switch (name)
             {
-                case "lang": lang = reader.GetString(); break;
-                case "id": id = reader.GetInt32(); break;
-                case "text": text = reader.GetString(); break;
-                case "correct": correct = reader.GetInt32(); break;
+                case "lang": lang = ReadString(text, ref pos); break;
+                case "id": id = ReadInt(text, ref pos); break;
+                case "text": question = ReadString(text, ref pos); break;
+                case "correct": correct = ReadInt(text, ref pos); break;
                 case "answers":
-                    if (reader.TokenType != JsonTokenType.StartArray) throw new FormatException("answers must be a list");
+                    Take(text, ref pos, '[');
                     answers = new List<string>(4);
-                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                        answers.Add(reader.GetString() ?? throw new FormatException("an answer is null"));
+                    Skip(text, ref pos);
+                    while (Peek(text, pos) != ']')
+                    {
+                        answers.Add(ReadString(text, ref pos));
+                        Skip(text, ref pos);
+                        if (Peek(text, pos) == ',') { pos++; Skip(text, ref pos); }
+                    }
+                    pos++;
                     break;
                 default: throw new FormatException($"unknown key \"{name}\"");
             }
+            Skip(text, ref pos);
+            if (Peek(text, pos) == ',') pos++;
         }
-        if (text is null || answers is null || lang is null) throw new FormatException("a key is missing");
+        Skip(text, ref pos);
+        if (pos != text.Length) throw new FormatException("text after the row");
+        if (question is null || answers is null || lang is null) throw new FormatException("a key is missing");
         if (answers.Count != 4) throw new FormatException("a question has exactly four answer entries");
         if (correct < 1 || correct > 4 || answers[correct - 1].Length == 0) throw new FormatException("the correct index must point at an answer");
         var language = lang switch
@@ -78,11 +96,66 @@ public sealed class QuestionData : Singleton<QuestionData>
             "tr" => Languages.tr,
             _ => throw new FormatException($"unknown language \"{lang}\""),
         };
-        return new Question(id, text, answers, correct, language);
+        return new Question(id, question, answers, correct, language);
     }
 
-    private static void Expect(ref Utf8JsonReader reader, JsonTokenType type)
+    private static char Peek(string s, int pos) => pos < s.Length ? s[pos] : throw new FormatException("the row ends early");
+
+    private static void Skip(string s, ref int pos)
     {
-        if (!reader.Read() || reader.TokenType != type) throw new FormatException($"expected {type}");
+        while (pos < s.Length && (s[pos] == ' ' || s[pos] == '\t' || s[pos] == '\r')) pos++;
+    }
+
+    private static void Take(string s, ref int pos, char c)
+    {
+        if (Peek(s, pos) != c) throw new FormatException($"expected '{c}' at {pos}");
+        pos++;
+    }
+
+    private static int ReadInt(string s, ref int pos)
+    {
+        var start = pos;
+        if (Peek(s, pos) == '-') pos++;
+        while (pos < s.Length && char.IsAsciiDigit(s[pos])) pos++;
+        if (!int.TryParse(s.AsSpan(start, pos - start), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+            throw new FormatException($"expected a number at {start}");
+        return v;
+    }
+
+    private static string ReadString(string s, ref int pos)
+    {
+        Take(s, ref pos, '"');
+        StringBuilder? sb = null;
+        var start = pos;
+        while (true)
+        {
+            var c = Peek(s, pos);
+            if (c == '"') break;
+            if (c != '\\') { pos++; continue; }
+            sb ??= new StringBuilder();
+            sb.Append(s, start, pos - start);
+            pos++;
+            var e = Peek(s, pos++);
+            switch (e)
+            {
+                case 'n': sb.Append('\n'); break;
+                case 't': sb.Append('\t'); break;
+                case 'r': sb.Append('\r'); break;
+                case '"': sb.Append('"'); break;
+                case '\\': sb.Append('\\'); break;
+                case '/': sb.Append('/'); break;
+                case 'u':
+                    if (pos + 4 > s.Length || !int.TryParse(s.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
+                        throw new FormatException("bad \\u escape");
+                    sb.Append((char)code);
+                    pos += 4;
+                    break;
+                default: throw new FormatException($"bad escape \\{e}");
+            }
+            start = pos;
+        }
+        var result = sb is null ? s.Substring(start, pos - start) : sb.Append(s, start, pos - start).ToString();
+        pos++;
+        return result;
     }
 }
