@@ -8,7 +8,7 @@ public sealed class GameScenes : ISceneCatalog
 {
     private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal)
     {
-        [nameof(Scenes.Loading)] = BuildLoading,
+        [nameof(Scenes.Loading)] = LoadingScreen.Build,
         [nameof(Scenes.Main)] = BuildMain,
         [nameof(Scenes.Lobby)] = BuildLobby,
         [nameof(Scenes.Gameplay)] = BuildGameplay,
@@ -17,19 +17,6 @@ public sealed class GameScenes : ISceneCatalog
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
 
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);
-
-    private static void BuildLoading(Runtime rt)
-    {
-        Ui.Background(rt, UiArt.SplashBackground);
-        Ui.Picture(rt, "Logo", null, 0, -250, 900, 260, UiArt.Logo);
-        var utility = Ui.Utility(rt);
-        var pool = utility.AddComponent(new LoadingObjectPool());
-        utility.AddComponent(new LoadMainScene());
-        var (text, shadow) = Ui.ShadowLabel(rt, "LoadingText", null, 0, 250, 1200, 200, "", 56, Ui.TextLight);
-        pool.loading1 = text;
-        pool.loading2 = shadow;
-        SoundObject.Build(rt);
-    }
 
     // The menus below are the minimal hosts of the start-up path; their full screens replace them.
 
