@@ -34,8 +34,9 @@ public sealed class DesktopApp
         {
             try
             {
-                var path = FontLocator.Find(options.FontPath, log);
-                return path is null ? null : FontAtlas.Prepare(path, log);
+                foreach (var path in FontLocator.Candidates(options.FontPath, log))
+                    if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                return null;
             }
             catch (Exception e)
             {

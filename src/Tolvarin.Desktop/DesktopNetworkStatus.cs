@@ -14,7 +14,7 @@ public sealed class DesktopNetworkStatus : INetworkStatus
     private const long RefreshMilliseconds = 2000;
 
     private Reachability last;
-    private long checkedAt = long.MinValue;
+    private long nextCheck;
 
     public Reachability Reachability
     {
@@ -22,10 +22,10 @@ public sealed class DesktopNetworkStatus : INetworkStatus
         {
             // Listing interfaces is not cheap; a caller that asks every frame gets the recent answer.
             var now = Environment.TickCount64;
-            if (now - checkedAt >= RefreshMilliseconds)
+            if (now >= nextCheck)
             {
                 last = Check();
-                checkedAt = now;
+                nextCheck = now + RefreshMilliseconds;
             }
             return last;
         }

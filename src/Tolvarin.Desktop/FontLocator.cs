@@ -28,13 +28,13 @@ public static class FontLocator
 
     private static readonly string[] WindowsFonts = { "segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf" };
 
-    /// <summary>The font file to load, or null when none is found (the caller falls back to the built-in font).</summary>
-    public static string? Find(string? userChoice, GameLog log)
+    /// <summary>Font files to try, best first: the user's choice, then the system's; none when nothing is found.</summary>
+    public static IEnumerable<string> Candidates(string? userChoice, GameLog log)
     {
         if (userChoice is not null)
         {
-            if (IsUsable(userChoice)) return Path.GetFullPath(userChoice);
-            log.Warning($"The font \"{userChoice}\" cannot be used (missing, or not a .ttf or .otf file); looking for a system font.");
+            if (IsUsable(userChoice)) yield return Path.GetFullPath(userChoice);
+            else log.Warning($"The font \"{userChoice}\" cannot be used (missing, or not a .ttf or .otf file); looking for a system font.");
         }
         if (OperatingSystem.IsWindows())
         {
@@ -42,19 +42,19 @@ public static class FontLocator
             foreach (var name in WindowsFonts)
             {
                 var path = Path.Combine(folder, name);
-                if (IsUsable(path)) return path;
+                if (IsUsable(path)) yield return path;
             }
-            return null;
+            yield break;
         }
-        if (OperatingSystem.IsMacOS()) return FirstUsable(MacFonts);
-        return FontConfigMatch(log) ?? FirstUsable(LinuxFonts);
-    }
-
-    private static string? FirstUsable(string[] paths)
-    {
-        foreach (var p in paths)
-            if (IsUsable(p)) return p;
-        return null;
+        if (OperatingSystem.IsMacOS())
+        {
+            foreach (var path in MacFonts)
+                if (IsUsable(path)) yield return path;
+            yield break;
+        }
+        if (FontConfigMatch(log) is { } matched) yield return matched;
+        foreach (var path in LinuxFonts)
+            if (IsUsable(path)) yield return path;
     }
 
     private static bool IsUsable(string path) =>

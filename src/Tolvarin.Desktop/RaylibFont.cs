@@ -22,7 +22,7 @@ public sealed unsafe class RaylibFont
     /// <summary>Extra space between letters at the font's base size.</summary>
     public float SpacingAtBase { get; }
 
-    /// <summary>The font file, or "built-in".</summary>
+    /// <summary>The font file, or "the built-in font".</summary>
     public string Source { get; }
 
     public float Spacing(float fontSize) => SpacingAtBase * fontSize / Font.BaseSize;
@@ -70,6 +70,6 @@ public sealed unsafe class RaylibFont
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // The built-in pixel font has no spacing of its own: one pixel at its base size.
-        return new RaylibFont(font, 1, "built-in");
+        return new RaylibFont(font, 1, "the built-in font");
     }
 }
