@@ -28,6 +28,7 @@ public sealed class DesktopApp
     {
         var log = DesktopLog.Create();
         var profileFolder = DesktopFolders.Profile(options.Profile);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
 
         // The font and the first screen's pictures are made while the window opens; none needs the others.
         var fontJob = Task.Run(() =>
@@ -51,7 +52,6 @@ public sealed class DesktopApp
             resources.Preload(UiArt.FirstScreen);
         });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Tolvarin");
         if (!Raylib.IsWindowReady())
