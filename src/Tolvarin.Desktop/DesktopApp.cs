@@ -27,7 +27,9 @@ public sealed class DesktopApp
     public int Run()
     {
         var log = DesktopLog.Create();
-        var profileFolder = DesktopFolders.Profile(options.Profile);
+        var profile = new AppPaths().Profile(options.Profile);
+        var profileFolder = profile.Path;
+        using var logFile = FileLogWriter.Attach(log, profile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
 
         // The font and the first screen's pictures are made while the window opens; none needs the others.
@@ -45,11 +47,12 @@ public sealed class DesktopApp
                 return null;
             }
         });
+        // The save opens on a worker too: loading SQLite and checking the file need no window.
+        var saveJob = Task.Run(() => new SqlitePreferenceStore(profile.SavePath, log));
         var resources = new ResourceStore(log);
         var picturesJob = Task.Run(() =>
         {
-            UiArt.Register(resources);
-            resources.Preload(UiArt.FirstScreen);
+            Game.Prepare(resources);
         });
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -67,12 +70,13 @@ public sealed class DesktopApp
         var font = RaylibFont.Upload(fontJob.Result, log);
         log.Info($"Text is drawn with {font.Source}.");
         var capture = new RaylibScreenCapture(profileFolder, log);
+        using var save = saveJob.Result;
         var runtime = new Runtime(new RuntimeServices
         {
             Scenes = new GameScenes(),
             Log = log,
             ResourceStore = resources,
-            Prefs = DesktopSave.Open(profileFolder, log),
+            Prefs = save,
             Audio = new AudioMixer(audio.HasDevice),
             TextMeasurer = new RaylibTextMeasurer(font),
             Network = new DesktopNetworkStatus(),
@@ -87,7 +91,7 @@ public sealed class DesktopApp
         try
         {
             picturesJob.Wait();
-            Game.Boot(runtime, preloadFirstScreen: false);
+            Game.Boot(runtime, prepared: true);
             exitCode = Loop(runtime, renderer, audio, capture, log);
         }
         finally

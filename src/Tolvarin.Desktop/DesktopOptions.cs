@@ -1,3 +1,4 @@
+using Tolvarin.Platform;
 using System.Globalization;
 
 namespace Tolvarin.Desktop;
@@ -36,8 +37,8 @@ public sealed class DesktopOptions
             {
                 case "--profile":
                     o.Profile = Value(args, ref i);
-                    if (!IsProfileName(o.Profile))
-                        throw new ArgumentException($"profile name \"{o.Profile}\" is not allowed: use 1 to 64 letters, digits, '-' or '_'.");
+                    if (AppPaths.ProfileNameProblem(o.Profile) is { } problem)
+                        throw new ArgumentException($"profile name \"{o.Profile}\" is not allowed: {problem}");
                     break;
                 case "--font":
                     o.FontPath = Value(args, ref i);
@@ -72,13 +73,5 @@ public sealed class DesktopOptions
         if (i + 1 >= args.Count || args[i + 1].Length == 0)
             throw new ArgumentException($"{args[i]} needs a value.");
         return args[++i];
-    }
-
-    public static bool IsProfileName(string name)
-    {
-        if (name.Length is 0 or > 64) return false;
-        foreach (var ch in name)
-            if (!(char.IsAsciiLetterOrDigit(ch) || ch == '-' || ch == '_')) return false;
-        return true;
     }
 }
