@@ -27,7 +27,14 @@ public sealed class DesktopApp
     public int Run()
     {
         var log = DesktopLog.Create();
-        var profile = new AppPaths().Profile(options.Profile);
+        var scenes = new GameScenes();
+        if (options.FirstScene is { } first && !scenes.Has(first))
+        {
+            Console.Error.WriteLine($"Tolvarin: this build has no screen \"{first}\".");
+            return 1;
+        }
+        var paths = new AppPaths();
+        var profile = paths.Profile(options.Profile);
         var profileFolder = profile.Path;
         using var logFile = FileLogWriter.Attach(log, profile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
@@ -73,7 +80,7 @@ public sealed class DesktopApp
         using var save = saveJob.Result;
         var runtime = new Runtime(new RuntimeServices
         {
-            Scenes = new GameScenes(),
+            Scenes = scenes,
             Log = log,
             ResourceStore = resources,
             Prefs = save,
@@ -82,7 +89,11 @@ public sealed class DesktopApp
             Network = new DesktopNetworkStatus(),
             Links = new DesktopLinkOpener(log),
             Capture = capture,
+            // One world file for every profile on this machine, so that its players meet; one account per profile.
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
+            OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
         });
+        LoadMainScene.SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -91,12 +102,12 @@ public sealed class DesktopApp
         try
         {
             picturesJob.Wait();
-            Game.Boot(runtime, prepared: true);
+            Game.Boot(runtime, prepared: true, firstScene: options.FirstScene);
             exitCode = Loop(runtime, renderer, audio, capture, log);
         }
         finally
         {
-            runtime.Quit(); // writes the save
+            runtime.Quit(); // writes the save and closes the world database
             renderer.Textures.Clear();
             audio.Close();
             Raylib.CloseWindow();
@@ -112,7 +123,7 @@ public sealed class DesktopApp
 
     private int Loop(Runtime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, RaylibScreenCapture capture, GameLog log)
     {
-        var firstFrame = true;
+        var shownScene = "";
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             var canvas = CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.DesignCanvas);
@@ -131,10 +142,10 @@ public sealed class DesktopApp
             var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
             Raylib.EndDrawing();
 
-            if (firstFrame)
+            if (options.ReportStartup && runtime.ActiveSceneName != shownScene)
             {
-                firstFrame = false;
-                if (options.ReportStartup) ReportStartup();
+                shownScene = runtime.ActiveSceneName;
+                ReportStartup(shownScene);
             }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
@@ -142,12 +153,13 @@ public sealed class DesktopApp
         return 0;
     }
 
-    private static void ReportStartup()
+    /// <summary>The first frame of a screen is drawn: the first line of a run is the first frame of all.</summary>
+    private static void ReportStartup(string scene)
     {
         var now = DateTime.Now;
         var started = Process.GetCurrentProcess().StartTime;
         var unixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame drawn {(now - started).TotalMilliseconds:0} ms after process start (unix-ms {unixMs})"));
+            $"first frame of \"{scene}\" drawn {(now - started).TotalMilliseconds:0} ms after process start (unix-ms {unixMs})"));
     }
 }

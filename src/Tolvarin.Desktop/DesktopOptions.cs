@@ -10,11 +10,14 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
+        "                        [--skip-splash-waits] [--scene NAME]\n" +
         "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
         "  --exit-after SECONDS  end the run after this much game time (0: after the first frame)\n" +
-        "  --report-startup      print the time from process start to the first drawn frame";
+        "  --report-startup      print the time from process start to the first drawn frame of each screen\n" +
+        "  --skip-splash-waits   go from the splash to the main menu at once\n" +
+        "  --scene NAME          open this screen first instead of the splash (Main, Lobby, ...)";
 
     public string Profile { get; private set; } = DefaultProfile;
     public string? FontPath { get; private set; }
@@ -24,6 +27,10 @@ public sealed class DesktopOptions
     public double? ExitAfter { get; private set; }
 
     public bool ReportStartup { get; private set; }
+    public bool SkipSplashWaits { get; private set; }
+
+    /// <summary>The screen to open first; null opens the splash.</summary>
+    public string? FirstScene { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="ArgumentException"/> with a message for the user.</summary>
@@ -54,6 +61,14 @@ public sealed class DesktopOptions
                     break;
                 case "--report-startup":
                     o.ReportStartup = true;
+                    break;
+                case "--skip-splash-waits":
+                    o.SkipSplashWaits = true;
+                    break;
+                case "--scene":
+                    o.FirstScene = Value(args, ref i);
+                    if (!Enum.GetNames<Tolvarin.Data.Scenes>().Contains(o.FirstScene, StringComparer.Ordinal))
+                        throw new ArgumentException($"--scene needs the name of a screen, such as Main or Lobby, not \"{o.FirstScene}\".");
                     break;
                 case "-h":
                 case "--help":

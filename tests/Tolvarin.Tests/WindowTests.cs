@@ -26,16 +26,7 @@ public sealed class WindowTests : IDisposable
         Assert.NotNull(picture);
         Assert.True(picture.Width >= 320 && picture.Height >= 180, $"{picture.Width}x{picture.Height}");
 
-        // Not blank: gradients and smooth text give many colours, and no colour fills the window.
-        var counts = new Dictionary<uint, int>();
-        for (var y = 0; y < picture.Height; y += 2)
-            for (var x = 0; x < picture.Width; x += 2)
-            {
-                var c = (uint)picture.GetPixel(x, y);
-                counts[c] = counts.GetValueOrDefault(c) + 1;
-            }
-        Assert.True(counts.Count > 500, $"only {counts.Count} colours");
-        Assert.True(counts.Values.Max() < counts.Values.Sum() / 4, "one colour covers a quarter of the window");
+        AssertNotBlank(picture);
 
         // The splash: night sky above, green meadow below, the red and gold banner of the logo, the light caption.
         var sky = Average(picture, 0, 0, 1, 0.06f);
@@ -45,6 +36,40 @@ public sealed class WindowTests : IDisposable
         Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 120 && c.Red > 2 * c.Blue && c.Green < c.Red) > 200, "no red banner");
         Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 180 && c.Green > 140 && c.Blue < 110) > 200, "no gold letters");
         Assert.True(Count(picture, 0.3f, 0.65f, 0.7f, 0.82f, c => c.Red > 220 && c.Green > 220 && c.Blue > 190) > 300, "no caption text");
+    }
+
+    [SkippableFact]
+    public void The_splash_the_main_menu_and_the_lobby_are_drawn_and_differ()
+    {
+        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        var profile = Profile();
+        SKBitmap Shot(string scene, params string[] args)
+        {
+            var file = Path.Combine(folder, scene + ".png");
+            var run = DesktopRun.Start(folder, new[] { "--profile", profile, "--screenshot", file, "--exit-after", "1.2", "--report-startup" }.Concat(args).ToArray());
+            Assert.True(run.ExitCode == 0, $"{scene}: exit code {run.ExitCode}\n{run.Output}");
+            // The first screen drawn is the one asked for: with the waits skipped the splash never shows.
+            var first = run.Output.Split('\n').First(l => l.StartsWith("first frame of", StringComparison.Ordinal));
+            Assert.StartsWith($"first frame of \"{scene}\" drawn", first, StringComparison.Ordinal);
+            var picture = SKBitmap.Decode(file);
+            Assert.NotNull(picture);
+            AssertNotBlank(picture);
+            return picture;
+        }
+
+        using var splash = Shot("Loading");
+        using var main = Shot("Main", "--skip-splash-waits");
+        using var lobby = Shot("Lobby", "--scene", "Lobby");
+
+        Assert.True(Difference(splash, main) > 0.2, $"splash and main menu differ in {Difference(splash, main):P0} of the window");
+        Assert.True(Difference(main, lobby) > 0.2, $"main menu and lobby differ in {Difference(main, lobby):P0}");
+        Assert.True(Difference(splash, lobby) > 0.2, $"splash and lobby differ in {Difference(splash, lobby):P0}");
+        // The main menu: the parchment panel in the middle under the night sky; the lobby: a day sky.
+        var panel = Average(main, 0.328f, 0.62f, 0.352f, 0.85f); // the parchment beside the buttons
+        Assert.True(panel.R > 200 && panel.G > 180 && panel.B > 140, $"menu panel {panel}");
+        var night = Average(main, 0, 0, 1, 0.06f);
+        var day = Average(lobby, 0.3f, 0.22f, 0.7f, 0.28f);
+        Assert.True(night.B < 140 && day.B > 160 && day.B > day.R, $"night {night}, day {day}");
     }
 
     [SkippableTheory]
@@ -67,12 +92,43 @@ public sealed class WindowTests : IDisposable
     [InlineData("--exit-after", "-1")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--scene", "Nowhere")]
     public void AWrongArgumentIsRefusedWithTheUsage(params string[] args)
     {
         var run = DesktopRun.Start(folder, args, display: null);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("usage: Tolvarin.Desktop", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Not blank: gradients and smooth text give many colours, and no colour fills the window.</summary>
+    private static void AssertNotBlank(SKBitmap picture)
+    {
+        var counts = new Dictionary<uint, int>();
+        for (var y = 0; y < picture.Height; y += 2)
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var c = (uint)picture.GetPixel(x, y);
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        Assert.True(counts.Count > 500, $"only {counts.Count} colours");
+        Assert.True(counts.Values.Max() < counts.Values.Sum() / 4, "one colour covers a quarter of the window");
+    }
+
+    /// <summary>The share of pixels (sampled) whose colour differs clearly between two shots of one size.</summary>
+    private static double Difference(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differ = 0, total = 0;
+        for (var y = 0; y < a.Height; y += 3)
+            for (var x = 0; x < a.Width; x += 3)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) differ++;
+                total++;
+            }
+        return differ / (double)total;
     }
 
     private static (int R, int G, int B) Average(SKBitmap p, float x0, float y0, float x1, float y1)

@@ -27,6 +27,8 @@ public sealed class Runtime
     private IDragHandler? dragHandler;
     private Vector2 pressStart;
     private bool dragged;
+    private ICloudDatabase? cloud;
+    private ISignIn? signIn;
 
     /// <summary>How far (canvas pixels) a press may wander over a drag handler, such as a scroll list, and still be a tap.</summary>
     public const float TapSlop = 16;
@@ -62,6 +64,18 @@ public sealed class Runtime
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public SequenceRunner Sequences { get; }
+
+    /// <summary>The sign-in service, made on first use.</summary>
+    public ISignIn SignIn => signIn ??= Services.OpenSignIn(Post);
+
+    /// <summary>The database opened so far in this run, if any; closed when the run ends.</summary>
+    public ICloudDatabase? Cloud => cloud;
+
+    /// <summary>
+    /// The run's one database client, opened at the address on the first call; later calls get the same one.
+    /// Throws what the host's opener throws for an address it cannot serve.
+    /// </summary>
+    public ICloudDatabase OpenCloud(string url) => cloud ??= Services.OpenCloud(url, Post);
 
     public Vector2 CanvasSize => DesignCanvas;
     public Vector2 CanvasCentre => DesignCanvas / 2;
@@ -441,6 +455,8 @@ public sealed class Runtime
         ProcessDestroyed();
         Prefs.Flush();
         Audio.StopAll();
+        // The embedded database finishes the writes already sent before it closes.
+        cloud?.Dispose();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>

@@ -14,6 +14,18 @@ public sealed class RuntimeServices
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IScreenCapture Capture { get; init; } = new RecordingScreenCapture();
 
+    /// <summary>The database address (DBURL), a run-time setting: the embedded world unless the host names another.</summary>
+    public string DatabaseUrl { get; init; } = CloudSettings.Default.DatabaseUrl;
+
+    /// <summary>
+    /// Opens the realtime database at an address; results go through the given post (the runtime's).
+    /// Headless hosts get one in memory.
+    /// </summary>
+    public Func<string, Action<Action>, ICloudDatabase> OpenCloud { get; init; } = static (_, post) => new MemoryCloudDatabase(post);
+
+    /// <summary>Makes the anonymous sign-in service; results go through the given post. Headless hosts get one in memory.</summary>
+    public Func<Action<Action>, ISignIn> OpenSignIn { get; init; } = static post => new MemorySignIn(post);
+
     public ResourceStore Resources => resources ??= ResourceStore ?? new ResourceStore(Log);
     private ResourceStore? resources;
 }

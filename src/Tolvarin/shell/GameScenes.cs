@@ -9,8 +9,8 @@ public sealed class GameScenes : ISceneCatalog
     private readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal)
     {
         [nameof(Scenes.Loading)] = LoadingScreen.Build,
-        [nameof(Scenes.Main)] = BuildMain,
-        [nameof(Scenes.Lobby)] = BuildLobby,
+        [nameof(Scenes.Main)] = MainScreen.Build,
+        [nameof(Scenes.Lobby)] = LobbyScreen.Build,
         [nameof(Scenes.Gameplay)] = BuildGameplay,
     };
 
@@ -18,32 +18,7 @@ public sealed class GameScenes : ISceneCatalog
 
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);
 
-    // The menus below are the minimal hosts of the start-up path; their full screens replace them.
-
-    private static void BuildMain(Runtime rt)
-    {
-        Ui.Background(rt, UiArt.SplashBackground);
-        Ui.Picture(rt, "Logo", null, 0, -260, 900, 260, UiArt.Logo);
-        Ui.Utility(rt).AddComponent(new SoundController());
-        var (play, _, _) = Ui.Button(rt, "Play", null, 0, 60, 480, 120, "Play");
-        play.GetComponent<Button>()!.AddListener(() => rt.LoadScene(nameof(Scenes.Lobby)));
-        SoundObject.Build(rt);
-    }
-
-    private static void BuildLobby(Runtime rt)
-    {
-        Ui.Background(rt, UiArt.Backdrop);
-        var utility = Ui.Utility(rt);
-        utility.AddComponent(new PrefsController());
-        utility.AddComponent(new SoundController());
-        var panel = Ui.Picture(rt, "Panel", null, 0, 40, 760, 620, UiArt.Panel, sliced: true).Owner;
-        Ui.ShadowLabel(rt, "Title", panel, 0, -220, 640, 100, "Tolvarin", 64, Ui.TextDark);
-        var (newGame, _, _) = Ui.Button(rt, "NewEmpire", panel, 0, -40, 520, 120, "New Empire");
-        newGame.AddComponent(new NewGame());
-        var (saved, _, _) = Ui.Button(rt, "SavedGame", panel, 0, 130, 520, 120, "Saved Game");
-        saved.AddComponent(new LoadGame());
-        saved.SetActive(rt.Prefs.GetInt("InGame") == 1);
-    }
+    // The village below is the minimal host of the start-up path; its full screen replaces it.
 
     private static void BuildGameplay(Runtime rt)
     {

@@ -29,7 +29,14 @@ public sealed class LoadMainScene : Component
     public float frameSeconds = 0.15f;
     public float pauseSeconds = 2.663f;
 
-    protected internal override void Start() => StartSequence(Splash());
+    /// <summary>Set by a host that wants the main menu at once (checks and timings): both waits become 0.</summary>
+    public static bool SkipWaits { get; set; }
+
+    protected internal override void Start()
+    {
+        if (SkipWaits) frameSeconds = pauseSeconds = 0;
+        StartSequence(Splash());
+    }
 
     private IEnumerator Splash()
     {
@@ -42,10 +49,11 @@ public sealed class LoadMainScene : Component
                 var text = Prefs.GetString("Language") == "tr" ? Turkish[k] : English[k];
                 if (loadingObjectPool?.loading1 is { } a) a.Content = text;
                 if (loadingObjectPool?.loading2 is { } b) b.Content = text;
-                yield return Wait.Seconds(frameSeconds);
+                // A wait of nothing would still cost a frame.
+                if (frameSeconds > 0) yield return Wait.Seconds(frameSeconds);
             }
         }
-        yield return Wait.Seconds(pauseSeconds);
+        if (pauseSeconds > 0) yield return Wait.Seconds(pauseSeconds);
         Runtime.LoadScene(nameof(Data.Scenes.Main));
     }
 }

@@ -11,6 +11,7 @@ public static class LoadingScreen
         Ui.Picture(rt, "Logo", null, 0, -250, 900, 260, UiArt.Logo);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new LoadingObjectPool());
+        utility.AddComponent(new Loading());
         utility.AddComponent(new LoadMainScene());
         var (text, shadow) = Ui.ShadowLabel(rt, "LoadingText", null, 0, 250, 1200, 200, "", 56, Ui.TextLight);
         pool.loading1 = text;

@@ -79,7 +79,7 @@ public static class UiArt
         var skyTop = dusk ? Night : new SKColor(0x5B, 0x8F, 0xC7);
         var skyLow = dusk ? new SKColor(0xE8, 0x9A, 0x5B) : new SKColor(0xCF, 0xE6, 0xF2);
         sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h * 0.7f),
-            new[] { skyTop, dusk ? Dusk : skyTop.WithAlpha(255), skyLow }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+            new[] { skyTop, dusk ? Dusk : new SKColor(0x86, 0xB4, 0xDE), skyLow }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, h, sky);
 
         using var glow = new SKPaint { IsAntialias = true };

@@ -1,0 +1,366 @@
+using System.Globalization;
+using Tolvarin.Data;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+using Tolvarin.Village;
+
+namespace Tolvarin.Online;
+
+/// <summary>
+/// The one client of the realtime database for the whole run: the player's own record under "Users"/id,
+/// the online flag, the public name and the opponent's record. Nothing here waits for a write unless a
+/// screen must show its outcome; every result arrives on the frame thread.
+/// </summary>
+public sealed class DBManager : Singleton<DBManager>
+{
+    public const string UsersNode = "Users";
+
+    /// <summary>One child per claimed name (<see cref="PlayerName.ClaimKey"/>), holding the account id of its holder.</summary>
+    public const string NamesNode = "Names";
+
+    public const string Faulted = "faulted";
+
+    public AuthManager? auth;
+    public UserData? user;
+
+    /// <summary>The root node "Users"; null until the availability check succeeds.</summary>
+    public CloudPath? usersDatabase;
+
+    public OtherUser? otherUser;
+
+    /// <summary>The database address, a run-time setting; empty takes the host's.</summary>
+    public string DBURL = "";
+
+    public UnitData? unitData;
+    public Sequence? resetEvent;
+    public FriendData? friendData;
+
+    private enum ClientState { Created, Checking, Ready, Failed }
+
+    private ICloudDatabase? database;
+    private ClientState state;
+    private List<Action>? whenReady;
+    private int otherUserRequest;
+    private bool claiming;
+
+    /// <summary>The local role in an online war.</summary>
+    public PlayerTypes playerType { get; set; } = PlayerTypes.none;
+
+    /// <summary>True once the availability check succeeded.</summary>
+    public bool IsReady => state == ClientState.Ready;
+
+    protected internal override void Start()
+    {
+        Bind();
+        Initialization();
+    }
+
+    private void Bind()
+    {
+        auth ??= AuthManager.Instance;
+        user ??= UserData.Instance;
+        otherUser ??= OtherUser.Instance;
+        unitData ??= UnitData.Instance;
+        friendData ??= FriendData.Instance;
+    }
+
+    /// <summary>Opens the client at <see cref="DBURL"/> and checks once that it serves; there is no retry.</summary>
+    public void Initialization()
+    {
+        if (state != ClientState.Created) return;
+        state = ClientState.Checking;
+        if (DBURL.Length == 0) DBURL = Runtime.Services.DatabaseUrl;
+        try { database = Runtime.OpenCloud(DBURL); }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        {
+            Unresolved(e.Message);
+            return;
+        }
+        database.CheckAvailability().Then(check =>
+        {
+            if (check.Succeeded && check.Result == CloudAvailability.Available)
+            {
+                usersDatabase = CloudPath.Of(UsersNode);
+                state = ClientState.Ready;
+                var pending = whenReady;
+                whenReady = null;
+                if (pending is not null) foreach (var action in pending) action();
+            }
+            else Unresolved(check.Succeeded ? check.Result.ToString() : check.Error);
+        });
+    }
+
+    private void Unresolved(string status)
+    {
+        state = ClientState.Failed;
+        whenReady = null;
+        Log.Error("Could not resolve all database client dependencies: " + status);
+    }
+
+    /// <summary>Runs the work once the client is ready: now, or when the check succeeds; never after a failed check.</summary>
+    public void WhenReady(Action action)
+    {
+        switch (state)
+        {
+            case ClientState.Ready: action(); break;
+            case ClientState.Failed: break;
+            default: (whenReady ??= new List<Action>()).Add(action); break;
+        }
+    }
+
+    // ---------------- the own record ----------------
+
+    /// <summary>Lays down a new player's record. "Username" is left out until the first sync or name change.</summary>
+    public void CreateUser()
+    {
+        if (!Ready(out var users) || !OwnId(out var id)) return;
+        var me = users.Child(id);
+        database!.Merge(me, new CloudFields
+        {
+            { "UserId", id },
+            { "Avatar", Prefs.GetString("Avatar") },
+            { "IsOnline", 0 },
+        });
+        database.Merge(me.Child("Asset"), AssetFields());
+        database.Merge(me.Child("Army"), ArmyFields());
+        database.Merge(me.Child("ActiveGame"), IdleGame());
+    }
+
+    /// <summary>
+    /// Completes the own record at a login: a record that is not there is created whole, and one that lacks its
+    /// "UserId" or "ActiveGame" (say, a sync reached the database before the record was laid down) gets them,
+    /// each only if it is still missing when written.
+    /// </summary>
+    public void CompleteUser()
+    {
+        if (!SignedIn("CompleteUser", out var me)) return;
+        var id = me.Key;
+        database!.Read(me).Then(read =>
+        {
+            if (!read.Succeeded) { Log.Info(Faulted); return; }
+            var record = read.Result;
+            if (!record.Exists) { CreateUser(); return; }
+            if (!record.HasChild("UserId"))
+                database.Transact(me.Child("UserId"), now => now.Exists ? null : (CloudValue?)CloudValue.Text(id));
+            if (!record.HasChild("ActiveGame"))
+                database.Transact(me.Child("ActiveGame"), now => now.Exists ? null : (CloudValue?)CloudValue.Node(IdleGame()));
+        });
+    }
+
+    /// <summary>Uploads the local profile: avatar and name, the assets with a fresh army power, the army.</summary>
+    public void Sync()
+    {
+        if (!SignedIn(nameof(Sync), out var me)) return;
+        database!.Merge(me, new CloudFields
+        {
+            { "Avatar", Prefs.GetString("Avatar") },
+            { "Username", Prefs.GetString("Username") },
+        });
+        database.Merge(me.Child("Asset"), AssetFields());
+        database.Merge(me.Child("Army"), ArmyFields());
+    }
+
+    public void SetOnline(int status)
+    {
+        if (!SignedIn(nameof(SetOnline), out var me)) return;
+        database!.Merge(me, new CloudFields { { "IsOnline", status } });
+    }
+
+    /// <summary>Copies the record's "Username" into the save, when the record has one.</summary>
+    public void GetMyUsername()
+    {
+        if (!SignedIn(nameof(GetMyUsername), out var me, "userid yok! #")) return;
+        database!.Read(me).Then(read =>
+        {
+            if (!read.Succeeded) { Log.Info(Faulted); return; }
+            if (read.Result.Child("Username").TryGetText(out var name)) Prefs.SetString("Username", name);
+        });
+    }
+
+    /// <summary>Returns the own war node to idle and forgets the opponent of the last request.</summary>
+    public void ResetActiveGame()
+    {
+        if (!SignedIn(nameof(ResetActiveGame), out var me)) return;
+        database!.Merge(me.Child("ActiveGame"), IdleGame());
+        Prefs.DeleteKey("EnemyId");
+        Prefs.DeleteKey("FriendListRequest");
+    }
+
+    public int totalMyArmy() => MapController.ArmyPower(Prefs, unitData ?? UnitData.Instance);
+
+    // ---------------- the public name ----------------
+
+    /// <summary>
+    /// Claims a public name and shows the outcome in the lobby's pop-up. The name is free when no record holds
+    /// it and its claim node is empty; the claim is one conditional write, so two players who ask for one
+    /// name at the same moment cannot both get it. The name is saved and shown as taken only once the record
+    /// holds it. A result that arrives after the lobby was left still updates the save and the record.
+    /// </summary>
+    public void SetUsername(string username)
+    {
+        if (!Guard(nameof(SetUsername))) return;
+        var lobby = Runtime.Find("Utility")?.GetComponent<Lobby>();
+        var name = PlayerName.Clean(username);
+        if (!PlayerName.HasAllowedLength(name))
+        {
+            Log.Info("Username refused: " + PlayerName.Length(name).ToString(CultureInfo.InvariantCulture) + " characters");
+            Show(lobby, false, "Kullanıcı adı 3 ile 16 karakter arasında olmalıdır.", "The username must be 3 to 16 characters long.");
+            return;
+        }
+        if (!Ready(out var users)) return;
+        var me = users.Child(Prefs.GetString("UserId"));
+        if (claiming)
+        {
+            Log.Info("A name claim is already under way.");
+            return;
+        }
+        claiming = true;
+        var id = me.Key;
+        var claim = CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(name));
+        database!.QueryEqual(users, "Username", name).Then(query =>
+        {
+            if (!query.Succeeded) { ClaimFailed(lobby); return; }
+            if (query.Result.Count > 0) { Taken(lobby); return; }
+            database.Transact(claim, now => now.Exists ? null : (CloudValue?)CloudValue.Text(id)).Then(commit =>
+            {
+                if (!commit.Succeeded) { ClaimFailed(lobby); return; }
+                if (!commit.Result.Committed) { Taken(lobby); return; }
+                database.Merge(me, new CloudFields { { "Username", name } }).Then(write =>
+                {
+                    claiming = false;
+                    if (!write.Succeeded)
+                    {
+                        Release(claim, id);
+                        ClaimFailed(lobby);
+                        return;
+                    }
+                    var previous = PlayerName.Clean(Prefs.GetString("Username"));
+                    Prefs.SetString("Username", name);
+                    if (previous.Length > 0 && previous != name) Release(CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(previous)), id);
+                    Show(lobby, true, "KULLANICI ADI BAŞARIYLA GÜNCELLENDİ.", "Username was successfully updated.");
+                    if (Component.IsAlive(lobby)) lobby!.CancelUsernameGUI();
+                });
+            });
+        });
+    }
+
+    private void Taken(Lobby? lobby)
+    {
+        claiming = false;
+        Show(lobby, false, "Kullanıcı adı zaten mevcut.", "The username is already in use.");
+    }
+
+    private void ClaimFailed(Lobby? lobby)
+    {
+        claiming = false;
+        Log.Info(Faulted);
+        Show(lobby, false, "Kullanıcı adı kaydedilemedi. Lütfen tekrar deneyin.", "The username could not be saved. Please try again.");
+    }
+
+    /// <summary>Frees a claim this player holds; a claim of someone else stays.</summary>
+    private void Release(CloudPath claim, string id) =>
+        database!.Transact(claim, now => now.TryGetText(out var holder) && holder == id ? CloudValue.Missing : (CloudValue?)null);
+
+    private static void Show(Lobby? lobby, bool success, string turkish, string english)
+    {
+        if (!Component.IsAlive(lobby)) return;
+        lobby!.ShowMessage(success ? Lobby.SuccessWindow : Lobby.ErrorWindow, turkish, english);
+    }
+
+    // ---------------- other players ----------------
+
+    /// <summary>
+    /// Loads the opponent from that player's record, all of it or nothing: a record that lacks a value or holds
+    /// one that does not parse, whose "UserId" is not the id asked for, or that answers a request made before
+    /// the latest one, leaves <see cref="OtherUser"/> as it was.
+    /// </summary>
+    public void GetOtherUserInformation(string otherUserId)
+    {
+        if (!Ready(out var users) || !CloudPath.IsValidKey(otherUserId)) return;
+        var request = ++otherUserRequest;
+        database!.Read(users.Child(otherUserId)).Then(read =>
+        {
+            if (request != otherUserRequest) return;
+            if (read.IsFaulted) { Log.Info(Faulted); return; }
+            if (!read.Succeeded) return;
+            var record = read.Result;
+            if (!record.Child("UserId").TryGetText(out var id) || id != otherUserId) return;
+            if (!record.Child("Username").TryGetText(out var name)) return;
+            if (!record.Child("Avatar").TryGetText(out var avatar)) return;
+            if (!record.Child("Asset").Child("Power").TryGetInt32(out var power)) return;
+            var army = record.Child("Army");
+            Span<int> counts = stackalloc int[OtherUser.ArmyOrder.Length];
+            for (var i = 0; i < counts.Length; i++)
+                if (!army.Child(OtherUser.ArmyOrder[i].ToString()).TryGetInt32(out counts[i])) return;
+            (otherUser ??= OtherUser.Instance)?.Load(id, avatar, name, power, counts);
+        });
+    }
+
+    // ---------------- helpers ----------------
+
+    private bool Ready(out CloudPath users)
+    {
+        users = usersDatabase!;
+        return state == ClientState.Ready && database is not null && usersDatabase is not null;
+    }
+
+    /// <summary>The saved account id, when it is one that can name a record.</summary>
+    private bool OwnId(out string id)
+    {
+        id = Prefs.GetString("UserId");
+        if (id.Length == 0) return false;
+        if (CloudPath.IsValidKey(id)) return true;
+        Log.Error("The saved account id cannot name a record.");
+        return false;
+    }
+
+    /// <summary>The identity guard: false, with the operation's line, when no account id is saved.</summary>
+    private bool Guard(string operation, string line = "user id yok! #")
+    {
+        if (Prefs.GetString("UserId").Length > 0) return OwnId(out _);
+        Log.Info(line + operation);
+        return false;
+    }
+
+    /// <summary>The guard, then the client's readiness: the own record's place, or false with nothing done.</summary>
+    private bool SignedIn(string operation, out CloudPath me, string line = "user id yok! #")
+    {
+        me = null!;
+        if (!Guard(operation, line) || !Ready(out var users)) return false;
+        me = users.Child(Prefs.GetString("UserId"));
+        return true;
+    }
+
+    private CloudFields AssetFields() => new()
+    {
+        { "Food", Prefs.GetInt("Food") },
+        { "Wood", Prefs.GetInt("Wood") },
+        { "Gold", Prefs.GetInt("Gold") },
+        { "Stone", Prefs.GetInt("Stone") },
+        { "Question", Prefs.GetInt("QuestionCount") },
+        { "Power", totalMyArmy() },
+    };
+
+    private CloudFields ArmyFields()
+    {
+        var fields = new CloudFields();
+        foreach (var unit in OtherUser.ArmyOrder)
+        {
+            var key = unit.ToString();
+            fields.Add(key, Prefs.GetInt(key));
+        }
+        return fields;
+    }
+
+    /// <summary>The war node at rest.</summary>
+    public static CloudFields IdleGame() => new()
+    {
+        { "EnemyId", "" },
+        { "Status", 0 },
+        { "P1Ready", 0 },
+        { "P2Ready", 0 },
+        { "IsDone", 0 },
+        { "Winner", "" },
+        { "Loser", "" },
+    };
+}

@@ -1,0 +1,62 @@
+using Tolvarin.Data;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>Screen data of "Main": the logo, the menu panel, and the network warning over a dimmed background.</summary>
+public static class MainScreen
+{
+    public static void Build(Runtime rt)
+    {
+        Ui.Background(rt, UiArt.SplashBackground);
+        Ui.Picture(rt, "Logo", null, 0, -368, 820, 237, UiArt.Logo);
+        var utility = Ui.Utility(rt);
+        var pool = utility.AddComponent(new MainObjectPool());
+        utility.AddComponent(new Main());
+        utility.AddComponent(new InternetConnection());
+        utility.AddComponent(new MainSceneLanguageManager());
+        utility.AddComponent(new SoundController());
+
+        var panel = Ui.Picture(rt, "MenuPanel", null, 0, 160, 700, 680, UiArt.Panel, sliced: true).Owner;
+        var header = Ui.Picture(rt, "MenuHeader", panel, 0, -328, 500, 104, LobbyArt.Bar, sliced: true).Owner;
+        (pool.main, pool.main2) = Ui.ShadowLabel(rt, "MainTitle", header, 0, -2, 440, 76, "Main Menu", 50, Ui.TextLight);
+
+        var (play, playText, playShadow) = Ui.Button(rt, "Play", panel, 0, -172, 540, 124, "Play", UiArt.ButtonGold, 56);
+        (pool.lobby, pool.lobby2) = (playText, playShadow);
+        ScreenLink.Add(rt, play, Scenes.Lobby);
+        var (settings, settingsText, settingsShadow) = Ui.Button(rt, "Settings", panel, 0, -24, 540, 112, "Settings");
+        (pool.settings, pool.settings2) = (settingsText, settingsShadow);
+        ScreenLink.Add(rt, settings, Scenes.Settings);
+        var (coupon, couponText, couponShadow) = Ui.Button(rt, "CouponCode", panel, 0, 106, 540, 112, "Coupon Code");
+        (pool.coupon, pool.coupon2) = (couponText, couponShadow);
+        ScreenLink.Add(rt, coupon, Scenes.CouponCode);
+        var (tour, tourText, tourShadow) = Ui.Button(rt, "TakeaTour", panel, 0, 236, 540, 112, "Take a Tour");
+        (pool.tour, pool.tour2) = (tourText, tourShadow);
+        ScreenLink.Add(rt, tour, Scenes.TakeaTour);
+
+        BuildWarning(rt, pool);
+        SoundObject.Build(rt);
+    }
+
+    private static void BuildWarning(Runtime rt, MainObjectPool pool)
+    {
+        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160));
+        pool.disabledBackground = dim.Owner;
+        var window = Ui.Picture(rt, "InternetWindow", null, 0, 20, 1040, 560, UiArt.Panel, sliced: true).Owner;
+        pool.internetWindow = window;
+        var header = Ui.Picture(rt, "InternetHeader", window, 0, -268, 600, 104, LobbyArt.Bar, sliced: true).Owner;
+        (pool.internetTitle1, pool.internetTitle2) = Ui.ShadowLabel(rt, "InternetTitle", header, 0, -2, 540, 76, "Internet Problem", 48, Ui.TextLight);
+        var icon = Ui.Picture(rt, "InternetIcon", window, -330, -20, 200, 200, LobbyArt.RoundButton);
+        Ui.Picture(rt, "InternetIconMark", icon.Owner, 0, 4, 150, 150, LobbyArt.NoSignal).TapTarget = false;
+        pool.internetContent = Ui.Label(rt, "InternetContent", window, 110, -20, 620, 240, "Please make sure your internet connection is OK!", 44, Ui.TextDark);
+        var (refresh, refreshText, refreshShadow) = Ui.Button(rt, "Refresh", window, 0, 180, 420, 112, "Refresh", UiArt.ButtonGold);
+        (pool.internetRefresh1, pool.internetRefresh2) = (refreshText, refreshShadow);
+        refresh.GetComponent<Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<InternetConnection>()?.Refresh());
+        var close = Ui.Picture(rt, "InternetClose", window, 490, -250, 110, 110, LobbyArt.Close).Owner;
+        close.AddComponent(new Button());
+        close.AddComponent(new CloseDisabledBackgroundForMain());
+        // Hidden until the check finds no connection.
+        dim.Owner.SetActive(false);
+        window.SetActive(false);
+    }
+}

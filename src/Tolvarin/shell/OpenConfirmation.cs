@@ -1,0 +1,18 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>The New Empire button: opens the confirmation window over the dimmed background.</summary>
+public sealed class OpenConfirmation : Component, ITapHandler
+{
+    public LobbyObjectPool? lobbyObjectPool;
+
+    protected internal override void Start() => lobbyObjectPool = Runtime.Find("Utility")?.GetComponent<LobbyObjectPool>();
+
+    public void OnTap()
+    {
+        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundController>()?.OpenAnimate();
+        lobbyObjectPool?.disabledBackground?.SetActive(true);
+        lobbyObjectPool?.confirmationWindow?.SetActive(true);
+    }
+}

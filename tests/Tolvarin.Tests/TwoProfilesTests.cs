@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Tolvarin.Online;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Tests;
+
+/// <summary>
+/// Two profiles on one machine, each a run of the game with its own save and account, sharing the embedded
+/// world file: the second finds the first by name and cannot take that name.
+/// </summary>
+public sealed class TwoProfilesTests : IDisposable
+{
+    private const string InUse = "The username is already in use.";
+    private const string Updated = "Username was successfully updated.";
+
+    private readonly TempFolder data = new();
+    private readonly List<Player> players = new();
+
+    public void Dispose()
+    {
+        foreach (var p in players) p.Db.Dispose();
+        data.Dispose();
+    }
+
+    private sealed class Player
+    {
+        private Runtime? runtime;
+
+        public Player(string world, string profile)
+        {
+            void Post(Action a) => runtime!.Post(a);
+            Db = new EmbeddedCloudDatabase(world, Post, pollInterval: TimeSpan.FromMilliseconds(20));
+            var signIn = new EmbeddedSignIn(profile, Post);
+            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+            {
+                Scenes = new GameScenes(),
+                OpenCloud = (_, _) => Db,
+                OpenSignIn = _ => signIn,
+            });
+            runtime = Host.Runtime;
+            NotificationArt.Register(Host.Runtime.Resources);
+            Data.PrefsController.WriteDefaults(Host.Prefs);
+        }
+
+        public EmbeddedCloudDatabase Db { get; }
+        public HeadlessHost Host { get; }
+        public string Id => Host.Prefs.GetString("UserId");
+        public LobbyObjectPool Pool => Host.Component<LobbyObjectPool>("Utility");
+        public string Message => Pool.message!.Content;
+
+        public void Step()
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        /// <summary>Signs in at the main menu, waits for the record, then goes to the lobby.</summary>
+        public void SignUpAndEnterLobby()
+        {
+            Host.Load("Main");
+            Assert.True(Pump(() => Id.Length > 0 && Read(OnlineRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
+            Host.Load("Lobby");
+            Host.Step(3);
+        }
+
+        public void Save(string name)
+        {
+            if (Pool.notificationWindow!.Owner.ActiveSelf) Host.Tap("NotificationClose");
+            Pool.message!.Content = "";
+            if (!Pool.usernameInputObj!.ActiveSelf) Host.Tap("EditUsername");
+            Pool.usernameInput!.Value = name;
+            Host.Tap("UsernameApply");
+        }
+
+        public bool Pump(Func<bool> done, double seconds = 5) => PumpAll(done, seconds, this);
+
+        public CloudSnapshot Read(CloudPath path) => Await(Db.Read(path));
+
+        public T Await<T>(CloudTask<T> task)
+        {
+            Assert.True(Pump(() => task.IsCompleted), "the request did not complete");
+            Assert.True(task.Succeeded, task.Error);
+            return task.Result;
+        }
+    }
+
+    private static bool PumpAll(Func<bool> done, double seconds, params Player[] all)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            foreach (var p in all) p.Step();
+        }
+        return true;
+    }
+
+    private Player NewPlayer(string profile)
+    {
+        var p = new Player(data.Path, System.IO.Path.Combine(data.Path, "profiles", profile));
+        players.Add(p);
+        return p;
+    }
+
+    [Fact]
+    public void The_second_profile_finds_the_first_by_name_and_cannot_take_it()
+    {
+        var first = NewPlayer("first");
+        first.SignUpAndEnterLobby();
+        first.Save("Alice");
+        Assert.True(first.Pump(() => first.Message.Length > 0));
+        Assert.Equal(Updated, first.Message);
+
+        var second = NewPlayer("second");
+        second.SignUpAndEnterLobby();
+        Assert.True(EmbeddedSignIn.IsAccountId(second.Id));
+        Assert.NotEqual(first.Id, second.Id);
+
+        var found = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Alice"));
+        Assert.Equal(first.Id, Assert.Single(found).Child("UserId").Value.ToString());
+
+        second.Save("Alice");
+        Assert.True(second.Pump(() => second.Message.Length > 0));
+        Assert.Equal(InUse, second.Message);
+        Assert.Equal("", second.Host.Prefs.GetString("Username"));
+
+        // Both claim one free name in the same moment: one gets it, the other is told it is taken.
+        first.Save("Bob");
+        second.Save("Bob");
+        Assert.True(PumpAll(() => first.Message.Length > 0 && second.Message.Length > 0, 5, first, second));
+        Assert.Equal(new[] { InUse, Updated }, new[] { first.Message, second.Message }.Order(StringComparer.Ordinal));
+        var winner = first.Message == Updated ? first : second;
+        var loser = winner == first ? second : first;
+        Assert.Equal(winner.Id, second.Read(OnlineRun.Names.Child("Bob")).Value.ToString());
+        Assert.Equal("Bob", winner.Host.Prefs.GetString("Username"));
+        Assert.NotEqual("Bob", loser.Host.Prefs.GetString("Username"));
+        var holders = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Bob"));
+        Assert.Equal(winner.Id, Assert.Single(holders).Key);
+    }
+}
