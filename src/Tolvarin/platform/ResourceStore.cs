@@ -122,7 +122,8 @@ public sealed class ResourceStore
         Parallel.ForEach(paths, p => GetPicture(p));
     }
 
-    private static string Printable(string s)
+    /// <summary>A text safe for a log line: cut to 80 characters, control characters shown as "?".</summary>
+    internal static string Printable(string s)
     {
         var cut = s.Length > 80 ? s[..80] + "…" : s;
         return string.Create(cut.Length, cut, static (span, src) =>

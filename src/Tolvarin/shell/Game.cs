@@ -10,6 +10,10 @@ public static class Game
     public static void Boot(Runtime runtime, bool preloadFirstScreen = true)
     {
         UiArt.Register(runtime.Resources);
+        AvatarArt.Register(runtime.Resources);
+        ScreenArt.Register(runtime.Resources);
+        WorldArt.Register(runtime.Resources);
+        TourArt.Register(runtime.Resources);
         if (preloadFirstScreen) runtime.Resources.Preload(UiArt.FirstScreen);
         // Defaults exist before the first screen reads a key.
         PrefsController.WriteDefaults(runtime.Prefs);

@@ -12,6 +12,9 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Main)] = BuildMain,
         [nameof(Scenes.Lobby)] = BuildLobby,
         [nameof(Scenes.Gameplay)] = BuildGameplay,
+        [nameof(Scenes.Avatar)] = AvatarScreen.Build,
+        [nameof(Scenes.World)] = WorldScreen.Build,
+        [nameof(Scenes.TakeaTour)] = TakeaTourScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
