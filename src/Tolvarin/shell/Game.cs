@@ -10,7 +10,10 @@ public static class Game
     public static void Prepare(ResourceStore resources, bool preloadFirstScreen = true)
     {
         UiArt.Register(resources);
-        if (preloadFirstScreen) resources.Preload(UiArt.FirstScreen);
+        GameSounds.Register(resources);
+        if (!preloadFirstScreen) return;
+        // The first screen's pictures and the persistent sound object's clips, made on every core at once.
+        Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen), () => resources.PreloadClips(resources.ClipPaths));
     }
 
     /// <summary>Writes missing save defaults and shows the first screen; prepares the resources unless the host did.</summary>
