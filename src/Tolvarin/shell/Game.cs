@@ -10,6 +10,7 @@ public static class Game
     public static void Boot(Runtime runtime, bool preloadFirstScreen = true)
     {
         UiArt.Register(runtime.Resources);
+        MenuArt.Register(runtime.Resources);
         if (preloadFirstScreen) runtime.Resources.Preload(UiArt.FirstScreen);
         // Defaults exist before the first screen reads a key.
         PrefsController.WriteDefaults(runtime.Prefs);
