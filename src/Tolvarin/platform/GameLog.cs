@@ -21,6 +21,11 @@ public sealed class GameLog
         lock (gate) writers.Add(writer);
     }
 
+    public void RemoveWriter(TextWriter writer)
+    {
+        lock (gate) writers.Remove(writer);
+    }
+
     public void Info(string message) => Write(LogLevel.Information, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
