@@ -80,7 +80,7 @@ public sealed class ResourceStore
             if (pictures.TryGetValue(path, out var raced)) return raced;
             if (made is null)
             {
-                if (reported.Add(path)) Log.Warning($"No picture is known under \"{Printable(path)}\"; showing the placeholder.");
+                if (reported.Add(path)) Log.Warning($"No picture is known under \"{GameLog.Printable(path)}\"; showing the placeholder.");
                 return placeholder ??= PicturePainter.Placeholder("placeholder");
             }
             pictures[path] = made;
@@ -109,7 +109,7 @@ public sealed class ResourceStore
             if (clips.TryGetValue(path, out var done)) return done;
             if (!clipMakers.TryGetValue(path, out maker))
             {
-                if (reported.Add(path)) Log.Warning($"No clip is known under \"{Printable(path)}\".");
+                if (reported.Add(path)) Log.Warning($"No clip is known under \"{GameLog.Printable(path)}\".");
                 return null;
             }
         }
@@ -137,14 +137,5 @@ public sealed class ResourceStore
     public void Preload(IEnumerable<string> paths)
     {
         Parallel.ForEach(paths, p => GetPicture(p));
-    }
-
-    private static string Printable(string s)
-    {
-        var cut = s.Length > 80 ? s[..80] + "…" : s;
-        return string.Create(cut.Length, cut, static (span, src) =>
-        {
-            for (var i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
-        });
     }
 }

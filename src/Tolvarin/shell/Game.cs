@@ -10,6 +10,7 @@ public static class Game
     public static void Prepare(ResourceStore resources, bool preloadFirstScreen = true)
     {
         UiArt.Register(resources);
+        MenuArt.Register(resources);
         GameSounds.Register(resources);
         if (!preloadFirstScreen) return;
         // The first screen's pictures and the persistent sound object's clips, made on every core at once.

@@ -12,6 +12,12 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Main)] = BuildMain,
         [nameof(Scenes.Lobby)] = BuildLobby,
         [nameof(Scenes.Gameplay)] = BuildGameplay,
+        [nameof(Scenes.Settings)] = SettingsScreen.Build,
+        [nameof(Scenes.Sound)] = SoundScreen.Build,
+        [nameof(Scenes.Music)] = MusicScreen.Build,
+        [nameof(Scenes.Language)] = LanguageScreen.Build,
+        [nameof(Scenes.About)] = AboutScreen.Build,
+        [nameof(Scenes.Transition)] = TransitionScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
