@@ -9,7 +9,7 @@ public class AvatarScreenTests
 {
     private static (HeadlessHost host, AvatarObjectPool pool) Open(string? savedKey = null, string language = "en")
     {
-        var host = GameHost.Boot(language, clips: "Sounds/click");
+        var host = GameHost.Boot(language);
         if (savedKey is not null) host.Prefs.SetString("Avatar", savedKey);
         host.Load("Avatar");
         host.Step();
@@ -50,7 +50,7 @@ public class AvatarScreenTests
         host.Tap(child);
         Assert.Equal(key, host.Prefs.GetString("Avatar"));
         Assert.Equal("Characters/" + key, pool.avatar.Picture!.Path);
-        Assert.Contains(host.Audio.Events, e => e.Kind == AudioEventKind.PlayOneShot && e.Clip == "click");
+        Assert.Equal("click", ShellHost.Heard(host));
     }
 
     [Theory]
@@ -142,10 +142,12 @@ public class AvatarScreenTests
     }
 
     [Fact]
-    public void Done_returns_to_the_lobby()
+    public void Done_returns_to_the_lobby_with_a_click()
     {
         var (host, _) = Open();
+        host.Audio.ClearEvents();
         host.Tap("Done");
-        Assert.Equal("Lobby", host.Scene);
+        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
     }
 }

@@ -3,17 +3,12 @@ using Tolvarin.Shell;
 
 namespace Tolvarin.Tests;
 
-/// <summary>A booted game in the headless host, with short silent clips for the sounds a test listens for.</summary>
+/// <summary>The game booted in the headless host, with every picture and sound it registers.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Boot(string? language = "en", int seed = 1, params string[] clips)
+    public static HeadlessHost Boot(string? language = "en", int seed = 1)
     {
         var host = new HeadlessHost(new GameScenes(), seed);
-        foreach (var path in clips)
-        {
-            var name = path[(path.LastIndexOf('/') + 1)..];
-            host.Runtime.Resources.AddClip(path, () => new PcmClip(name, 8000, new float[8000]));
-        }
         Game.Boot(host.Runtime);
         if (language is null) host.Prefs.DeleteKey("Language");
         else host.Prefs.SetString("Language", language);

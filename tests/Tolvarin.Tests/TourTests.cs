@@ -7,9 +7,9 @@ public class TourTests
 {
     private const float Frame = 0.004f;
 
-    private static (HeadlessHost host, TakeaTour tour, TakeaTourObjectPool pool) Open(string? language, params string[] clips)
+    private static (HeadlessHost host, TakeaTour tour, TakeaTourObjectPool pool) Open(string? language)
     {
-        var host = GameHost.Boot(language, clips: clips);
+        var host = GameHost.Boot(language);
         host.FrameTime = Frame;
         host.Load("TakeaTour");
         var utility = host.Get("Utility");
@@ -72,9 +72,10 @@ public class TourTests
     [InlineData("tr")]
     public void The_whole_tour_with_its_taps_ends_in_the_lobby_with_its_music_and_leaves_the_save_alone(string language)
     {
-        var (host, tour, pool) = Open(language, "Music/lobby", "Music/takeatour");
+        var (host, tour, pool) = Open(language);
         var script = language == "tr" ? TakeaTour.Turkish : TakeaTour.English;
-        host.Get("SoundManager").GetComponent<SoundManager>()!.PlayMusicForTakeaTour(); // as the navigation opens the tour
+        host.Step();
+        ShellHost.Music(host).PlayMusicForTakeaTour(); // as the navigation opens the tour
         var save = GameHost.Snapshot(host.Prefs);
         var palace = pool.palace!;
         var inventory = pool.inventory!;
@@ -130,9 +131,23 @@ public class TourTests
         host.Audio.ClearEvents();
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 30));
         Assert.InRange(host.Runtime.Clock.Time - lastSet, last.Length * 0.1 + script[^1].Extra, last.Length * 0.1 + script[^1].Extra + 3 * Frame);
-        var music = host.Audio.Events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip).ToList();
-        Assert.Equal(new[] { "lobby" }, music);
+        Assert.Equal("lobby music", ShellHost.Heard(host));
         Assert.Equal(save, GameHost.Snapshot(host.Prefs));
+    }
+
+    [Fact]
+    public void Skipping_leaves_for_the_lobby_with_its_music_and_stops_the_script()
+    {
+        var (host, tour, _) = Open("en");
+        host.RunFor(2);
+        ShellHost.Music(host).PlayMusicForTakeaTour();
+        host.Audio.ClearEvents();
+        host.Tap("Skip");
+        Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
+        Assert.Equal("lobby music", ShellHost.Heard(host));
+        Assert.True(tour.IsDestroyed);
+        host.RunFor(10);
+        Assert.Equal("Lobby", host.Scene);
     }
 
     [Fact]

@@ -130,6 +130,39 @@ public class WidgetTests
         Assert.Equal(0, area.Offset);
     }
 
+    private sealed class Counter : Component, ITapHandler
+    {
+        public int Taps;
+        public void OnTap() => Taps++;
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_list_scrolls_it_and_is_no_tap_on_the_row_under_the_pointer()
+    {
+        Counter? row = null;
+        ScrollArea? area = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("List");
+            o.Size = new Vector2(400, 300);
+            o.AddComponent(new Image());
+            var content = rt.CreateObject("Content", o);
+            content.Size = new Vector2(400, 1000);
+            area = o.AddComponent(new ScrollArea { Content = content });
+            var r = rt.CreateObject("Row", content);
+            r.Size = new Vector2(400, 1000);
+            r.AddComponent(new Image());
+            row = r.AddComponent(new Counter());
+        });
+        host.Step();
+        var c = host.Get("List").WorldRect.Centre;
+        host.Drag(c, c - new Vector2(0, 200));
+        Assert.Equal(200, area!.Offset, 1);
+        Assert.Equal(0, row!.Taps);
+        host.Drag(c, c + new Vector2(3, 4));   // a small wobble is still a tap
+        Assert.Equal(1, row.Taps);
+    }
+
     [Fact]
     public void Text_wraps_at_words_keeps_line_breaks_and_best_fit_shrinks_to_the_box()
     {

@@ -117,6 +117,21 @@ public class WorldScreenTests
         Assert.Equal("Characters/Male_12_R", pool.avatar!.Picture!.Path);
     }
 
+    [Theory]
+    [InlineData("Gameplay", "Gameplay")]
+    [InlineData("Main", "Main")]
+    [InlineData("", "Lobby")]
+    public void Back_returns_to_the_remembered_screen(string remembered, string expected)
+    {
+        var host = GameHost.Boot();
+        host.Prefs.SetString("LoadedScene", remembered);
+        host.Load("World");
+        host.Step();
+        host.Tap("Back");
+        Assert.Equal(expected, host.Scene);
+        Assert.False(host.Prefs.HasKey("LoadedScene"));
+    }
+
     [Fact]
     public void Search_does_nothing_while_there_is_no_search_screen()
     {

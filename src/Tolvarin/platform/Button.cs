@@ -39,11 +39,7 @@ public sealed class Button : Component, ITapHandler
     public void OnTap()
     {
         if (!Interactable) return;
-        foreach (var l in listeners.ToArray())
-        {
-            try { l(); }
-            catch (Exception e) { Log.Error($"Button \"{Owner.Name}\" listener failed: {e}"); }
-        }
+        Listeners.Raise(listeners, this);
     }
 
     protected internal override void Update()

@@ -51,11 +51,7 @@ public sealed class Dropdown : Component, ITapHandler
         value = v;
         Refresh();
         if (!changed || !notify) return;
-        foreach (var l in listeners.ToArray())
-        {
-            try { l(v); }
-            catch (Exception e) { Log.Error($"Dropdown \"{Owner.Name}\" listener failed: {e}"); }
-        }
+        Listeners.Raise(listeners, v, this);
     }
 
     private void Refresh()

@@ -21,6 +21,11 @@ public sealed class GameLog
         lock (gate) writers.Add(writer);
     }
 
+    public void RemoveWriter(TextWriter writer)
+    {
+        lock (gate) writers.Remove(writer);
+    }
+
     public void Info(string message) => Write(LogLevel.Information, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -55,6 +60,16 @@ public sealed class GameLog
     public IReadOnlyList<LogEntry> Entries
     {
         get { lock (gate) return entries.ToArray(); }
+    }
+
+    /// <summary>A text from outside as one short log line: control characters shown as '?', long texts cut.</summary>
+    public static string Printable(string s, int max = 80)
+    {
+        var cut = s.Length > max ? s[..max] + "…" : s;
+        return string.Create(cut.Length, cut, static (span, src) =>
+        {
+            for (var i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
+        });
     }
 
     public bool Contains(string fragment, LogLevel? level = null)

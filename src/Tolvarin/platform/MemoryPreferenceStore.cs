@@ -44,10 +44,12 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void Flush()
     {
         if (Pending.Count == 0) return;
-        Persist(Pending);
-        Pending.Clear();
+        if (Persist(Pending)) Pending.Clear();
     }
 
-    /// <summary>Writes the pending changes; the memory store keeps nothing beyond the run.</summary>
-    protected virtual void Persist(IReadOnlyDictionary<string, PrefValue?> changes) { }
+    /// <summary>
+    /// Writes the pending changes; the memory store keeps nothing beyond the run.
+    /// Returns false when they could not be written, so that they stay pending for the next flush.
+    /// </summary>
+    protected virtual bool Persist(IReadOnlyDictionary<string, PrefValue?> changes) => true;
 }

@@ -25,6 +25,11 @@ public sealed class Runtime
     private bool componentsDirty;
     private SceneObject? pressedTarget;
     private IDragHandler? dragHandler;
+    private Vector2 pressStart;
+    private bool dragged;
+
+    /// <summary>How far (canvas pixels) a press may wander over a drag handler, such as a scroll list, and still be a tap.</summary>
+    public const float TapSlop = 16;
 
     public Runtime(RuntimeServices services)
     {
@@ -459,6 +464,8 @@ public sealed class Runtime
         {
             pressedTarget = Hovered;
             dragHandler = null;
+            pressStart = p;
+            dragged = false;
             for (var o = pressedTarget; o is not null; o = o.Parent)
             {
                 var d = o.GetComponent<IDragHandler>();
@@ -470,6 +477,7 @@ public sealed class Runtime
         }
         else if (Input.PointerDown && dragHandler is not null)
         {
+            if (Vector2.Distance(p, pressStart) > TapSlop) dragged = true;
             dragHandler.OnDrag(p);
         }
         if (Input.PointerReleasedThisFrame)
@@ -479,6 +487,8 @@ public sealed class Runtime
             pressedTarget = null;
             dragHandler = null;
             drag?.OnPointerUp(p);
+            // A press that scrolled a list is no tap on the row under the finger.
+            if (drag is not null && (dragged || Vector2.Distance(p, pressStart) > TapSlop)) target = null;
             if (target is not null && !target.IsDestroyed && Hovered == target) DispatchTap(target);
         }
     }

@@ -33,11 +33,7 @@ public sealed class Slider : Component, IDragHandler
         value = v;
         Place();
         if (!changed || !notify) return;
-        foreach (var l in listeners.ToArray())
-        {
-            try { l(v); }
-            catch (Exception e) { Log.Error($"Slider \"{Owner.Name}\" listener failed: {e}"); }
-        }
+        Listeners.Raise(listeners, v, this);
     }
 
     protected internal override void Start() => Place();

@@ -101,11 +101,7 @@ public sealed class TextInput : Component, ITapHandler
 
     private void Raise(List<Action<string>> list, string v)
     {
-        foreach (var l in list.ToArray())
-        {
-            try { l(v); }
-            catch (Exception e) { Log.Error($"Text input \"{Owner.Name}\" listener failed: {e}"); }
-        }
+        Listeners.Raise(list, v, this);
     }
 
     protected internal override void Update()

@@ -21,21 +21,19 @@ public static class AvatarScreen
         utility.AddComponent(new AvatarSceneLanguageManager());
         utility.AddComponent(new AvatarSceneData());
 
-        Ui.Picture(rt, "TitleRibbon", null, 0, -462, 760, 160, ScreenArt.TitleRibbon);
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", null, 0, -470, 520, 84, "AVATAR", 66, Ui.TextLight);
+        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "AVATAR", 62, Ui.TextLight);
 
         var panel = Ui.Picture(rt, "Panel", null, 0, 74, 1780, 840, UiArt.Panel, sliced: true).Owner;
-        var (description, descriptionShadow) = Ui.ShadowLabel(rt, "SceneDescription", panel, 0, -352, 1620, 70,
-            "Let everyone see who rules your great empire!", 42, Ui.TextDark);
-        descriptionShadow.Color = new Rgba(255, 255, 255, 90);
-        (pool.sceneDescription, pool.sceneDescription2) = (description, descriptionShadow);
+        (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70,
+            "Let everyone see who rules your great empire!", 42);
 
         // Left: the preview on a wooden plaque, Done below it.
         Ui.Picture(rt, "PreviewFrame", panel, -600, -14, 440, 440, UiArt.Button, sliced: true);
         pool.avatar = Ui.Picture(rt, "Preview", panel, -600, -14, 380, 380, Avatars.PicturePath(Avatars.DefaultKey));
         var (done, doneText, doneShadow) = Ui.Button(rt, "Done", panel, -600, 300, 420, 116, "Done", UiArt.ButtonGold, 50);
         (pool.done, pool.done2) = (doneText, doneShadow);
-        done.GetComponent<Button>()!.AddListener(() => rt.LoadScene(nameof(Scenes.Lobby)));
+        done.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
         // Right: the tabs and the two groups of tiles.
         const float rightX = 250;

@@ -30,7 +30,7 @@ public static class Avatars
     public static void Show(Image? image, string? key, Runtime runtime)
     {
         if (image is null) return;
-        if (!IsKnown(key)) runtime.Log.Info($"Avatar key \"{ResourceStore.Printable(key ?? "")}\" is not a known portrait; showing {DefaultKey}.");
+        if (!IsKnown(key)) runtime.Log.Info($"Avatar key \"{GameLog.Printable(key ?? "")}\" is not a known portrait; showing {DefaultKey}.");
         image.Picture = runtime.Resources.GetPicture(PicturePath(key));
     }
 

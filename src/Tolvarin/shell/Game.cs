@@ -6,15 +6,24 @@ namespace Tolvarin.Shell;
 /// <summary>Start of a run, shared by the window and the headless host.</summary>
 public static class Game
 {
-    /// <summary>Registers the pictures and sounds, writes missing save defaults, and shows the first screen.</summary>
-    public static void Boot(Runtime runtime, bool preloadFirstScreen = true)
+    /// <summary>Registers every picture and sound the game knows. Needs no window, so a host may run it on a worker.</summary>
+    public static void Prepare(ResourceStore resources, bool preloadFirstScreen = true)
     {
-        UiArt.Register(runtime.Resources);
-        AvatarArt.Register(runtime.Resources);
-        ScreenArt.Register(runtime.Resources);
-        WorldArt.Register(runtime.Resources);
-        TourArt.Register(runtime.Resources);
-        if (preloadFirstScreen) runtime.Resources.Preload(UiArt.FirstScreen);
+        UiArt.Register(resources);
+        MenuArt.Register(resources);
+        GameSounds.Register(resources);
+        AvatarArt.Register(resources);
+        WorldArt.Register(resources);
+        TourArt.Register(resources);
+        if (!preloadFirstScreen) return;
+        // The first screen's pictures and the persistent sound object's clips, made on every core at once.
+        Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen), () => resources.PreloadClips(resources.ClipPaths));
+    }
+
+    /// <summary>Writes missing save defaults and shows the first screen; prepares the resources unless the host did.</summary>
+    public static void Boot(Runtime runtime, bool preloadFirstScreen = true, bool prepared = false)
+    {
+        if (!prepared) Prepare(runtime.Resources, preloadFirstScreen);
         // Defaults exist before the first screen reads a key.
         PrefsController.WriteDefaults(runtime.Prefs);
         runtime.LoadSceneNow(nameof(Scenes.Loading));

@@ -27,7 +27,7 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     public void OnTap()
     {
-        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundController>()?.Click();
+        SoundPlayers.Effects(Runtime)?.Click();
         if (Owner.ChildCount == 0) return;
         var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
         switch (gender)

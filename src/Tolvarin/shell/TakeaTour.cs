@@ -136,13 +136,7 @@ public sealed class TakeaTour : Component
                     break;
             }
         }
-        Finish();
-    }
-
-    /// <summary>The end of the tour: the lobby's music and the lobby.</summary>
-    public void Finish()
-    {
-        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>()?.PlayMusic();
+        SoundPlayers.Music(Runtime)?.PlayMusic();
         Runtime.LoadScene(nameof(Scenes.Lobby));
     }
 }

@@ -1,3 +1,4 @@
+using Tolvarin.Data;
 using Tolvarin.Platform;
 
 namespace Tolvarin.Shell;
@@ -27,7 +28,7 @@ public static class TakeaTourScreen
         Amount(rt, bar, "Stone", TourArt.Stone, 190, "100");
         (pool.QuestionCount1, pool.QuestionCount2) = Amount(rt, bar, "QuestionCount", TourArt.Question, 440, "20");
         var (skip, _, _) = Ui.Button(rt, "Skip", bar, 848, -2, 180, 70, Pick("ATLA", "Skip"), UiArt.ButtonGold, 34);
-        skip.GetComponent<Button>()!.AddListener(tour.Finish);
+        skip.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
         var palace = Ui.Picture(rt, "Palace", null, -170, -84, 540, 540, TourArt.Palace);
         palace.AlphaHitThreshold = 0.2f;
@@ -61,7 +62,7 @@ public static class TakeaTourScreen
         pool.answer = answer;
 
         var attack = SideButton(rt, "Attack", 846, 70, TourArt.Attack, Pick("SALDIR", "Attack"), UiArt.ButtonGold);
-        attack.GetComponent<Button>()!.AddListener(tour.Finish);
+        attack.AddComponent(new GoToScene { scene = Scenes.Lobby });
         attack.SetActive(false);
         pool.attack = attack;
 

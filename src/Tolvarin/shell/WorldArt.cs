@@ -7,12 +7,13 @@ namespace Tolvarin.Shell;
 
 /// <summary>
 /// The world map of the world screen (continents, sea, mountains, forests, rivers and a compass) and the
-/// enemy city marker. The same coastlines tell the screen data where land is, so markers stand on land.
+/// enemy city marker, and the search button's icon. The same coastlines tell the screen data where land is, so markers stand on land.
 /// </summary>
 public static class WorldArt
 {
     public const string Map = "World/Map";
     public const string EnemyCity = "World/EnemyCity";
+    public const string SearchIcon = "UI/SearchIcon";
     public const int MapWidth = 1000;
     public const int MapHeight = 500;
 
@@ -52,6 +53,7 @@ public static class WorldArt
     {
         store.AddPicture(Map, PaintMap);
         store.AddPicture(EnemyCity, PaintEnemyCity);
+        store.AddPicture(SearchIcon, PaintSearchIcon);
     }
 
     private static List<SKPath> LandPaths() => Lands.Select(points => Blob(Roughen(points))).ToList();
@@ -258,5 +260,20 @@ public static class WorldArt
             door.LineTo(37, 57);
             door.Close();
             Fill(c, door, new SKColor(0x3A, 0x24, 0x14));
+        });
+
+    private static Picture PaintSearchIcon() =>
+        PicturePainter.Paint(SearchIcon, 96, 96, c =>
+        {
+            using var handle = Line(60, 60, 84, 84);
+            Stroke(c, handle, 20);
+            Stroke(c, handle, 11, UiArt.WoodLight);
+            using var rim = Circle(40, 40, 26);
+            using var glass = Circle(40, 40, 22);
+            FillLit(c, glass, new SKColor(0xCF, 0xE6, 0xF2), 0.4f, 0.2f);
+            Stroke(c, rim, 11);
+            Stroke(c, rim, 6, UiArt.Gold);
+            using var glint = Line(28, 36, 32, 28, 40, 25);
+            Stroke(c, glint, 4, new SKColor(255, 255, 255, 210));
         });
 }

@@ -42,15 +42,15 @@ public static class WorldScreen
             Ui.Picture(rt, World.MarkerName(i), map, p.X, p.Y, MarkerSize, MarkerSize, WorldArt.EnemyCity);
         }
 
-        Ui.Picture(rt, "TitleRibbon", null, 0, -478, 760, 160, ScreenArt.TitleRibbon);
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", null, 0, -486, 520, 84, "TLV World", 60, Ui.TextLight);
+        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -470, 780, 162, MenuArt.Ribbon).Owner;
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "TLV World", 60, Ui.TextLight);
 
         Ui.Picture(rt, "PortraitPlaque", null, -832, -428, 206, 206, UiArt.Button, sliced: true);
         pool.avatar = Ui.Picture(rt, "Avatar", null, -832, -430, 184, 184, Avatars.PicturePath(Avatars.DefaultKey));
 
         var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, 490, 300, 100, "Back");
         (pool.back, pool.back2) = (backText, backShadow);
-        back.GetComponent<Button>()!.AddListener(() => rt.LoadScene(nameof(Scenes.Gameplay)));
+        back.AddComponent(new GoBack());
 
         var legend = Ui.Picture(rt, "Legend", null, -430, 490, 300, 86, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "LegendMarker", legend, -94, -2, 56, 56, WorldArt.EnemyCity);
@@ -62,7 +62,7 @@ public static class WorldScreen
         (pool.search, pool.search2) = (searchText, searchShadow);
         searchText.Owner.LocalPosition += new Vector2(28, 0);
         searchShadow.Owner.LocalPosition += new Vector2(28, 0);
-        Ui.Picture(rt, "SearchIcon", search, -96, -2, 62, 62, ScreenArt.SearchIcon).TapTarget = false;
+        Ui.Picture(rt, "SearchIcon", search, -96, -2, 62, 62, WorldArt.SearchIcon).TapTarget = false;
         search.GetComponent<Button>()!.AddListener(() =>
         {
             if (rt.Scenes.Has(nameof(Scenes.Search))) rt.LoadScene(nameof(Scenes.Search));

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Desktop;
+
+/// <summary>
+/// One run of the game in a window: opens the window, sound and font, builds the runtime with the desktop's
+/// services, and runs the frame loop until the window closes, the game quits or the scripted time is up.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+    public const float MaxFrameTime = 0.1f;
+
+    private static readonly Color BarColour = new(8, 9, 12, 255);
+
+    private readonly DesktopOptions options;
+    private volatile bool stopRequested;
+
+    public DesktopApp(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var log = DesktopLog.Create();
+        var profile = new AppPaths().Profile(options.Profile);
+        var profileFolder = profile.Path;
+        using var logFile = FileLogWriter.Attach(log, profile);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
+
+        // The font and the first screen's pictures are made while the window opens; none needs the others.
+        var fontJob = Task.Run(() =>
+        {
+            try
+            {
+                foreach (var path in FontLocator.Candidates(options.FontPath, log))
+                    if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                return null;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Preparing the font failed: {e.Message}");
+                return null;
+            }
+        });
+        // The save opens on a worker too: loading SQLite and checking the file need no window.
+        var saveJob = Task.Run(() => new SqlitePreferenceStore(profile.SavePath, log));
+        var resources = new ResourceStore(log);
+        var picturesJob = Task.Run(() =>
+        {
+            Game.Prepare(resources);
+        });
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Tolvarin");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Tolvarin: the window could not be opened (is the display reachable?).");
+            return 2;
+        }
+        Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+
+        var audio = RaylibAudioOutput.Open(log);
+        var font = RaylibFont.Upload(fontJob.Result, log);
+        log.Info($"Text is drawn with {font.Source}.");
+        var capture = new RaylibScreenCapture(profileFolder, log);
+        using var save = saveJob.Result;
+        var runtime = new Runtime(new RuntimeServices
+        {
+            Scenes = new GameScenes(),
+            Log = log,
+            ResourceStore = resources,
+            Prefs = save,
+            Audio = new AudioMixer(audio.HasDevice),
+            TextMeasurer = new RaylibTextMeasurer(font),
+            Network = new DesktopNetworkStatus(),
+            Links = new DesktopLinkOpener(log),
+            Capture = capture,
+        });
+        var renderer = new RaylibRenderer(font);
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        var exitCode = 0;
+        try
+        {
+            picturesJob.Wait();
+            Game.Boot(runtime, prepared: true);
+            exitCode = Loop(runtime, renderer, audio, capture, log);
+        }
+        finally
+        {
+            runtime.Quit(); // writes the save
+            renderer.Textures.Clear();
+            audio.Close();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // end through the loop, so the save is written
+        stopRequested = true;
+    }
+
+    private int Loop(Runtime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, RaylibScreenCapture capture, GameLog log)
+    {
+        var firstFrame = true;
+        while (!stopRequested && !Raylib.WindowShouldClose())
+        {
+            var canvas = CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.DesignCanvas);
+            runtime.Input.BeginFrame();
+            RaylibInput.Read(runtime.Input, canvas);
+            runtime.Tick(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameTime));
+            audio.Pump(runtime.Audio);
+            var scriptedEnd = options.ExitAfter is { } after && runtime.Clock.Time >= after;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            renderer.Begin(canvas);
+            runtime.Render(renderer);
+            renderer.End();
+            capture.ServePending();
+            var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                if (options.ReportStartup) ReportStartup();
+            }
+            if (shotFailed) return 1;
+            if (scriptedEnd || runtime.QuitRequested) break;
+        }
+        return 0;
+    }
+
+    private static void ReportStartup()
+    {
+        var now = DateTime.Now;
+        var started = Process.GetCurrentProcess().StartTime;
+        var unixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first frame drawn {(now - started).TotalMilliseconds:0} ms after process start (unix-ms {unixMs})"));
+    }
+}

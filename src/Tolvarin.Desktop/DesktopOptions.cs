@@ -1,0 +1,77 @@
+using Tolvarin.Platform;
+using System.Globalization;
+
+namespace Tolvarin.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const string DefaultProfile = "default";
+
+    public const string Usage =
+        "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
+        "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
+        "  --font PATH           draw text with this TrueType or OpenType font\n" +
+        "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
+        "  --exit-after SECONDS  end the run after this much game time (0: after the first frame)\n" +
+        "  --report-startup      print the time from process start to the first drawn frame";
+
+    public string Profile { get; private set; } = DefaultProfile;
+    public string? FontPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Game seconds after which the run ends by itself; null runs until the window closes.</summary>
+    public double? ExitAfter { get; private set; }
+
+    public bool ReportStartup { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; a wrong one throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--profile":
+                    o.Profile = Value(args, ref i);
+                    if (AppPaths.ProfileNameProblem(o.Profile) is { } problem)
+                        throw new ArgumentException($"profile name \"{o.Profile}\" is not allowed: {problem}");
+                    break;
+                case "--font":
+                    o.FontPath = Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--exit-after":
+                    var text = Value(args, ref i);
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
+                        throw new ArgumentException($"--exit-after needs a number of seconds, not \"{text}\".");
+                    o.ExitAfter = seconds;
+                    break;
+                case "--report-startup":
+                    o.ReportStartup = true;
+                    break;
+                case "-h":
+                case "--help":
+                    o.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown argument \"{arg}\".");
+            }
+        }
+        // A screenshot is taken as the run ends; without a given time that is the first frame.
+        if (o.ScreenshotPath is not null && o.ExitAfter is null) o.ExitAfter = 0;
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tolvarin.Platform;
+
+/// <summary>
+/// Anonymous sign-in: it issues a stable account id for this player. The game keeps the id it gets in its
+/// own save; the service only issues it. Outcomes arrive on the frame thread. Call it from the frame thread.
+/// </summary>
+public interface ISignIn
+{
+    /// <summary>Signs in without credentials: succeeds with the account, or is faulted or cancelled.</summary>
+    CloudTask<SignInUser> SignInAnonymously();
+
+    /// <summary>The account id of the last successful sign-in of this run; empty before one.</summary>
+    string CurrentUserId { get; }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Tolvarin.Tests;
+
+/// <summary>The built desktop game, run as a process of its own with its data kept in a given folder.</summary>
+internal static class DesktopRun
+{
+    public readonly record struct Result(int ExitCode, string Output);
+
+    /// <summary>True where a window can be opened: on Linux only with an X display.</summary>
+    public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>
+    /// The game's assembly, built beside this one: tests/Tolvarin.Tests/bin/CONFIG/TFM/ gives
+    /// src/Tolvarin.Desktop/bin/CONFIG/TFM/Tolvarin.Desktop.dll.
+    /// </summary>
+    public static string Assembly
+    {
+        get
+        {
+            var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+            var configuration = output.Parent!;
+            var repository = configuration.Parent!.Parent!.Parent!.Parent!;
+            var dll = Path.Combine(repository.FullName, "src", "Tolvarin.Desktop", "bin", configuration.Name, output.Name, "Tolvarin.Desktop.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("The desktop game is not built next to the tests.", dll);
+            return dll;
+        }
+    }
+
+    /// <summary>Runs the game to its end; <paramref name="display"/> replaces DISPLAY (null removes it and WAYLAND_DISPLAY).</summary>
+    public static Result Start(string dataFolder, string[] args, string? display = "inherit", int timeoutSeconds = 90)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) || !File.Exists(host) ? "dotnet" : host)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(Assembly);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // Profiles and files of the run stay inside the test's folder.
+        info.Environment["XDG_DATA_HOME"] = dataFolder;
+        info.Environment["LOCALAPPDATA"] = dataFolder;
+        if (display != "inherit")
+        {
+            info.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null) info.Environment.Remove("DISPLAY");
+            else info.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not end within {timeoutSeconds} s.\n{stdout.Result}{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,36 @@
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Tests;
+
+public class SplashTests
+{
+    [Theory]
+    [InlineData("tr", "SAHNELER YÜKLENİYOR\n..LÜTFEN BEKLEYİNİZ")]
+    [InlineData("en", "Loading all scenes\n..Please wait")]
+    [InlineData("de", "Loading all scenes\n..Please wait")]
+    public void The_splash_animates_its_texts_in_the_language_and_opens_the_main_menu_after_7_463_s(string language, string third)
+    {
+        var host = new HeadlessHost(new GameScenes());
+        host.Prefs.SetString("Language", language);
+        Game.Boot(host.Runtime, preloadFirstScreen: false);
+        var pool = host.Component<LoadingObjectPool>("Utility");
+        host.Step();
+        host.RunFor(0.31);
+        Assert.Equal(third, pool.loading1!.Content);
+        Assert.Equal(third, pool.loading2!.Content);
+        var start = host.Runtime.Clock.Time - 0.31 - HeadlessHost.DefaultFrameTime;
+        Assert.True(host.RunUntil(() => host.Scene == "Main", 10));
+        Assert.InRange(host.Runtime.Clock.Time - start, 7.463, 7.463 + 3 * HeadlessHost.DefaultFrameTime);
+    }
+
+    [Fact]
+    public void Boot_writes_the_defaults_before_the_first_screen_reads_a_key()
+    {
+        var host = new HeadlessHost(new GameScenes());
+        Game.Boot(host.Runtime, preloadFirstScreen: false);
+        Assert.Equal("en", host.Prefs.GetString("Language"));
+        Assert.Equal(100, host.Prefs.GetInt("QuestionCount"));
+        Assert.Equal("Loading", host.Scene);
+    }
+}

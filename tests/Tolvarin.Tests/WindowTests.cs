@@ -1,0 +1,99 @@
+using SkiaSharp;
+
+namespace Tolvarin.Tests;
+
+/// <summary>The game in a real window: it starts, draws the splash, saves a screenshot and ends cleanly.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tolvarin-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string Profile() => "window-test-" + Guid.NewGuid().ToString("N")[..8];
+
+    [SkippableFact]
+    public void FirstScreenIsDrawnAndSavedAsPng()
+    {
+        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        var shot = Path.Combine(folder, "first screen.png");
+
+        var run = DesktopRun.Start(folder, new[] { "--profile", Profile(), "--screenshot", shot, "--exit-after", "1.5" });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.True(File.Exists(shot), run.Output);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp.png"));
+        using var picture = SKBitmap.Decode(shot);
+        Assert.NotNull(picture);
+        Assert.True(picture.Width >= 320 && picture.Height >= 180, $"{picture.Width}x{picture.Height}");
+
+        // Not blank: gradients and smooth text give many colours, and no colour fills the window.
+        var counts = new Dictionary<uint, int>();
+        for (var y = 0; y < picture.Height; y += 2)
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var c = (uint)picture.GetPixel(x, y);
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        Assert.True(counts.Count > 500, $"only {counts.Count} colours");
+        Assert.True(counts.Values.Max() < counts.Values.Sum() / 4, "one colour covers a quarter of the window");
+
+        // The splash: night sky above, green meadow below, the red and gold banner of the logo, the light caption.
+        var sky = Average(picture, 0, 0, 1, 0.06f);
+        Assert.True(sky.B > sky.R && sky.B > sky.G && sky.B < 140, $"sky {sky}");
+        var meadow = Average(picture, 0, 0.92f, 1, 1);
+        Assert.True(meadow.G > meadow.R && meadow.G > meadow.B, $"meadow {meadow}");
+        Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 120 && c.Red > 2 * c.Blue && c.Green < c.Red) > 200, "no red banner");
+        Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 180 && c.Green > 140 && c.Blue < 110) > 200, "no gold letters");
+        Assert.True(Count(picture, 0.3f, 0.65f, 0.7f, 0.82f, c => c.Red > 220 && c.Green > 220 && c.Blue > 190) > 300, "no caption text");
+    }
+
+    [SkippableTheory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":8765", "cannot be opened")]
+    public void WithoutAUsableDisplayItExplainsAndExitsWithTwo(string? display, string message)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The display is only looked up on Linux.");
+        Skip.If(display is not null && File.Exists("/tmp/.X11-unix/X8765"), "Display :8765 exists here.");
+
+        var run = DesktopRun.Start(folder, new[] { "--profile", Profile(), "--exit-after", "0" }, display);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--profile", "../elsewhere")]
+    [InlineData("--exit-after", "soon")]
+    [InlineData("--exit-after", "-1")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void AWrongArgumentIsRefusedWithTheUsage(params string[] args)
+    {
+        var run = DesktopRun.Start(folder, args, display: null);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("usage: Tolvarin.Desktop", run.Output, StringComparison.Ordinal);
+    }
+
+    private static (int R, int G, int B) Average(SKBitmap p, float x0, float y0, float x1, float y1)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        ForEach(p, x0, y0, x1, y1, c => { r += c.Red; g += c.Green; b += c.Blue; n++; });
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    private static int Count(SKBitmap p, float x0, float y0, float x1, float y1, Func<SKColor, bool> match)
+    {
+        var n = 0;
+        ForEach(p, x0, y0, x1, y1, c => { if (match(c)) n++; });
+        return n;
+    }
+
+    /// <summary>Every pixel of a region given in fractions of the picture's width and height.</summary>
+    private static void ForEach(SKBitmap p, float x0, float y0, float x1, float y1, Action<SKColor> visit)
+    {
+        for (var y = (int)(y0 * p.Height); y < Math.Min(p.Height, (int)(y1 * p.Height)); y++)
+            for (var x = (int)(x0 * p.Width); x < Math.Min(p.Width, (int)(x1 * p.Width)); x++)
+                visit(p.GetPixel(x, y));
+    }
+}
