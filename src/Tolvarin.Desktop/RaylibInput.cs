@@ -22,6 +22,7 @@ public static class RaylibInput
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
         (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.T, Key.T),
     };
 
     /// <summary>Call after <see cref="InputState.BeginFrame"/> and before the frame runs.</summary>

@@ -221,17 +221,7 @@ public sealed class LobbyTests
         run.Host.Runtime.Resources.AddPictureFamily("Characters/", path => PicturePainter.Paint(path, 4, 4, _ => { }));
         run.Show("Lobby");
 
-        var avatar = Pool(run).avatarInfo!;
-        Assert.True(avatar.Enabled);
-        Assert.Equal(picture, avatar.Picture!.Path);
-    }
-
-    [Fact]
-    public void Without_the_face_pictures_the_medallion_shows_no_missing_picture_mark()
-    {
-        var run = InLobby(p => p.SetString("Username", "Alice"));
-        Assert.False(Pool(run).avatarInfo!.Enabled);
-        Assert.DoesNotContain("Characters/", run.Host.Render().Pictures);
+        Assert.Equal(picture, Pool(run).avatarInfo!.Picture!.Path);
     }
 
     [Fact]

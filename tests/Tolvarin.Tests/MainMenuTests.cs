@@ -28,13 +28,14 @@ public sealed class MainMenuTests
         var run = new OnlineRun(Reachability.NotReachable);
         run.Show("Main");
         run.Host.Tap("Play"); // covered: the dimmed background takes the tap
+        run.Host.RunFor(0.5);
         Assert.Equal("Main", run.Host.Scene);
 
         run.Host.Tap("InternetClose");
         Assert.False(Pool(run).internetWindow!.ActiveSelf);
         Assert.False(Pool(run).disabledBackground!.ActiveSelf);
         run.Host.Tap("Play");
-        Assert.Equal("Lobby", run.Host.Scene);
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene == "Lobby", 1));
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class MainMenuTests
         run.Show("Main");
         run.Host.Tap("InternetClose");
         run.Host.Tap("Play");
-        Assert.Equal("Lobby", run.Host.Scene);
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene == "Lobby", 1));
 
         run.Show("Main");
         Assert.True(Pool(run).internetWindow!.ActiveSelf);
@@ -80,7 +81,7 @@ public sealed class MainMenuTests
         var coupon = run.Host.Component<Button>("CouponCode");
         Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode"), coupon.Interactable);
         run.Host.Tap("CouponCode");
-        run.Host.Step();
+        run.Host.RunFor(0.5);
         Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode") ? "CouponCode" : "Main", run.Host.Scene);
         Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -44,6 +44,17 @@ public sealed class PlayerRecordTests
         Assert.False(record.HasChild("UserId"));
     }
 
+    [Fact]
+    public void The_navigations_hooks_set_the_war_role_and_sync_the_record()
+    {
+        var run = SignedIn();
+        run.Prefs.SetInt("Food", 4242);
+        Shell.OnlineHooks.SetPlayerType!(PlayerTypes.p2);
+        Shell.OnlineHooks.Sync!();
+        Assert.Equal(PlayerTypes.p2, run.Manager.playerType);
+        AssertLeaf(run.Record("account-1").Child("Asset").Child("Food"), CloudValueKind.Integer, "4242");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0)]

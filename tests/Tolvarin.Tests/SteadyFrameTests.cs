@@ -5,16 +5,6 @@ namespace Tolvarin.Tests;
 
 public class SteadyFrameTests
 {
-    private sealed class NullRenderer : IRenderer
-    {
-        public int Calls;
-        public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) => Calls++;
-        public void FillRect(RectF rect, Rgba colour) => Calls++;
-        public void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour) => Calls++;
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     private sealed class Spinner : Component
     {
         private float angle;

@@ -52,8 +52,20 @@ public sealed class DBManager : Singleton<DBManager>
     protected internal override void Start()
     {
         Bind();
+        // The navigation sets the defender's role and syncs on the way into a fight.
+        OnlineHooks.SetPlayerType = SetPlayerType;
+        OnlineHooks.Sync = Sync;
         Initialization();
     }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (OnlineHooks.Sync == (Action)Sync) OnlineHooks.Sync = null;
+        if (OnlineHooks.SetPlayerType == (Action<PlayerTypes>)SetPlayerType) OnlineHooks.SetPlayerType = null;
+    }
+
+    private void SetPlayerType(PlayerTypes type) => playerType = type;
 
     private void Bind()
     {

@@ -62,6 +62,16 @@ public sealed class GameLog
         get { lock (gate) return entries.ToArray(); }
     }
 
+    /// <summary>A text from outside as one short log line: control characters shown as '?', long texts cut.</summary>
+    public static string Printable(string s, int max = 80)
+    {
+        var cut = s.Length > max ? s[..max] + "…" : s;
+        return string.Create(cut.Length, cut, static (span, src) =>
+        {
+            for (var i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
+        });
+    }
+
     public bool Contains(string fragment, LogLevel? level = null)
     {
         lock (gate)

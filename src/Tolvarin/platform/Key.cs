@@ -17,4 +17,5 @@ public enum Key
     Home,
     End,
     F12,
+    T,
 }

@@ -80,7 +80,7 @@ public sealed class ResourceStore
             if (pictures.TryGetValue(path, out var raced)) return raced;
             if (made is null)
             {
-                if (reported.Add(path)) Log.Warning($"No picture is known under \"{Printable(path)}\"; showing the placeholder.");
+                if (reported.Add(path)) Log.Warning($"No picture is known under \"{GameLog.Printable(path)}\"; showing the placeholder.");
                 return placeholder ??= PicturePainter.Placeholder("placeholder");
             }
             pictures[path] = made;
@@ -103,31 +103,39 @@ public sealed class ResourceStore
     /// <summary>The clip stored under a path, or null (logged once) when none is known.</summary>
     public AudioClip? GetClip(string path)
     {
+        Func<AudioClip>? maker;
         lock (gate)
         {
             if (clips.TryGetValue(path, out var done)) return done;
-            if (clipMakers.TryGetValue(path, out var maker))
+            if (!clipMakers.TryGetValue(path, out maker))
             {
-                try { return clips[path] = maker(); }
-                catch (Exception e) { Log.Error($"Making clip \"{path}\" failed: {e.Message}"); return null; }
+                if (reported.Add(path)) Log.Warning($"No clip is known under \"{GameLog.Printable(path)}\".");
+                return null;
             }
-            if (reported.Add(path)) Log.Warning($"No clip is known under \"{Printable(path)}\".");
+        }
+        // Made outside the lock so that a preload can make several clips at once.
+        AudioClip made;
+        try { made = maker(); }
+        catch (Exception e)
+        {
+            Log.Error($"Making clip \"{path}\" failed: {e.Message}");
             return null;
         }
+        lock (gate) return clips.TryAdd(path, made) ? made : clips[path];
     }
+
+    /// <summary>Every clip path known.</summary>
+    public IReadOnlyCollection<string> ClipPaths
+    {
+        get { lock (gate) return clipMakers.Keys.ToArray(); }
+    }
+
+    /// <summary>Makes the listed clips now, on worker threads.</summary>
+    public void PreloadClips(IEnumerable<string> paths) => Parallel.ForEach(paths, p => GetClip(p));
 
     /// <summary>Makes the listed pictures now (on worker threads), so the first frames need not wait.</summary>
     public void Preload(IEnumerable<string> paths)
     {
         Parallel.ForEach(paths, p => GetPicture(p));
-    }
-
-    private static string Printable(string s)
-    {
-        var cut = s.Length > 80 ? s[..80] + "…" : s;
-        return string.Create(cut.Length, cut, static (span, src) =>
-        {
-            for (var i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i];
-        });
     }
 }

@@ -7,7 +7,7 @@ public sealed class CloseDisabledBackgroundForMain : Component, ITapHandler
 {
     public void OnTap()
     {
-        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundController>()?.CloseAnimate();
+        SoundPlayers.Effects(Runtime)?.CloseAnimate();
         var pool = Runtime.Find("Utility")?.GetComponent<MainObjectPool>();
         pool?.disabledBackground?.SetActive(false);
         pool?.internetWindow?.SetActive(false);

@@ -7,7 +7,7 @@ public sealed class CloseDisabledBackgroundOnLobby : Component, ITapHandler
 {
     public void OnTap()
     {
-        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundController>()?.CloseAnimate();
+        SoundPlayers.Effects(Runtime)?.CloseAnimate();
         var pool = Runtime.Find("Utility")?.GetComponent<LobbyObjectPool>();
         pool?.disabledBackground?.SetActive(false);
         pool?.confirmationWindow?.SetActive(false);

@@ -12,8 +12,15 @@ public static class Game
         UiArt.Register(resources);
         LobbyArt.Register(resources);
         NotificationArt.Register(resources);
-        // The main menu follows the splash; with the splash's waits skipped it is the first screen drawn.
-        if (preloadFirstScreen) resources.Preload(UiArt.FirstScreen.Concat(LobbyArt.MainMenu));
+        MenuArt.Register(resources);
+        GameSounds.Register(resources);
+        AvatarArt.Register(resources);
+        WorldArt.Register(resources);
+        TourArt.Register(resources);
+        if (!preloadFirstScreen) return;
+        // The first screen's pictures (and the main menu's, which with the splash's waits skipped is the first
+        // screen drawn) and the persistent sound object's clips, made on every core at once.
+        Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen.Concat(LobbyArt.MainMenu)), () => resources.PreloadClips(resources.ClipPaths));
     }
 
     /// <summary>

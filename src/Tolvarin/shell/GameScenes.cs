@@ -12,6 +12,15 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Main)] = MainScreen.Build,
         [nameof(Scenes.Lobby)] = LobbyScreen.Build,
         [nameof(Scenes.Gameplay)] = BuildGameplay,
+        [nameof(Scenes.Settings)] = SettingsScreen.Build,
+        [nameof(Scenes.Sound)] = SoundScreen.Build,
+        [nameof(Scenes.Music)] = MusicScreen.Build,
+        [nameof(Scenes.Language)] = LanguageScreen.Build,
+        [nameof(Scenes.About)] = AboutScreen.Build,
+        [nameof(Scenes.Transition)] = TransitionScreen.Build,
+        [nameof(Scenes.Avatar)] = AvatarScreen.Build,
+        [nameof(Scenes.World)] = WorldScreen.Build,
+        [nameof(Scenes.TakeaTour)] = TakeaTourScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Tolvarin.Data;
 using Tolvarin.Online;
 using Tolvarin.Platform;
@@ -12,11 +11,10 @@ namespace Tolvarin.Shell;
 /// The lobby's controller: clears what wars left behind, syncs the player record, shows the player's summary
 /// or, for a player without a name, the name editor.
 /// </summary>
-public sealed partial class Lobby : Component
+public sealed class Lobby : Component
 {
     public const string SuccessWindow = "Notifications/success-window";
     public const string ErrorWindow = "Notifications/error-window";
-    public const string DefaultAvatar = "Male_12_R";
 
     public DBManager? db;
     public SceneObject? utility;
@@ -138,14 +136,7 @@ public sealed partial class Lobby : Component
         var name = Prefs.GetString("Username");
         SetName(p.usernameInfo1, name);
         SetName(p.usernameInfo2, name);
-        if (p.avatarInfo is { } avatar)
-        {
-            // A face the game does not know shows the medallion's bust instead of the missing-picture mark.
-            var path = AvatarPicture(Prefs.GetString("Avatar"));
-            var known = Runtime.Resources.HasPicture(path);
-            avatar.Picture = known ? Runtime.Resources.GetPicture(path) : null;
-            avatar.Enabled = known;
-        }
+        Avatars.Show(p.avatarInfo, Prefs.GetString("Avatar"), Runtime);
         var turkish = Prefs.GetString("Language") == "tr";
         if (p.powerInfoText1 is { } power)
             power.Content = (turkish ? "Güç: " : "Power: ") + Amount(MapController.ArmyPower(Prefs, unitData ?? UnitData.Instance), compact);
@@ -175,10 +166,4 @@ public sealed partial class Lobby : Component
     {
         if (holder?.GetComponent<Text>() is { } text) text.Content = name;
     }
-
-    /// <summary>The picture of an avatar key from the save: only a known face, else the default one.</summary>
-    public static string AvatarPicture(string key) => "Characters/" + (KnownAvatar().IsMatch(key) ? key : DefaultAvatar);
-
-    [GeneratedRegex(@"^(Male_(0[1-9]|1[0-8])|Female_(0[1-9]|1[0-2]))_R\z", RegexOptions.CultureInvariant)]
-    private static partial Regex KnownAvatar();
 }

@@ -73,16 +73,6 @@ public static class LobbyArt
 
     private static SKPaint Solid(SKColor colour) => new() { IsAntialias = true, Color = colour };
 
-    /// <summary>A closed path through the points, given as x, y pairs.</summary>
-    private static SKPath Polygon(params float[] xy)
-    {
-        var path = new SKPath();
-        path.MoveTo(xy[0], xy[1]);
-        for (var i = 2; i < xy.Length; i += 2) path.LineTo(xy[i], xy[i + 1]);
-        path.Close();
-        return path;
-    }
-
     private static readonly SKColor Sheen = new(255, 255, 255, 60);
 
     // ---------------- resources ----------------
@@ -168,10 +158,10 @@ public static class LobbyArt
     private static void PaintStone(SKCanvas c)
     {
         // A faceted block of grey stone.
-        using var rock = Polygon(20, 84, 34, 40, 70, 22, 104, 38, 114, 80, 88, 108, 40, 110);
+        using var rock = ArtKit.Poly(20, 84, 34, 40, 70, 22, 104, 38, 114, 80, 88, 108, 40, 110);
         using var fill = Diagonal(24, 24, 108, 110, new SKColor(0xCF, 0xCC, 0xC4), new SKColor(0x8C, 0x88, 0x80), new SKColor(0x5A, 0x56, 0x52));
         c.DrawPath(rock, fill);
-        using var facet = Polygon(34, 40, 70, 22, 104, 38, 66, 56);
+        using var facet = ArtKit.Poly(34, 40, 70, 22, 104, 38, 66, 56);
         using var top = Solid(new SKColor(255, 255, 255, 70));
         c.DrawPath(facet, top);
         using var crease = Outline(3);
@@ -213,7 +203,7 @@ public static class LobbyArt
         {
             c.Save();
             c.RotateDegrees(angle, 64, 64);
-            using var blade = Polygon(58, 96, 58, 22, 64, 10, 70, 22, 70, 96);
+            using var blade = ArtKit.Poly(58, 96, 58, 22, 64, 10, 70, 22, 70, 96);
             using var steel = new SKPaint
             {
                 IsAntialias = true,
@@ -267,7 +257,7 @@ public static class LobbyArt
         c.DrawPath(keep, edge);
         using var pole = Outline(4);
         c.DrawLine(64, 40, 64, 8, pole);
-        using var flag = Polygon(66, 9, 98, 16, 66, 26);
+        using var flag = ArtKit.Poly(66, 9, 98, 16, 66, 26);
         using var red = Solid(UiArt.Crimson);
         c.DrawPath(flag, red);
         using var thin = Outline(3);
@@ -290,12 +280,12 @@ public static class LobbyArt
         var cap = new SKRoundRect(new SKRect(52, 6, 76, 22), 6);
         c.DrawRoundRect(cap, eraser);
         c.DrawRoundRect(cap, edge);
-        using var tip = Polygon(52, 92, 64, 120, 76, 92);
+        using var tip = ArtKit.Poly(52, 92, 64, 120, 76, 92);
         using var wood = Solid(new SKColor(0xF0, 0xD0, 0xA0));
         c.DrawPath(tip, wood);
         c.DrawPath(tip, edge);
         using var lead = Solid(UiArt.Outline);
-        using var point = Polygon(60, 110, 64, 120, 68, 110);
+        using var point = ArtKit.Poly(60, 110, 64, 120, 68, 110);
         c.DrawPath(point, lead);
         c.Restore();
     }

@@ -25,14 +25,15 @@ public static class LobbyScreen
         utility.AddComponent(new LobbySceneLanguageManager());
         var lobby = utility.AddComponent(new Lobby());
 
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", null, 0, -432, 900, 110, "Lobby", 84, Ui.TextLight);
-        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -340, 1500, 64, "Are you ready to grow your great empire!", 40, Ui.TextLight);
+        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "Lobby", 62, Ui.TextLight);
+        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -338, 1500, 64, "Are you ready to grow your great empire!", 42, Ui.TextLight);
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -440, 300, 108, "Main");
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -458, 300, 108, "Main");
         (pool.back, pool.back2) = (backText, backShadow);
-        ScreenLink.Add(rt, back, Scenes.Main);
-        var settings = RoundIcon(rt, "Settings", null, 830, -440, 116, LobbyArt.Gear);
-        ScreenLink.Add(rt, settings, Scenes.Settings);
+        back.AddComponent(new GoToScene { scene = Scenes.Main });
+        var settings = RoundIcon(rt, "Settings", null, 830, -458, 116, LobbyArt.Gear);
+        settings.AddComponent(new GoToScene { scene = Scenes.Settings });
 
         BuildCard(rt, pool, lobby);
         BuildEditor(rt, pool, lobby);
@@ -56,11 +57,13 @@ public static class LobbyScreen
         var card = Ui.Picture(rt, "TopWindow", null, CardCentre.X, CardCentre.Y, CardWidth, CardHeight, UiArt.Panel, sliced: true).Owner;
         pool.topWindow = card;
 
-        var frame = Ui.Picture(rt, "AvatarInfoObj", card, -370, -110, 290, 290, LobbyArt.AvatarFrame).Owner;
+        // The portrait on the medallion; a tap opens the avatar screen.
+        var frame = Ui.Picture(rt, "AvatarInfoObj", card, -370, -110, 300, 300, LobbyArt.AvatarFrame).Owner;
         pool.avatarInfoObj = frame;
-        pool.avatarInfo = Ui.Picture(rt, "AvatarInfo", frame, 0, 0, 226, 226, null);
+        pool.avatarInfo = Ui.Picture(rt, "AvatarInfo", frame, 0, 0, 262, 262, Avatars.PicturePath(Avatars.DefaultKey));
         pool.avatarInfo.TapTarget = false;
-        ScreenLink.Add(rt, frame, Scenes.Avatar, dimWhenMissing: false);
+        frame.AddComponent(new Button());
+        frame.AddComponent(new GoToScene { scene = Scenes.Avatar });
 
         // The name, engraved: a light copy under the dark one.
         var twin = Ui.Label(rt, "UsernameInfo2", card, 112, -188, 560, 96, "", 64, new Rgba(255, 250, 235, 150), TextAlign.Left);

@@ -18,21 +18,24 @@ public static class MainScreen
         utility.AddComponent(new SoundController());
 
         var panel = Ui.Picture(rt, "MenuPanel", null, 0, 160, 700, 680, UiArt.Panel, sliced: true).Owner;
+        // A wooden header: the logo above is the screen's banner.
         var header = Ui.Picture(rt, "MenuHeader", panel, 0, -328, 500, 104, LobbyArt.Bar, sliced: true).Owner;
         (pool.main, pool.main2) = Ui.ShadowLabel(rt, "MainTitle", header, 0, -2, 440, 76, "Main Menu", 50, Ui.TextLight);
 
         var (play, playText, playShadow) = Ui.Button(rt, "Play", panel, 0, -172, 540, 124, "Play", UiArt.ButtonGold, 56);
         (pool.lobby, pool.lobby2) = (playText, playShadow);
-        ScreenLink.Add(rt, play, Scenes.Lobby);
+        play.AddComponent(new GoToScene { scene = Scenes.Lobby });
         var (settings, settingsText, settingsShadow) = Ui.Button(rt, "Settings", panel, 0, -24, 540, 112, "Settings");
         (pool.settings, pool.settings2) = (settingsText, settingsShadow);
-        ScreenLink.Add(rt, settings, Scenes.Settings);
+        settings.AddComponent(new GoToScene { scene = Scenes.Settings });
         var (coupon, couponText, couponShadow) = Ui.Button(rt, "CouponCode", panel, 0, 106, 540, 112, "Coupon Code");
         (pool.coupon, pool.coupon2) = (couponText, couponShadow);
-        ScreenLink.Add(rt, coupon, Scenes.CouponCode);
+        // The coupon screen comes with the quiz; until a build has it the entry shows disabled.
+        if (rt.Scenes.Has(nameof(Scenes.CouponCode))) coupon.AddComponent(new GoToScene { scene = Scenes.CouponCode });
+        else coupon.GetComponent<Button>()!.Interactable = false;
         var (tour, tourText, tourShadow) = Ui.Button(rt, "TakeaTour", panel, 0, 236, 540, 112, "Take a Tour");
         (pool.tour, pool.tour2) = (tourText, tourShadow);
-        ScreenLink.Add(rt, tour, Scenes.TakeaTour);
+        tour.AddComponent(new GoToScene { scene = Scenes.TakeaTour });
 
         BuildWarning(rt, pool);
         SoundObject.Build(rt);

@@ -11,7 +11,7 @@ public sealed class OpenConfirmation : Component, ITapHandler
 
     public void OnTap()
     {
-        Runtime.Find(SoundManager.ObjectName)?.GetComponent<SoundController>()?.OpenAnimate();
+        SoundPlayers.Effects(Runtime)?.OpenAnimate();
         lobbyObjectPool?.disabledBackground?.SetActive(true);
         lobbyObjectPool?.confirmationWindow?.SetActive(true);
     }

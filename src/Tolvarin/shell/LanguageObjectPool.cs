@@ -1,0 +1,12 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>References of the "Language" screen.</summary>
+public sealed class LanguageObjectPool : Component
+{
+    public SceneObject? trIsOk, enIsOk;
+    public Text? sceneTitle, sceneTitle2;
+    public Text? sceneDescription, sceneDescription2;
+    public Text? back, back2;
+}

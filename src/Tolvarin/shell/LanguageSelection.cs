@@ -1,0 +1,17 @@
+using Tolvarin.Data;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>A language button: stores its language and reloads the language screen, which then shows it.</summary>
+public sealed class LanguageSelection : Component, ITapHandler
+{
+    public Languages language;
+
+    public void OnTap()
+    {
+        SoundPlayers.Effects(Runtime)?.Click();
+        Prefs.SetString("Language", language.ToString());
+        Runtime.LoadScene(nameof(Scenes.Language));
+    }
+}

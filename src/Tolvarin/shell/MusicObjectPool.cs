@@ -1,0 +1,6 @@
+namespace Tolvarin.Shell;
+
+/// <summary>References of the "Music" screen.</summary>
+public sealed class MusicObjectPool : VolumeObjectPool
+{
+}

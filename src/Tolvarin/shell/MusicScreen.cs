@@ -1,0 +1,11 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>Screen data of "Music": the music volume.</summary>
+public static class MusicScreen
+{
+    public static void Build(Runtime rt) =>
+        VolumeScreen.Build(rt, new MusicObjectPool(), new MusicSetting(), new MusicSceneLanguageManager(),
+            "Edit Music Volume", "Use the slider to set music volume level.", MenuArt.IconMusic);
+}

@@ -1,0 +1,11 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>Screen data of "Sound": the effect volume.</summary>
+public static class SoundScreen
+{
+    public static void Build(Runtime rt) =>
+        VolumeScreen.Build(rt, new SoundObjectPool(), new SoundSetting(), new SoundSceneLanguageManager(),
+            "Edit Sound Volume", "Use the slider to set sound volume level.", MenuArt.IconSound);
+}

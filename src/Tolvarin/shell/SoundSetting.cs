@@ -1,0 +1,7 @@
+namespace Tolvarin.Shell;
+
+/// <summary>The effect volume slider ("Sound").</summary>
+public sealed class SoundSetting : VolumeSetting
+{
+    protected override string Key => "Sound";
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tolvarin.Data;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Tests;
+
+public class AvatarScreenTests
+{
+    private static (HeadlessHost host, AvatarObjectPool pool) Open(string? savedKey = null, string language = "en")
+    {
+        var host = GameHost.Boot(language);
+        if (savedKey is not null) host.Prefs.SetString("Avatar", savedKey);
+        host.Load("Avatar");
+        host.Step();
+        return (host, host.Get("Utility").GetComponent<AvatarObjectPool>()!);
+    }
+
+    [Fact]
+    public void Every_tile_names_its_portrait_and_shows_that_picture()
+    {
+        var (host, pool) = Open();
+        foreach (var (group, word, count) in new[] { (pool.male!, "male", 18), (pool.female!, "female", 12) })
+        {
+            group.SetActive(true);
+            var tiles = group.Children;
+            Assert.Equal(count, tiles.Count);
+            for (var i = 0; i < count; i++)
+            {
+                var child = tiles[i].GetChild(0);
+                var number = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+                Assert.Equal("avatar" + word + number, child.Name);
+                Assert.Equal(Avatars.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
+            }
+        }
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Characters/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("avatarmale12", "Male_12_R")]
+    [InlineData("avatarmale01", "Male_01_R")]
+    [InlineData("avatarfemale03", "Female_03_R")]
+    [InlineData("avatarfemale12", "Female_12_R")]
+    public void A_tile_tap_stores_the_key_spelled_by_its_first_child_and_shows_it(string child, string key)
+    {
+        var (host, pool) = Open("Male_05_R");
+        Assert.Equal("Characters/Male_05_R", pool.avatar!.Picture!.Path);
+        if (child.Contains("female", StringComparison.Ordinal)) host.Tap("FemaleTab");
+        host.Audio.ClearEvents();
+        host.Tap(child);
+        Assert.Equal(key, host.Prefs.GetString("Avatar"));
+        Assert.Equal("Characters/" + key, pool.avatar.Picture!.Path);
+        Assert.Equal("click", ShellHost.Heard(host));
+    }
+
+    [Theory]
+    [InlineData(GenderTypes.male, "avatarmale07", "Male_07_R")]
+    [InlineData(GenderTypes.female, "avatarfemale07", "Female_07_R")]
+    [InlineData(GenderTypes.male, "avatarfemale07", "feMale_07_R")] // the key is stored as computed
+    [InlineData((GenderTypes)5, "avatarmale07", "Male_12_R")]       // no gender: nothing stored
+    public void The_key_comes_from_the_tiles_gender_and_its_childs_name(GenderTypes gender, string child, string stored)
+    {
+        var host = GameHost.Boot();
+        host.Load("Avatar");
+        host.Step();
+        var tile = host.Get("MaleTile07");
+        tile.GetChild(0).Name = child;
+        tile.GetComponent<SelectAvatar>()!.gender = gender;
+        host.Log.Clear();
+        host.Tap(tile);
+        Assert.Equal(stored, host.Prefs.GetString("Avatar"));
+        // A key outside the portraits still shows a real face, never the placeholder.
+        var preview = host.Get("Utility").GetComponent<AvatarObjectPool>()!.avatar!;
+        Assert.Equal(Avatars.PicturePath(stored), preview.Picture!.Path);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Information);
+    }
+
+    [Fact]
+    public void A_tap_pulses_the_preview_three_steps_up_and_three_down_and_two_quick_taps_end_at_the_start_size()
+    {
+        var (host, pool) = Open();
+        host.FrameTime = 0.005f;
+        var preview = pool.avatar!.Owner;
+        var start = preview.Size;
+        var seen = new List<float>();
+        host.Tap("avatarmale03");
+        seen.Add(preview.Size.X);
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            if (preview.Size.X != seen[^1]) seen.Add(preview.Size.X);
+        }
+        Assert.Equal(new[] { 5f, 10, 15, 10, 5, 0 }, seen.Select(s => s - start.X));
+        Assert.Equal(start, preview.Size);
+
+        // Two pulses overlapping: both grow the preview before either shrinks it.
+        host.Tap("avatarmale04");
+        host.RunFor(0.01);
+        host.Tap("avatarmale05");
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            largest = MathF.Max(largest, preview.Size.X - start.X);
+        }
+        Assert.Equal(30, largest);
+        Assert.Equal(start, preview.Size);
+        Assert.Equal(preview.Size.X, preview.Size.Y);
+    }
+
+    [Fact]
+    public void The_gender_tabs_show_one_group_and_hide_the_other()
+    {
+        var (host, pool) = Open();
+        Assert.True(pool.male!.ActiveSelf);
+        Assert.False(pool.female!.ActiveSelf);
+        host.Tap("FemaleTab");
+        Assert.Equal((false, true), (pool.male.ActiveSelf, pool.female.ActiveSelf));
+        host.Tap("FemaleTab");
+        Assert.Equal((false, true), (pool.male.ActiveSelf, pool.female.ActiveSelf));
+        host.Tap("MaleTab");
+        Assert.Equal((true, false), (pool.male.ActiveSelf, pool.female.ActiveSelf));
+        var other = host.Get("MaleTab").GetComponent<AvatarGender>()!;
+        other.gender = (GenderTypes)2;
+        host.Tap("FemaleTab");
+        host.Tap("MaleTab");
+        Assert.Equal((false, true), (pool.male.ActiveSelf, pool.female.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("tr", "AVATAR", "HERKES BU YÜCE İMPARATORLUĞU KİMİN YÖNETTİĞİNİ GÖRMELİ!", "TAMAM", "ERKEK", "KADIN")]
+    [InlineData("en", "AVATAR", "Let everyone see who rules your great empire!", "Done", "Male", "Female")]
+    public void The_captions_and_their_twins_follow_the_language(string language, string title, string description, string done, string male, string female)
+    {
+        var (_, pool) = Open(language: language);
+        foreach (var (text, expected) in new[]
+                 {
+                     (pool.sceneTitle, title), (pool.sceneTitle2, title), (pool.sceneDescription, description), (pool.sceneDescription2, description),
+                     (pool.done, done), (pool.done2, done), (pool.maleText, male), (pool.male2Text, male), (pool.femaleText, female), (pool.female2Text, female),
+                 })
+            Assert.Equal(expected, text!.Content);
+    }
+
+    [Fact]
+    public void Done_returns_to_the_lobby_with_a_click()
+    {
+        var (host, _) = Open();
+        host.Audio.ClearEvents();
+        host.Tap("Done");
+        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
+    }
+}

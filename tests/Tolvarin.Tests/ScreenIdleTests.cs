@@ -1,0 +1,38 @@
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Tests;
+
+public class ScreenIdleTests
+{
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Lobby")]
+    [InlineData("Avatar")]
+    [InlineData("World")]
+    [InlineData("TakeaTour")]
+    public void A_screen_at_rest_allocates_nothing_per_frame(string scene)
+    {
+        var host = GameHost.Boot();
+        host.Load(scene);
+        host.Step();
+        // The tour rests at its build-point step, the point blinking.
+        if (scene == "TakeaTour")
+        {
+            var pool = host.Get("Utility").GetComponent<TakeaTourObjectPool>()!;
+            Assert.True(host.RunUntil(() => pool.answer!.ActiveSelf, 90));
+            host.Tap(pool.answer!);
+            host.Tap("YesAnswer");
+            Assert.True(host.RunUntil(() => pool.palace!.GetComponent<ClickPalace>()!.Enabled, 60));
+            host.Tap(pool.palace!);
+            Assert.True(host.RunUntil(() => pool.inventory!.GetComponent<ClickInventory>()!.Enabled, 60));
+            host.RunFor(1);
+        }
+        var renderer = new NullRenderer();
+        for (var i = 0; i < 30; i++) { host.Step(); host.Runtime.Render(renderer); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) { host.Step(); host.Runtime.Render(renderer); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(renderer.Calls > 100);
+    }
+}
