@@ -48,6 +48,7 @@ public static class SoundObject
             musicSource = music,
         });
         obj.AddComponent(new SoundController());
+        obj.AddComponent(new MusicController());
         return obj;
     }
 }
