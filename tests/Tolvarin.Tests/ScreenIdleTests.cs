@@ -30,9 +30,7 @@ public class ScreenIdleTests
         }
         var renderer = new NullRenderer();
         for (var i = 0; i < 30; i++) { host.Step(); host.Runtime.Render(renderer); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) { host.Step(); host.Runtime.Render(renderer); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationProbe.AssertSteady(() => { host.Step(); host.Runtime.Render(renderer); });
         Assert.True(renderer.Calls > 100);
     }
 }

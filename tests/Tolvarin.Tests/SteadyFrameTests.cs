@@ -49,10 +49,7 @@ public class SteadyFrameTests
         Assert.True(host.Runtime.Roots.Sum(CountTree) >= 500);
         host.Runtime.Input.SetPointer(host.Get("Button").WorldRect.Centre);
         for (var i = 0; i < 30; i++) { host.Step(); host.Runtime.Render(renderer); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) { host.Step(); host.Runtime.Render(renderer); }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        AllocationProbe.AssertSteady(() => { host.Step(); host.Runtime.Render(renderer); });
         Assert.True(renderer.Calls > 500);
     }
 
