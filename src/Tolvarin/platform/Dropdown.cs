@@ -83,9 +83,9 @@ public sealed class Dropdown : Component, ITapHandler
         list = rt.CreateObject(Owner.Name + " List");
         list.SortOrder = 30000;
         list.Size = rt.CanvasSize;
-        var blocker = list.AddComponent(new Image { Color = Rgba.Clear });
+        // An invisible layer under the list takes the taps outside it.
+        list.AddComponent(new Image { Color = Rgba.Clear });
         list.AddComponent(new DropdownCloser { Dropdown = this });
-        _ = blocker;
         var r = Owner.WorldRect;
         var panel = rt.CreateObject("Items", list);
         var height = ItemHeight * options.Count;

@@ -437,7 +437,7 @@ public sealed class Runtime
         c.DestroyRequested = true;
         c.DestroyDone = true;
         componentsDirty = true;
-        Sequences.StopOwnedBy(c);
+        Sequences.StopAll(c);
         if (c.Awoken)
         {
             try { c.OnDestroy(); }

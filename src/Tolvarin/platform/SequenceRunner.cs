@@ -27,6 +27,7 @@ public sealed class SequenceRunner
 
     internal void Stop(Sequence seq) => seq.IsRunning = false;
 
+    /// <summary>Stops every sequence the component owns (its own request, or its destruction).</summary>
     internal void StopAll(Component owner)
     {
         foreach (var s in running)
@@ -57,11 +58,6 @@ public sealed class SequenceRunner
         running.RemoveAll(s => !s.IsRunning);
     }
 
-    internal void StopOwnedBy(Component owner)
-    {
-        foreach (var s in running)
-            if (s.Owner == owner) s.IsRunning = false;
-    }
 
     private void Step(Sequence seq)
     {
