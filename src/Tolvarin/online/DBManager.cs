@@ -49,7 +49,7 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>True once the availability check succeeded.</summary>
     public bool IsReady => state == ClientState.Ready;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Bind();
         // The navigation sets the defender's role and syncs on the way into a fight.
@@ -58,7 +58,7 @@ public sealed class DBManager : Singleton<DBManager>
         Initialization();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         if (OnlineHooks.Sync == (Action)Sync) OnlineHooks.Sync = null;
