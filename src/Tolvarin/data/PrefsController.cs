@@ -5,7 +5,7 @@ namespace Tolvarin.Data;
 /// <summary>Fills in the default of every missing save key when its screen starts.</summary>
 public sealed class PrefsController : Component
 {
-    protected internal override void Start() => CheckList();
+    protected override void Start() => CheckList();
 
     public void CheckList() => WriteDefaults(Prefs);
 

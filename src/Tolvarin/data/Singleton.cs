@@ -66,7 +66,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         lock (_lock)
         {

@@ -19,7 +19,7 @@ public sealed class AuthManager : Singleton<AuthManager>
     /// <summary>True while an anonymous sign-in has not answered.</summary>
     public bool IsSigningIn => signingIn;
 
-    protected internal override void Start() => Bind();
+    protected override void Start() => Bind();
 
     // The main menu may ask for a login in the frame the singleton was made, before its start.
     private void Bind()

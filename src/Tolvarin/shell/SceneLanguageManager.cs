@@ -12,7 +12,7 @@ public abstract class SceneLanguageManager<TPool> : Component where TPool : Comp
     public SceneObject? utility;
     public TPool? objectPool;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         utility = Runtime.Find("Utility");
         objectPool = utility?.GetComponent<TPool>();

@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Tolvarin.Data;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>
+/// A portrait tile: a tap stores the avatar key spelled by the name of the tile's first child
+/// ("avatarmale12" gives "Male_12_R"), shows it in the preview and pulses the preview.
+/// </summary>
+public sealed class SelectAvatar : Component, ITapHandler
+{
+    public GenderTypes gender;
+    public SceneObject? utility;
+    public AvatarObjectPool? avatarObjectPool;
+
+    /// <summary>Each of the six pulse steps; the first three grow the preview, the last three shrink it back.</summary>
+    public const float PulseStepSeconds = 0.02f;
+    public const float PulseStep = 5;
+
+    protected override void Start()
+    {
+        utility = Runtime.Find("Utility");
+        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+    }
+
+    public void OnTap()
+    {
+        SoundPlayers.Effects(Runtime)?.Click();
+        if (Owner.ChildCount == 0) return;
+        var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
+        switch (gender)
+        {
+            case GenderTypes.female:
+                Prefs.SetString("Avatar", name.Replace("female", "Female_", StringComparison.Ordinal) + "_R");
+                break;
+            case GenderTypes.male:
+                Prefs.SetString("Avatar", name.Replace("male", "Male_", StringComparison.Ordinal) + "_R");
+                break;
+        }
+        var preview = avatarObjectPool?.avatar;
+        if (preview is null) return;
+        Avatars.Show(preview, Prefs.GetString("Avatar"), Runtime);
+        StartSequence(Pulse(preview.Owner));
+    }
+
+    private static IEnumerator Pulse(SceneObject preview)
+    {
+        for (var step = 0; step < 6; step++)
+        {
+            var d = step < 3 ? PulseStep : -PulseStep;
+            preview.Size += new Vector2(d, d);
+            yield return Wait.Seconds(PulseStepSeconds);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>Marks the current language on the language screen when it starts; any other value leaves both marks as built.</summary>
+public sealed class Language : Component
+{
+    protected override void Start()
+    {
+        var pool = Runtime.Find("Utility")?.GetComponent<LanguageObjectPool>();
+        var language = Prefs.GetString("Language");
+        if (language == "tr")
+        {
+            pool?.trIsOk?.SetActive(true);
+            pool?.enIsOk?.SetActive(false);
+        }
+        if (language == "en")
+        {
+            pool?.trIsOk?.SetActive(false);
+            pool?.enIsOk?.SetActive(true);
+        }
+    }
+}

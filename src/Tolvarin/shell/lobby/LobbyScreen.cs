@@ -1,0 +1,193 @@
+using Tolvarin.Quiz;
+using System.Numerics;
+using Tolvarin.Data;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>
+/// Screen data of "Lobby": the player's card (avatar, name, age, power, resources) or in its place the name
+/// editor, the New Empire and Saved Game buttons, the confirmation window and the message pop-up.
+/// </summary>
+public static class LobbyScreen
+{
+    private static readonly Vector2 CardCentre = new(-250, 96);
+    private const float CardWidth = 1120;
+    private const float CardHeight = 620;
+
+    public static void Build(Runtime rt)
+    {
+        Ui.Background(rt, UiArt.Backdrop);
+        var utility = Ui.Utility(rt);
+        var pool = utility.AddComponent(new LobbyObjectPool());
+        utility.AddComponent(new LobbySceneData());
+        utility.AddComponent(new PrefsController());
+        utility.AddComponent(new SoundController());
+        utility.AddComponent(new LobbySceneLanguageManager());
+        var lobby = utility.AddComponent(new Lobby());
+
+        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "Lobby", 62, Ui.TextLight);
+        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -338, 1500, 64, "Are you ready to grow your great empire!", 42, Ui.TextLight);
+
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -458, 300, 108, "Main");
+        (pool.back, pool.back2) = (backText, backShadow);
+        back.AddComponent(new GoToScene { scene = Scenes.Main });
+        var settings = RoundIcon(rt, "Settings", null, 830, -458, 116, LobbyArt.Gear);
+        settings.AddComponent(new GoToScene { scene = Scenes.Settings });
+
+        BuildCard(rt, pool, lobby);
+        BuildEditor(rt, pool, lobby);
+
+        var (newGame, newText, newShadow) = Ui.Button(rt, "NewEmpire", null, 640, 0, 470, 136, "New Empire", UiArt.ButtonGold, 54);
+        (pool.newEmpire, pool.newEmpire2) = (newText, newShadow);
+        newGame.AddComponent(new OpenConfirmation());
+        pool.newGameObj = newGame;
+        var (saved, savedText, savedShadow) = Ui.Button(rt, "SavedGame", null, 640, 180, 470, 124, "Saved Game", UiArt.Button, 50);
+        (pool.savedGame, pool.savedGame2) = (savedText, savedShadow);
+        saved.AddComponent(new LoadGame());
+        pool.loadGame = saved;
+
+        BuildPopUps(rt, pool);
+        SoundObject.Build(rt);
+    }
+
+    /// <summary>The summary: the card with the avatar, the name, the age and the power, and the resource plates.</summary>
+    private static void BuildCard(Runtime rt, LobbyObjectPool pool, Lobby lobby)
+    {
+        var card = Ui.Picture(rt, "TopWindow", null, CardCentre.X, CardCentre.Y, CardWidth, CardHeight, UiArt.Panel, sliced: true).Owner;
+        pool.topWindow = card;
+
+        // The portrait on the medallion; a tap opens the avatar screen.
+        var frame = Ui.Picture(rt, "AvatarInfoObj", card, -370, -110, 300, 300, LobbyArt.AvatarFrame).Owner;
+        pool.avatarInfoObj = frame;
+        pool.avatarInfo = Ui.Picture(rt, "AvatarInfo", frame, 0, 0, 262, 262, Avatars.PicturePath(Avatars.DefaultKey));
+        pool.avatarInfo.TapTarget = false;
+        frame.AddComponent(new Button());
+        frame.AddComponent(new GoToScene { scene = Scenes.Avatar });
+
+        // The name, engraved: a light copy under the dark one.
+        var twin = Ui.Label(rt, "UsernameInfo2", card, 112, -188, 560, 96, "", 64, new Rgba(255, 250, 235, 150), TextAlign.Left);
+        var name = Ui.Label(rt, "UsernameInfo1", card, 110, -190, 560, 96, "", 64, Ui.TextDark, TextAlign.Left);
+        name.MinFontSize = twin.MinFontSize = 28;
+        pool.usernameInfo1 = name.Owner;
+        pool.usernameInfo2 = twin.Owner;
+        var edit = RoundIcon(rt, "EditUsername", card, 448, -190, 96, LobbyArt.Edit);
+        edit.GetComponent<Button>()!.AddListener(lobby.EditUsernameGUI);
+
+        var (era, eraText, _) = Plate(rt, "EraInfo", card, 10, -62, 400, 92, LobbyArt.Era, shadow: false);
+        pool.eraInfo = era;
+        pool.eraInfoText1 = eraText;
+        var (power, powerText, _) = Plate(rt, "PowerInfo", card, 10, 52, 400, 92, LobbyArt.Power, shadow: false);
+        pool.powerInfo = power;
+        pool.powerInfoText1 = powerText;
+
+        var divider = Ui.Picture(rt, "Divider", card, 0, 124, CardWidth - 120, 4, null, new Rgba(0xB0, 0x86, 0x52, 200));
+        divider.TapTarget = false;
+
+        const float row = 200;
+        (pool.foodInfo, pool.foodInfoText1, pool.foodInfoText2) = Plate(rt, "FoodInfo", card, -2 * 212, row, 196, 84, LobbyArt.Food);
+        (pool.woodInfo, pool.woodInfoText1, pool.woodInfoText2) = Plate(rt, "WoodInfo", card, -212, row, 196, 84, LobbyArt.Wood);
+        (pool.goldInfo, pool.goldInfoText1, pool.goldInfoText2) = Plate(rt, "GoldInfo", card, 0, row, 196, 84, LobbyArt.Gold);
+        (pool.stoneInfo, pool.stoneInfoText1, pool.stoneInfoText2) = Plate(rt, "StoneInfo", card, 212, row, 196, 84, LobbyArt.Stone);
+        (pool.questionInfo, pool.questionInfoText1, pool.questionInfoText2) = Plate(rt, "QuestionInfo", card, 2 * 212, row, 196, 84, LobbyArt.Question);
+    }
+
+    /// <summary>The name editor, in the card's place.</summary>
+    private static void BuildEditor(Runtime rt, LobbyObjectPool pool, Lobby lobby)
+    {
+        // In the middle of the screen: a player with a saved game and no name sees Saved Game beside it.
+        var editor = Ui.Picture(rt, "UsernameInputObj", null, 0, 96, 780, 580, UiArt.Panel, sliced: true).Owner;
+        pool.usernameInputObj = editor;
+        Ui.Picture(rt, "EditorIcon", editor, 0, -170, 150, 150, LobbyArt.RoundButton).TapTarget = false;
+        Ui.Picture(rt, "EditorIconMark", editor, 0, -168, 110, 110, LobbyArt.Edit).TapTarget = false;
+
+        var field = Ui.Picture(rt, "UsernameInput", editor, 0, -20, 640, 120, LobbyArt.InputField, sliced: true).Owner;
+        var value = Ui.Label(rt, "UsernameValue", field, 0, 0, 580, 90, "", 52, Ui.TextDark);
+        value.Wrap = false;
+        value.TapTarget = false;
+        var placeholder = Ui.Label(rt, "UsernamePlaceholder", field, 0, 0, 580, 90, "Enter Username", 44, new Rgba(0x3A, 0x24, 0x14, 130));
+        placeholder.TapTarget = false;
+        pool.usernamePlaceholder = placeholder;
+        pool.usernameInput = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = 16 });
+
+        var (apply, applyText, applyShadow) = Ui.Button(rt, "UsernameApply", editor, 0, 125, 420, 116, "Save", UiArt.ButtonGold);
+        (pool.usernameApplyText1, pool.usernameApplyText2) = (applyText, applyShadow);
+        apply.GetComponent<Button>()!.AddListener(lobby.SetUsername);
+        pool.usernameApply = apply;
+        var (cancel, cancelText, cancelShadow) = Ui.Button(rt, "CancelButton", editor, 0, 232, 320, 92, "Cancel", UiArt.Button, 40);
+        (pool.cancelText1, pool.cancelText2) = (cancelText, cancelShadow);
+        cancel.GetComponent<Button>()!.AddListener(lobby.CancelUsernameGUI);
+        pool.cancelButton = cancel;
+    }
+
+    /// <summary>The dimmed background, the New Empire confirmation and the message pop-up, all hidden at first.</summary>
+    private static void BuildPopUps(Runtime rt, LobbyObjectPool pool)
+    {
+        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160)).Owner;
+        pool.disabledBackground = dim;
+
+        var window = Ui.Picture(rt, "ConfirmationWindow", null, 0, 50, 1240, 720, UiArt.Panel, sliced: true).Owner;
+        pool.confirmationWindow = window;
+        var header = Ui.Picture(rt, "ConfirmationHeader", window, 0, -340, 560, 104, LobbyArt.Bar, sliced: true).Owner;
+        (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = Ui.ShadowLabel(rt, "ConfirmationTitle", header, 0, -2, 500, 76, "Confirmation", 50, Ui.TextLight);
+        pool.confirmationWindowDesc = Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, "Are you sure you want to open a new game?", 48, Ui.TextDark);
+        var content = Ui.Label(rt, "ConfirmationContent", window, 0, -16, 1060, 270,
+            "1) If you have a saved game, all information about it will be permanently deleted.\n\n2) If you want to continue the saved game, you can click the 'Saved Game' button.",
+            40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
+        pool.confirmationWindowContent = content;
+        var (no, noText, noShadow) = Ui.Button(rt, "No", window, -240, 236, 400, 116, "No");
+        (pool.confirmationWindowNo, pool.confirmationWindowNo2) = (noText, noShadow);
+        no.AddComponent(new CloseDisabledBackgroundOnLobby());
+        var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, "Yes", UiArt.ButtonGold);
+        (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
+        yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
+        CloseButton(rt, "ConfirmationClose", window, 590, -330);
+
+        const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
+        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, Lobby.ErrorWindow);
+        pool.notificationWindow = note;
+        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
+        var textRight = w / 2 - 60;
+        pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
+        CloseButton(rt, "NotificationClose", note.Owner, w / 2 - 30, -h / 2 + 30);
+
+        dim.SetActive(false);
+        window.SetActive(false);
+        note.Owner.SetActive(false);
+    }
+
+    private static void CloseButton(Runtime rt, string name, SceneObject parent, float x, float y)
+    {
+        var close = Ui.Picture(rt, name, parent, x, y, 104, 104, LobbyArt.Close).Owner;
+        close.AddComponent(new Button());
+        close.AddComponent(new CloseDisabledBackgroundOnLobby());
+    }
+
+    /// <summary>A round wooden button with an icon.</summary>
+    private static SceneObject RoundIcon(Runtime rt, string name, SceneObject? parent, float x, float y, float size, string icon)
+    {
+        var button = Ui.Picture(rt, name, parent, x, y, size, size, LobbyArt.RoundButton).Owner;
+        button.AddComponent(new Button());
+        Ui.Picture(rt, name + "Icon", button, 0, 0, size * 0.7f, size * 0.7f, icon).TapTarget = false;
+        return button;
+    }
+
+    /// <summary>A dark plate with an icon on its left end and a value (with its shadow twin) beside it.</summary>
+    private static (SceneObject plate, Text text, Text? shadow) Plate(Runtime rt, string name, SceneObject parent, float x, float y, float w, float h, string icon, bool shadow = true)
+    {
+        var plate = Ui.Picture(rt, name, parent, x, y, w, h, LobbyArt.Plate, sliced: true).Owner;
+        var iconSize = h + 22;
+        Ui.Picture(rt, name + "Icon", plate, -w / 2 + iconSize / 2 - 14, -2, iconSize, iconSize, icon).TapTarget = false;
+        var left = -w / 2 + iconSize - 8;
+        var right = w / 2 - 16;
+        var size = h * 0.5f;
+        if (!shadow)
+        {
+            var single = Ui.Label(rt, name + "Text", plate, (left + right) / 2, -2, right - left, h - 20, "", size, Ui.TextLight);
+            return (plate, single, null);
+        }
+        var (text, twin) = Ui.ShadowLabel(rt, name + "Text", plate, (left + right) / 2, -2, right - left, h - 20, "", size, Ui.TextLight);
+        return (plate, text, twin);
+    }
+}

@@ -1,0 +1,18 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.Shell;
+
+/// <summary>The New Empire button: opens the confirmation window over the dimmed background.</summary>
+public sealed class OpenConfirmation : Component, ITapHandler
+{
+    public LobbyObjectPool? lobbyObjectPool;
+
+    protected override void Start() => lobbyObjectPool = Runtime.Find("Utility")?.GetComponent<LobbyObjectPool>();
+
+    public void OnTap()
+    {
+        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+        lobbyObjectPool?.disabledBackground?.SetActive(true);
+        lobbyObjectPool?.confirmationWindow?.SetActive(true);
+    }
+}
