@@ -46,7 +46,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
         textures.EndFrame();
     }
 
-    public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced)
+    public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) => Draw(picture, destination, tint, sliced, mirrored: false);
+
+    public void DrawPictureMirrored(Picture picture, RectF destination, Rgba tint) => Draw(picture, destination, tint, sliced: false, mirrored: true);
+
+    private void Draw(Picture picture, RectF destination, Rgba tint, bool sliced, bool mirrored)
     {
         if (destination.Width <= 0 || destination.Height <= 0) return;
         var drawScale = sliced ? 1 : MathF.Min(destination.Width / picture.Width, destination.Height / picture.Height) * transform.Scale;
@@ -69,6 +73,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
         else
         {
+            // A source of negative width reads the texture right to left.
+            if (mirrored) source.Width = -source.Width;
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Premultiplied(tint));
         }
     }
