@@ -83,6 +83,39 @@ public class VillageEventsTests
         Assert.Equal(int.MaxValue, host.Prefs.GetInt(SaveKeys.Wood));
     }
 
+    // ---------------- the tick ----------------
+
+    [Fact]
+    public void Every_tick_fills_the_chest_and_its_draw_brings_tips_and_villagers_who_upload_the_record()
+    {
+        var host = VillageStart.Run("en", seed: 5);
+        var pool = host.Pool();
+        var map = host.Map();
+        host.FrameTime = 0.05f;
+        host.RunFor(14.9);
+        Assert.False(pool.giftBase!.ActiveSelf);
+        host.RunFor(0.2);
+        Assert.True(pool.giftBase.ActiveSelf);
+
+        var tipShown = false;
+        var villagers = new HashSet<SceneObject>();
+        for (var t = 0; t < 12 * 15 * 20; t++)
+        {
+            host.Step();
+            tipShown |= pool.consult!.ActiveSelf;
+            foreach (var (_, v) in Walkers(host)) villagers.Add(v);
+        }
+        // No more ticks; the runs under way finish.
+        map.timeInterval = float.MaxValue;
+        host.RunFor(12);
+
+        Assert.True(tipShown);
+        Assert.NotEmpty(villagers);
+        // Each run of five villagers ends with one upload (logged as refused here: nobody is signed in).
+        var uploads = host.Log.Entries.Count(e => e.Message == "user id yok! #Sync");
+        Assert.Equal(villagers.Count, 5 * uploads);
+    }
+
     // ---------------- the letter ----------------
 
     public static TheoryData<int, int, Windows, bool> Letters => new()
