@@ -32,7 +32,7 @@ public sealed class TwoProfilesTests : IDisposable
             void Post(Action a) => runtime!.Post(a);
             Db = new EmbeddedCloudDatabase(world, Post, pollInterval: TimeSpan.FromMilliseconds(20));
             var signIn = new EmbeddedSignIn(profile, Post);
-            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+            Host = new HeadlessHost(new RuntimeServices
             {
                 Scenes = new GameScenes(),
                 OpenCloud = (_, _) => Db,

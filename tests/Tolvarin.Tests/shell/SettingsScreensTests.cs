@@ -56,11 +56,11 @@ public class SettingsScreensTests
         new object[] { "Transition", "en", new[] { "SceneTitle=Information", "BackCaption=Back", "LoadingText=Loading..." } },
         new object[] { "About", "tr", new[]
         {
-            "SceneTitle=HAKKINDA", "Desc=" + AboutSceneLanguageManager.TurkishDescription, "MadeBy=YAPIM", "BackCaption=GERİ",
+            "SceneTitle=HAKKINDA", "Desc=" + AboutCaptions.Description.Turkish, "MadeBy=YAPIM", "BackCaption=GERİ",
         } },
         new object[] { "About", "en", new[]
         {
-            "SceneTitle=About", "Desc=" + AboutSceneLanguageManager.EnglishDescription, "MadeBy=Made by", "BackCaption=Back",
+            "SceneTitle=About", "Desc=" + AboutCaptions.Description.English, "MadeBy=Made by", "BackCaption=Back",
         } },
     };
 

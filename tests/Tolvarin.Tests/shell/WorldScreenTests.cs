@@ -68,7 +68,7 @@ public class WorldScreenTests
     public void Each_marker_takes_two_draws_in_order_x_then_y_from_the_closed_range()
     {
         var random = new ScriptedRandom();
-        var host = new HeadlessHost(new GameScenes(), services: new RuntimeServices { Scenes = new GameScenes(), Random = random, Audio = new AudioMixer(false) });
+        var host = new HeadlessHost(new RuntimeServices { Scenes = new GameScenes(), Random = random, Audio = new AudioMixer(false) });
         Game.Boot(host.Runtime);
         host.Load("World");
         host.Step();

@@ -61,7 +61,7 @@ public sealed class OnlineRun
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+        var host = new HeadlessHost(new RuntimeServices
         {
             Scenes = new GameScenes(),
             Prefs = Prefs,

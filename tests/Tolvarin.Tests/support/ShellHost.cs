@@ -21,7 +21,7 @@ public static class ShellHost
 
     public static HeadlessHost Start(ISceneCatalog scenes, string first, Action<IPreferenceStore>? save = null, RuntimeServices? services = null)
     {
-        var host = services is null ? new HeadlessHost(scenes) : new HeadlessHost(scenes, services: services);
+        var host = services is null ? new HeadlessHost(scenes) : new HeadlessHost(services);
         var res = host.Runtime.Resources;
         UiArt.Register(res);
         MenuArt.Register(res);

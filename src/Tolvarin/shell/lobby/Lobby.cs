@@ -92,7 +92,7 @@ public sealed class Lobby : Component
             return;
         }
         Log.Info("Boş kullanıcı adı");
-        ShowMessage(ErrorWindow, "Kullanıcı adı alanı zorunludur.", "The username field is required.");
+        ShowMessage(ErrorWindow, LobbyCaptions.UsernameRequired.Turkish, LobbyCaptions.UsernameRequired.English);
     }
 
     /// <summary>The name claim's answer; one that arrives after the lobby was left touches nothing.</summary>
@@ -146,7 +146,7 @@ public sealed class Lobby : Component
         Avatars.Show(p.avatarInfo, Prefs.GetString("Avatar"), Runtime);
         var turkish = Prefs.GetString("Language") == "tr";
         if (p.powerInfoText1 is { } power)
-            power.Content = (turkish ? "Güç: " : "Power: ") + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
+            power.Content = LobbyCaptions.PowerPrefix.For(turkish) + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
         if (p.eraInfoText1 is { } era)
         {
             var age = Prefs.GetString("Age");

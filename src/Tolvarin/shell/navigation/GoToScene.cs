@@ -16,6 +16,10 @@ public sealed class GoToScene : Component, ITapHandler
 
     public Scenes scene;
 
+    public static readonly Caption WorldGate = new(
+        "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!",
+        "Minimum 100 military power is required to fight!");
+
     public void OnTap() => Redirect();
 
     public void Redirect()
@@ -69,9 +73,7 @@ public sealed class GoToScene : Component, ITapHandler
 
     private void RefuseWorld()
     {
-        var text = Lang.Pick(Prefs,
-            "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!",
-            "Minimum 100 military power is required to fight!");
+        var text = Lang.Pick(Prefs, WorldGate);
         var notifications = Runtime.Find("Utility")?.GetComponent<IVillageNotifications>();
         if (notifications is null) Log.Warning("No village notifications on \"Utility\": " + text);
         else notifications.ShowNotification(NotificationTypes.error, text, 5f);

@@ -88,7 +88,7 @@ public sealed class TakeaTour : Component
     {
         utility = Runtime.Find("Utility");
         takeaTourObjectPool = utility?.GetComponent<TakeaTourObjectPool>();
-        if (age is not null) age.Content = Prefs.GetString("Language") == "tr" ? "Karanlık Çağ" : "Dark Age";
+        if (age is not null) age.Content = Lang.Pick(Prefs, TakeaTourCaptions.Age);
         StartSequence(Script());
     }
 

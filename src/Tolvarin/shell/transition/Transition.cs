@@ -98,7 +98,7 @@ public sealed class Transition : Component
         while (a > 0)
         {
             if (transitionObjectPool?.timer is { } text)
-                text.Content = a.ToString(CultureInfo.InvariantCulture) + Lang.Pick(Prefs, " SANİYE KALDI", " seconds left");
+                text.Content = a.ToString(CultureInfo.InvariantCulture) + Lang.Pick(Prefs, TransitionCaptions.SecondsLeft);
             yield return Wait.Seconds(1);
             a--;
         }
