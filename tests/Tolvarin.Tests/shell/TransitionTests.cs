@@ -105,7 +105,7 @@ public class TransitionTests
         var host = ShellHost.Start(Catalog(), "Transition", prefs =>
         {
             Save("en", 3, Scenes.Main)(prefs);
-            prefs.SetString(Transition.BackSceneKey, stored);
+            prefs.SetString(SaveKeys.TransitionBackScene, stored);
         });
         Assert.Equal(expected, host.Component<GoToScene>("Back").scene);
     }
@@ -132,8 +132,8 @@ public class TransitionTests
     {
         var host = ShellHost.Start(Catalog(), "Transition", prefs =>
         {
-            prefs.SetInt(Transition.NewGameKey, 1);
-            prefs.SetInt(Transition.WarKey, 1);
+            prefs.SetInt(SaveKeys.TransitionNewGame, 1);
+            prefs.SetInt(SaveKeys.TransitionWar, 1);
             prefs.SetString("i5", "DarkHouse");
             Transition.Handoff(prefs, "Feudal Age!", 4, Scenes.Gameplay, false, false, false, true);
         });
@@ -177,17 +177,17 @@ public class TransitionTests
         var host = ShellHost.Start(catalog, "Lobby", prefs =>
         {
             prefs.SetString("Language", language);
-            foreach (var key in Transition.Keys.Skip(3)) prefs.SetInt(key, 1);
+            foreach (var key in SaveKeys.TransitionKeys.Skip(3)) prefs.SetInt(key, 1);
         });
         host.Audio.ClearEvents();
         host.Tap("Start");
         Assert.Equal("Transition", host.Scene);
         Assert.Equal("click", ShellHost.Heard(host));
         var p = host.Prefs;
-        Assert.Equal(content, p.GetString(Transition.ContentKey));
-        Assert.Equal(3, p.GetInt(Transition.TimerCountKey));
-        Assert.Equal("Main", p.GetString(Transition.BackSceneKey));
-        Assert.Equal(new[] { newGame, loadGame, war, age }, Transition.Keys.Skip(3).Select(p.HasKey));
-        Assert.All(Transition.Keys.Skip(3).Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
+        Assert.Equal(content, p.GetString(SaveKeys.TransitionContent));
+        Assert.Equal(3, p.GetInt(SaveKeys.TransitionTimerCount));
+        Assert.Equal("Main", p.GetString(SaveKeys.TransitionBackScene));
+        Assert.Equal(new[] { newGame, loadGame, war, age }, SaveKeys.TransitionKeys.Skip(3).Select(p.HasKey));
+        Assert.All(SaveKeys.TransitionKeys.Skip(3).Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
     }
 }

@@ -15,5 +15,5 @@ public sealed class Avatar : Component
         GetAvatar();
     }
 
-    public void GetAvatar() => Avatars.Show(avatarObjectPool?.avatar, Prefs.GetString("Avatar"), Runtime);
+    public void GetAvatar() => Avatars.Show(avatarObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
 }

@@ -8,7 +8,7 @@ namespace Tolvarin.Shell;
 /// </summary>
 public static class Avatars
 {
-    public const string DefaultKey = "Male_12_R";
+    public const string DefaultKey = PrefsController.DefaultAvatar;
     public const string Folder = "Characters/";
     public const int MaleCount = 18;
     public const int FemaleCount = 12;

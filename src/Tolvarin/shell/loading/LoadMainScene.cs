@@ -46,7 +46,7 @@ public sealed class LoadMainScene : Component
         {
             for (var k = 0; k < 4; k++)
             {
-                var text = Prefs.GetString("Language") == "tr" ? Turkish[k] : English[k];
+                var text = Lang.IsTurkish(Prefs) ? Turkish[k] : English[k];
                 if (loadingObjectPool?.loading1 is { } a) a.Content = text;
                 if (loadingObjectPool?.loading2 is { } b) b.Content = text;
                 // A wait of nothing would still cost a frame.

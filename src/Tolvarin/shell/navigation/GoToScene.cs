@@ -27,7 +27,7 @@ public sealed class GoToScene : Component, ITapHandler
         var active = Runtime.ActiveSceneName;
         // Remembered before the rules, also when the world gate then refuses.
         if (active is nameof(Scenes.Main) or nameof(Scenes.Gameplay) or nameof(Scenes.Lobby))
-            Prefs.SetString("LoadedScene", active);
+            Prefs.SetString(SaveKeys.LoadedScene, active);
 
         var music = SoundPlayers.Music(Runtime);
         switch (scene, active)

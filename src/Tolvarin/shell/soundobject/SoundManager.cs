@@ -52,14 +52,14 @@ public sealed class SoundManager : Component, IGameplayMusic
 
     protected override void Start()
     {
-        isSoundOn = Prefs.GetFloat("Music") > 0;
+        isSoundOn = Prefs.GetFloat(SaveKeys.Music) > 0;
         OnOffSound();
         PlayMusic();
     }
 
     protected override void Update()
     {
-        if (musicSource is not null) musicSource.Volume = Prefs.GetFloat("Music");
+        if (musicSource is not null) musicSource.Volume = Prefs.GetFloat(SaveKeys.Music);
     }
 
     public void OnOffSound()

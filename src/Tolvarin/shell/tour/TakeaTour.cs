@@ -113,7 +113,7 @@ public sealed class TakeaTour : Component
     private IEnumerator Script()
     {
         yield return Wait.Seconds(1);
-        var steps = Prefs.GetString("Language") == "tr" ? Turkish : English;
+        var steps = Lang.IsTurkish(Prefs) ? Turkish : English;
         var pool = takeaTourObjectPool;
         foreach (var step in steps)
         {

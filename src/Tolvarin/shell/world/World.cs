@@ -23,7 +23,7 @@ public sealed class World : Component
         Organizer();
     }
 
-    public void SetAvatar() => Avatars.Show(worldObjectPool?.avatar, Prefs.GetString("Avatar"), Runtime);
+    public void SetAvatar() => Avatars.Show(worldObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
 
     /// <summary>Moves every marker by two draws in [-7.5, 7.5], x first, from where the screen data put it.</summary>
     public void Organizer()
