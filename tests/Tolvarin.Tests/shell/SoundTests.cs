@@ -73,7 +73,8 @@ public class SoundTests
         host.Audio.ClearEvents();
         music.PlayMusicForGameplay();
         var names = new[] { "gameplay", "gameplay2", "gameplay3", "gameplay4", "gameplay5", "gameplay6" };
-        var total = order.Sum(t => SoundManager.GameplayWaits[t - 1]);
+        var waits = new[] { 174, 141, 52, 177, 217, 257 };
+        var total = order.Sum(t => waits[t - 1]);
         host.RunFor(total + 0.5);
         Assert.Equal(order.Select(t => names[t - 1]), MusicPlays(host));
         Assert.False(music.gameplayEvent!.IsRunning);

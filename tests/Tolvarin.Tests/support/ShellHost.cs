@@ -10,15 +10,6 @@ namespace Tolvarin.Tests;
 /// </summary>
 public static class ShellHost
 {
-    private static readonly string[] ClipPaths =
-    {
-        "Sounds/click", "Sounds/openAnimate", "Sounds/closeAnimate", "Sounds/closeSomething", "Sounds/change",
-        "Sounds/source", "Sounds/success1", "Sounds/success2", "Sounds/success3", "Sounds/warRequest",
-        "Sounds/build", "Sounds/deleteBuilding", "Sounds/background",
-        "Music/lobby", "Music/lobby2", "Music/lobby3", "Music/gameplay", "Music/gameplay2", "Music/gameplay3",
-        "Music/gameplay4", "Music/gameplay5", "Music/gameplay6", "Music/war", "Music/win", "Music/lose", "Music/takeatour",
-    };
-
     public static HeadlessHost Start(ISceneCatalog scenes, string first, Action<IPreferenceStore>? save = null, RuntimeServices? services = null)
     {
         var host = services is null ? new HeadlessHost(scenes) : new HeadlessHost(services);
@@ -26,7 +17,7 @@ public static class ShellHost
         UiArt.Register(res);
         MenuArt.Register(res);
         // Music long enough that no playlist moves on during a test.
-        foreach (var path in ClipPaths) res.AddClip(path, () => new SilentClip(path, path.StartsWith("Music/", StringComparison.Ordinal) ? 600 : 0.5f));
+        foreach (var sound in GameSounds.All) res.AddClip(sound.Path, () => new SilentClip(sound.Path, sound.IsMusic ? 600 : 0.5f));
         PrefsController.WriteDefaults(host.Prefs);
         save?.Invoke(host.Prefs);
         host.Load(first);

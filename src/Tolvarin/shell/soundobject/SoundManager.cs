@@ -32,8 +32,8 @@ public sealed class SoundManager : Component, IGameplayMusic
         new[] { 4, 5, 3, 1, 2, 6 },
     };
 
-    /// <summary>Seconds waited after each village track starts, tracks 1 to 6.</summary>
-    public static readonly float[] GameplayWaits = { 174, 141, 52, 177, 217, 257 };
+    /// <summary>Seconds waited after each village track starts, tracks 1 to 6: the track's length.</summary>
+    public static readonly float[] GameplayWaits = GameSounds.VillageTracks.Select(t => (float)t.Length).ToArray();
 
     protected override void Awake()
     {
@@ -134,24 +134,24 @@ public sealed class SoundManager : Component, IGameplayMusic
     private IEnumerator PlayWarMusic()
     {
         PlayClip(war);
-        yield return Wait.Seconds(8.799f);
+        yield return Wait.Seconds((float)GameSounds.War.Length);
     }
 
     private IEnumerator PlayWinMusic()
     {
         PlayClip(win);
-        yield return Wait.Seconds(5.944f);
+        yield return Wait.Seconds((float)GameSounds.Win.Length);
     }
 
     private IEnumerator PlayLoseMusic()
     {
         PlayClip(lose);
-        yield return Wait.Seconds(3.906f);
+        yield return Wait.Seconds((float)GameSounds.Lose.Length);
     }
 
     private IEnumerator PlayTakeaTourMusic()
     {
         PlayClip(takeatour);
-        yield return Wait.Seconds(105);
+        yield return Wait.Seconds((float)GameSounds.TakeaTour.Length);
     }
 }
