@@ -70,7 +70,7 @@ public sealed class UsernameClaimTests
         var pool = Pool(run);
         Assert.True(pool.disabledBackground!.ActiveSelf);
         Assert.True(pool.notificationWindow!.Owner.ActiveSelf);
-        Assert.Equal(held is null ? Lobby.ErrorWindow : Lobby.SuccessWindow, pool.notificationWindow.Picture!.Path);
+        Assert.Equal(held is null ? NotificationArt.ErrorWindow : NotificationArt.SuccessWindow, pool.notificationWindow.Picture!.Path);
         Assert.Equal(message, pool.message!.Content);
         var record = run.Record("account-1");
         if (held is null)
@@ -96,7 +96,7 @@ public sealed class UsernameClaimTests
         var run = InLobby(ownName: "Mine");
         Claim(run, "Mine");
         Assert.Equal(InUse, Pool(run).message!.Content);
-        Assert.Equal(Lobby.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class UsernameClaimTests
         Claim(run, outcome switch { "free" => "Alice", "taken" => "Taken", "short" => "Al", _ => "Alice" });
 
         Assert.Equal(text, Pool(run).message!.Content);
-        Assert.Equal(outcome == "free" ? Lobby.SuccessWindow : Lobby.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
+        Assert.Equal(outcome == "free" ? NotificationArt.SuccessWindow : NotificationArt.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
         Assert.True(Pool(run).notificationWindow!.Owner.ActiveSelf);
     }
 
@@ -175,7 +175,7 @@ public sealed class UsernameClaimTests
 
         var pool = Pool(run);
         Assert.Equal(NotSaved, pool.message!.Content);
-        Assert.Equal(Lobby.ErrorWindow, pool.notificationWindow!.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, pool.notificationWindow!.Picture!.Path);
         Assert.True(run.Log.Contains("faulted", LogLevel.Information));
         Assert.Equal("", run.Prefs.GetString("Username"));
         AssertLeaf(run.Record("account-1").Child("Username"), CloudValueKind.Text, "");

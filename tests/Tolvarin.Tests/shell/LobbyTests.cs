@@ -114,7 +114,7 @@ public sealed class LobbyTests
         Assert.True(run.Log.Contains("Boş kullanıcı adı", LogLevel.Information));
         Assert.True(pool.disabledBackground!.ActiveSelf);
         Assert.True(pool.notificationWindow!.Owner.ActiveSelf);
-        Assert.Equal(Lobby.ErrorWindow, pool.notificationWindow.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, pool.notificationWindow.Picture!.Path);
         Assert.Equal(message, pool.message.Content);
         Assert.Equal(0, run.SignIn.SignInCount);
 

@@ -66,7 +66,7 @@ public static class AvatarScreen
             var tile = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true).Owner;
             tile.AddComponent(new Button());
             tile.AddComponent(new SelectAvatar { gender = gender });
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, Avatars.Folder + prefix + number + "_R");
+            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, AvatarArt.Folder + prefix + number + "_R");
         }
         return group;
     }

@@ -12,9 +12,6 @@ namespace Tolvarin.Shell;
 /// </summary>
 public sealed class Lobby : Component
 {
-    public const string SuccessWindow = "Notifications/success-window";
-    public const string ErrorWindow = "Notifications/error-window";
-
     public DBManager? db;
     public SceneObject? utility;
     public LobbyObjectPool? objectPool;
@@ -92,14 +89,14 @@ public sealed class Lobby : Component
             return;
         }
         Log.Info("Boş kullanıcı adı");
-        ShowMessage(ErrorWindow, LobbyCaptions.UsernameRequired.Turkish, LobbyCaptions.UsernameRequired.English);
+        ShowMessage(NotificationArt.ErrorWindow, LobbyCaptions.UsernameRequired.Turkish, LobbyCaptions.UsernameRequired.English);
     }
 
     /// <summary>The name claim's answer; one that arrives after the lobby was left touches nothing.</summary>
     internal void UsernameOutcome(bool success, string turkish, string english)
     {
         if (!IsAlive(this)) return;
-        ShowMessage(success ? SuccessWindow : ErrorWindow, turkish, english);
+        ShowMessage(success ? NotificationArt.SuccessWindow : NotificationArt.ErrorWindow, turkish, english);
         if (success) CancelUsernameGUI();
     }
 

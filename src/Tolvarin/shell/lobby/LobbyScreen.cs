@@ -145,7 +145,7 @@ public static class LobbyScreen
         CloseButton(rt, "ConfirmationClose", window, 590, -330);
 
         const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
-        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, Lobby.ErrorWindow);
+        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.ErrorWindow);
         pool.notificationWindow = note;
         var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
         var textRight = w / 2 - 60;
