@@ -14,8 +14,7 @@ public abstract class SceneLanguageManager<TPool> : Component where TPool : Comp
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        objectPool = utility?.GetComponent<TPool>();
+        objectPool = UtilityObject.Get<TPool>(Runtime, out utility);
         LanguageOrganizer();
     }
 

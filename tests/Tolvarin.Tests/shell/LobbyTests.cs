@@ -145,6 +145,12 @@ public sealed class LobbyTests
         Assert.False(pool.confirmationWindow.ActiveSelf);
         Assert.False(pool.disabledBackground.ActiveSelf);
 
+        // The window's own close does the same.
+        run.Host.Tap("NewEmpire");
+        run.Host.Tap("ConfirmationClose");
+        Assert.False(pool.confirmationWindow.ActiveSelf);
+        Assert.False(pool.disabledBackground.ActiveSelf);
+
         run.Host.Tap("NewEmpire");
         run.Host.Tap("Yes");
         Assert.Equal(150, run.Prefs.GetInt("Food"));

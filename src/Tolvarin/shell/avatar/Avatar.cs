@@ -10,8 +10,7 @@ public sealed class Avatar : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
         GetAvatar();
     }
 

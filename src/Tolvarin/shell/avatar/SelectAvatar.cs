@@ -21,8 +21,7 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
     }
 
     public void OnTap()

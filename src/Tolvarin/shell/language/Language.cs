@@ -7,7 +7,7 @@ public sealed class Language : Component
 {
     protected override void Start()
     {
-        var pool = Runtime.Find("Utility")?.GetComponent<LanguageObjectPool>();
+        var pool = UtilityObject.Get<LanguageObjectPool>(Runtime);
         var language = Prefs.GetString(SaveKeys.Language);
         if (language == nameof(Languages.tr))
         {

@@ -40,8 +40,7 @@ public sealed class LoadMainScene : Component
 
     private IEnumerator Splash()
     {
-        utility = Runtime.Find("Utility");
-        loadingObjectPool = utility?.GetComponent<LoadingObjectPool>();
+        loadingObjectPool = UtilityObject.Get<LoadingObjectPool>(Runtime, out utility);
         for (var round = 0; round < 8; round++)
         {
             for (var k = 0; k < 4; k++)

@@ -20,8 +20,7 @@ public sealed class Lobby : Component
     protected override void Start()
     {
         unitData = UnitData.Instance;
-        utility = Runtime.Find("Utility");
-        objectPool = utility?.GetComponent<LobbyObjectPool>();
+        objectPool = UtilityObject.Get<LobbyObjectPool>(Runtime, out utility);
         Organizer();
         Prefs.DeleteKey(SaveKeys.WarPower);
         Prefs.DeleteKey(SaveKeys.SinglePlayer);

@@ -14,6 +14,10 @@ public static class LobbyScreen
     private static readonly Vector2 CardCentre = new(-250, 96);
     private const float CardWidth = 1120;
     private const float CardHeight = 620;
+    private const float CloseSize = 104;
+
+    private static readonly PopUpLayout Confirmation = new(
+        Centre: new(0, 50), Size: new(1240, 720), HeaderY: -340, HeaderWidth: 560, TitleSize: 50, ClosePlace: new(590, -330), CloseSize: CloseSize);
 
     public static void Build(Runtime rt)
     {
@@ -124,13 +128,12 @@ public static class LobbyScreen
     /// <summary>The dimmed background, the New Empire confirmation and the message pop-up, all hidden at first.</summary>
     private static void BuildPopUps(Runtime rt, LobbyObjectPool pool)
     {
-        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160)).Owner;
+        var dim = PopUp.DimBackground(rt);
         pool.disabledBackground = dim;
 
-        var window = Ui.Picture(rt, "ConfirmationWindow", null, 0, 50, 1240, 720, UiArt.Panel, sliced: true).Owner;
+        var (window, title, title2) = PopUp.Window<CloseDisabledBackgroundOnLobby>(rt, "Confirmation", Confirmation, LobbyCaptions.ConfirmationTitle.Built(rt));
         pool.confirmationWindow = window;
-        var header = Ui.Picture(rt, "ConfirmationHeader", window, 0, -340, 560, 104, LobbyArt.Bar, sliced: true).Owner;
-        (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = Ui.ShadowLabel(rt, "ConfirmationTitle", header, 0, -2, 500, 76, LobbyCaptions.ConfirmationTitle.Built(rt), 50, Ui.TextLight);
+        (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = (title, title2);
         pool.confirmationWindowDesc = Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, LobbyCaptions.ConfirmationDesc.Built(rt), 48, Ui.TextDark);
         var content = Ui.Label(rt, "ConfirmationContent", window, 0, -16, 1060, 270,
             LobbyCaptions.ConfirmationContent.Built(rt),
@@ -142,7 +145,6 @@ public static class LobbyScreen
         var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, LobbyCaptions.Yes.Built(rt), UiArt.ButtonGold);
         (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
         yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
-        CloseButton(rt, "ConfirmationClose", window, 590, -330);
 
         const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
         var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.ErrorWindow);
@@ -150,18 +152,11 @@ public static class LobbyScreen
         var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
         var textRight = w / 2 - 60;
         pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
-        CloseButton(rt, "NotificationClose", note.Owner, w / 2 - 30, -h / 2 + 30);
+        PopUp.Close<CloseDisabledBackgroundOnLobby>(rt, "NotificationClose", note.Owner, new Vector2(w / 2 - 30, -h / 2 + 30), CloseSize);
 
         dim.SetActive(false);
         window.SetActive(false);
         note.Owner.SetActive(false);
-    }
-
-    private static void CloseButton(Runtime rt, string name, SceneObject parent, float x, float y)
-    {
-        var close = Ui.Picture(rt, name, parent, x, y, 104, 104, LobbyArt.Close).Owner;
-        close.AddComponent(new Button());
-        close.AddComponent(new CloseDisabledBackgroundOnLobby());
     }
 
     /// <summary>A round wooden button with an icon.</summary>

@@ -41,25 +41,24 @@ public static class MainScreen
         SoundObject.Build(rt);
     }
 
+    private static readonly PopUpLayout Warning = new(
+        Centre: new(0, 20), Size: new(1040, 560), HeaderY: -268, HeaderWidth: 600, TitleSize: 48, ClosePlace: new(490, -250), CloseSize: 110);
+
     private static void BuildWarning(Runtime rt, MainObjectPool pool)
     {
-        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160));
-        pool.disabledBackground = dim.Owner;
-        var window = Ui.Picture(rt, "InternetWindow", null, 0, 20, 1040, 560, UiArt.Panel, sliced: true).Owner;
+        var dim = PopUp.DimBackground(rt);
+        pool.disabledBackground = dim;
+        var (window, title, title2) = PopUp.Window<CloseDisabledBackgroundForMain>(rt, "Internet", Warning, MainCaptions.InternetTitle.Built(rt));
         pool.internetWindow = window;
-        var header = Ui.Picture(rt, "InternetHeader", window, 0, -268, 600, 104, LobbyArt.Bar, sliced: true).Owner;
-        (pool.internetTitle1, pool.internetTitle2) = Ui.ShadowLabel(rt, "InternetTitle", header, 0, -2, 540, 76, MainCaptions.InternetTitle.Built(rt), 48, Ui.TextLight);
+        (pool.internetTitle1, pool.internetTitle2) = (title, title2);
         var icon = Ui.Picture(rt, "InternetIcon", window, -330, -20, 200, 200, LobbyArt.RoundButton);
         Ui.Picture(rt, "InternetIconMark", icon.Owner, 0, 4, 150, 150, LobbyArt.NoSignal).TapTarget = false;
         pool.internetContent = Ui.Label(rt, "InternetContent", window, 110, -20, 620, 240, MainCaptions.InternetContent.Built(rt), 44, Ui.TextDark);
         var (refresh, refreshText, refreshShadow) = Ui.Button(rt, "Refresh", window, 0, 180, 420, 112, MainCaptions.InternetRefresh.Built(rt), UiArt.ButtonGold);
         (pool.internetRefresh1, pool.internetRefresh2) = (refreshText, refreshShadow);
-        refresh.GetComponent<Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<InternetConnection>()?.Refresh());
-        var close = Ui.Picture(rt, "InternetClose", window, 490, -250, 110, 110, LobbyArt.Close).Owner;
-        close.AddComponent(new Button());
-        close.AddComponent(new CloseDisabledBackgroundForMain());
+        refresh.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<InternetConnection>(rt)?.Refresh());
         // Hidden until the check finds no connection.
-        dim.Owner.SetActive(false);
+        dim.SetActive(false);
         window.SetActive(false);
     }
 }

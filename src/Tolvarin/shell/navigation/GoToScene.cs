@@ -74,7 +74,7 @@ public sealed class GoToScene : Component, ITapHandler
     private void RefuseWorld()
     {
         var text = Lang.Pick(Prefs, WorldGate);
-        var notifications = Runtime.Find("Utility")?.GetComponent<IVillageNotifications>();
+        var notifications = UtilityObject.Get<IVillageNotifications>(Runtime);
         if (notifications is null) Log.Warning("No village notifications on \"Utility\": " + text);
         else notifications.ShowNotification(NotificationTypes.error, text, 5f);
     }

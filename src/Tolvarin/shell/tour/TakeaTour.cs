@@ -86,8 +86,7 @@ public sealed class TakeaTour : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        takeaTourObjectPool = utility?.GetComponent<TakeaTourObjectPool>();
+        takeaTourObjectPool = UtilityObject.Get<TakeaTourObjectPool>(Runtime, out utility);
         if (age is not null) age.Content = Lang.Pick(Prefs, TakeaTourCaptions.Age);
         StartSequence(Script());
     }

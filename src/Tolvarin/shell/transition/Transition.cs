@@ -46,8 +46,7 @@ public sealed class Transition : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        transitionObjectPool = utility?.GetComponent<TransitionObjectPool>();
+        transitionObjectPool = UtilityObject.Get<TransitionObjectPool>(Runtime, out utility);
         Organizer();
     }
 

@@ -17,8 +17,7 @@ public sealed class World : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        worldObjectPool = utility?.GetComponent<WorldObjectPool>();
+        worldObjectPool = UtilityObject.Get<WorldObjectPool>(Runtime, out utility);
         SetAvatar();
         Organizer();
     }
