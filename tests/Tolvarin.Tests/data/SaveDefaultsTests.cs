@@ -145,11 +145,7 @@ public class SaveDefaultsTests
             .Add("Gameplay", _ => { });
         foreach (var button in new[] { "NewEmpire", "SavedGame" })
         {
-            var host = new HeadlessHost(scenes);
-            PrefsController.WriteDefaults(host.Prefs);
-            host.Prefs.SetInt("QuestionCount", 5);
-            host.Load("Lobby");
-            host.Step();
+            var host = new TestRun(new RunSetup { Scenes = scenes, Save = p => p.SetInt("QuestionCount", 5), First = "Lobby" }).Host;
             var manager = host.Component<SoundManager>("SoundManager");
             var clicks = 0;
             host.Get("SoundManager").GetComponent<MaterialsSound>()!.click = new PcmClip("click", 22050, new float[100]);

@@ -37,12 +37,7 @@ public class CaptionTests
     /// <summary>The texts of the screen that show the marker once its text setter has run with this language.</summary>
     private static Dictionary<string, string> Shown(string scene, string language)
     {
-        var prefs = new MemoryPreferenceStore();
-        PrefsController.WriteDefaults(prefs);
-        prefs.SetString(SaveKeys.Language, language);
-        var host = new HeadlessHost(new RuntimeServices { Scenes = new GameScenes(), Prefs = prefs, BuiltCaptionMarker = Marker });
-        host.Load(scene);
-        host.Step();
+        var host = new TestRun(new RunSetup { CaptionMarker = Marker, Save = p => p.SetString(SaveKeys.Language, language), First = scene }).Host;
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var root in host.Runtime.Roots)
             foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))

@@ -9,7 +9,7 @@ public class TourTests
 
     private static (HeadlessHost host, TakeaTour tour, TakeaTourObjectPool pool) Open(string? language)
     {
-        var host = GameHost.Boot(language);
+        var host = TestRun.Game(language).Host;
         host.FrameTime = Frame;
         host.Load("TakeaTour");
         var utility = host.Get("Utility");
@@ -75,8 +75,8 @@ public class TourTests
         var (host, tour, pool) = Open(language);
         var script = language == "tr" ? TakeaTour.Turkish : TakeaTour.English;
         host.Step();
-        ShellHost.Music(host).PlayMusicForTakeaTour(); // as the navigation opens the tour
-        var save = GameHost.Snapshot(host.Prefs);
+        TestRun.Music(host).PlayMusicForTakeaTour(); // as the navigation opens the tour
+        var save = TestRun.Snapshot(host.Prefs);
         var palace = pool.palace!;
         var inventory = pool.inventory!;
 
@@ -131,8 +131,8 @@ public class TourTests
         host.Audio.ClearEvents();
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 30));
         Assert.InRange(host.Runtime.Clock.Time - lastSet, last.Length * 0.1 + script[^1].Extra, last.Length * 0.1 + script[^1].Extra + 3 * Frame);
-        Assert.Equal("lobby music", ShellHost.Heard(host));
-        Assert.Equal(save, GameHost.Snapshot(host.Prefs));
+        Assert.Equal("lobby music", TestRun.Heard(host));
+        Assert.Equal(save, TestRun.Snapshot(host.Prefs));
     }
 
     [Fact]
@@ -140,11 +140,11 @@ public class TourTests
     {
         var (host, tour, _) = Open("en");
         host.RunFor(2);
-        ShellHost.Music(host).PlayMusicForTakeaTour();
+        TestRun.Music(host).PlayMusicForTakeaTour();
         host.Audio.ClearEvents();
         host.Tap("Skip");
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
-        Assert.Equal("lobby music", ShellHost.Heard(host));
+        Assert.Equal("lobby music", TestRun.Heard(host));
         Assert.True(tour.IsDestroyed);
         host.RunFor(10);
         Assert.Equal("Lobby", host.Scene);
