@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 using Tolvarin.Quiz;
@@ -119,10 +120,10 @@ public class SaveDefaultsTests
         var marks = Tolvarin.Quiz.QuestionData.AnsweredMarkCount(bank);
         Assert.Equal(expected, marks);
         var s = FullEmpire();
-        for (var id = 1; id <= expected + 1; id++) s.SetString(SaveKeys.Answered(id), "ok");
+        for (var id = 1; id <= expected + 1; id++) s.SetString("q" + id.ToString(CultureInfo.InvariantCulture), "ok");
         NewGame.ResetEmpire(s, marks);
-        for (var id = 1; id <= expected; id++) Assert.False(s.HasKey(SaveKeys.Answered(id)));
-        Assert.True(s.HasKey(SaveKeys.Answered(expected + 1)));
+        for (var id = 1; id <= expected; id++) Assert.False(s.HasKey("q" + id.ToString(CultureInfo.InvariantCulture)));
+        Assert.True(s.HasKey("q" + (expected + 1).ToString(CultureInfo.InvariantCulture)));
     }
 
     [Fact]

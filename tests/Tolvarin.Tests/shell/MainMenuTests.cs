@@ -73,16 +73,20 @@ public sealed class MainMenuTests
         Assert.Equal("account-1", run.UserId);
     }
 
-    [Fact]
-    public void A_menu_entry_whose_screen_is_missing_is_disabled_and_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_coupon_entry_is_disabled_and_does_nothing_without_a_coupon_screen_and_opens_it_when_there_is_one(bool couponScreen)
     {
-        var run = TestRun.Online();
+        // The game's screens with the coupon screen taken out, or a bare one put in, whatever the build has.
+        var scenes = TestScenes.Of(new GameScenes()).Without("CouponCode");
+        if (couponScreen) scenes.Add("CouponCode", rt => Ui.Utility(rt));
+        var run = new TestRun(new RunSetup { Scenes = scenes });
         run.Show("Main");
-        var coupon = run.Host.Component<Button>("CouponCode");
-        Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode"), coupon.Interactable);
+        Assert.Equal(couponScreen, run.Host.Component<Button>("CouponCode").Interactable);
         run.Host.Tap("CouponCode");
         run.Host.RunFor(0.5);
-        Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode") ? "CouponCode" : "Main", run.Host.Scene);
+        Assert.Equal(couponScreen ? "CouponCode" : "Main", run.Host.Scene);
         Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

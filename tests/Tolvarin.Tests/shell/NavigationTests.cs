@@ -65,14 +65,14 @@ public sealed class NavigationTests : IDisposable
 
     public static IEnumerable<object?[]> Rules => new[]
     {
-        // 1: the world map from the village needs army power 100, read from the map controller or, without it, the save
+        // The world map from the village needs army power 100, read from the map controller or, without it, the save.
         Row("Gameplay", "World", "", power: 100),
         Row("Gameplay", "World", "", loads: false, power: 99, refusal: EnglishRefusal),
         Row("Gameplay", "World", "", power: 100, withMap: false),
         Row("Gameplay", "World", "", loads: false, power: 99, withMap: false, refusal: EnglishRefusal),
         Row("Gameplay", "World", "", loads: false, power: 99, language: "tr", refusal: TurkishRefusal),
         Row("Gameplay", "World", "", loads: false, power: 99, language: "de", refusal: EnglishRefusal),
-        // 2 to 9: music switches and the defender's role, no click
+        // Music switches and the defender's role, with no click.
         Row("War", "Gameplay", "gameplay music"),
         Row("Match", "Gameplay", "gameplay music"),
         Row("Gameplay", "Lobby", "lobby music"),
@@ -81,7 +81,7 @@ public sealed class NavigationTests : IDisposable
         Row("TakeaTour", "Lobby", "lobby music"),
         Row("Match", "Lobby", "lobby music"),
         Row("Gameplay", "Match", "", defender: true),
-        // 10: every other pair clicks, the reversed pairs of the rules above included; the splash never clicks
+        // Every other pair clicks, the reversed pairs of those above included; the splash never clicks.
         Row("Main", "World", "click"),
         Row("Settings", "Lobby", "click"),
         Row("Lobby", "Settings", "click"),

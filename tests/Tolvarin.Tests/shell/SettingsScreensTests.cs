@@ -56,11 +56,11 @@ public class SettingsScreensTests
         new object[] { "Transition", "en", new[] { "SceneTitle=Information", "BackCaption=Back", "LoadingText=Loading..." } },
         new object[] { "About", "tr", new[]
         {
-            "SceneTitle=HAKKINDA", "Desc=" + AboutCaptions.Description.Turkish, "MadeBy=YAPIM", "BackCaption=GERİ",
+            "SceneTitle=HAKKINDA", "Desc=TOLVARİN, İKİ DİLLİ BİR İMPARATORLUK KURMA OYUNUDUR. SORULARI CEVAPLA, KÖYÜNÜ BEŞ ÇAĞ BOYUNCA BÜYÜT, ORDUNU EĞİT VE SAVAŞLARI KAZAN.", "MadeBy=YAPIM", "BackCaption=GERİ",
         } },
         new object[] { "About", "en", new[]
         {
-            "SceneTitle=About", "Desc=" + AboutCaptions.Description.English, "MadeBy=Made by", "BackCaption=Back",
+            "SceneTitle=About", "Desc=Tolvarin is a bilingual empire-building game. Answer quiz questions, grow your village through five ages, train an army and win its wars.", "MadeBy=Made by", "BackCaption=Back",
         } },
     };
 

@@ -65,7 +65,6 @@ public class SoundTests
     [InlineData(6, new[] { 4, 5, 3, 1, 2, 6 })]
     public void The_village_playlist_plays_the_order_of_its_draw_with_the_fixed_waits(int r, int[] order)
     {
-        Assert.Equal(order, SoundManager.GameplayOrders[r - 1]);
         // find a seed whose first draw in [1, 7) is r
         var seed = Enumerable.Range(1, 1000).First(s => new SeededRandom(s).Range(1, 7) == r);
         var (host, music, _) = Make(seed: seed);

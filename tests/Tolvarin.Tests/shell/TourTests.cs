@@ -30,19 +30,18 @@ public class TourTests
 
         // Each further character follows 0.075 s after the one before (to within a frame).
         var times = new List<double> { first };
-        var full = TakeaTour.English[0].Message;
+        const string full = "Welcome to your Empire, my lord!";
         while (Shown(pool).Length < full.Length)
         {
             var before = Shown(pool).Length;
             host.Step();
             if (Shown(pool).Length != before) times.Add(host.Runtime.Clock.Time);
         }
-        Assert.Equal(32, full.Length);
         Assert.Equal(full, Shown(pool));
         Assert.Equal(full.Length, times.Count);
         for (var i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.075 - 1e-6, 0.075 + Frame + 1e-6);
 
-        Assert.True(host.RunUntil(() => tour.Message == TakeaTour.English[1].Message, 10));
+        Assert.True(host.RunUntil(() => tour.Message == "It will be very important to use...", 10));
         Assert.InRange(host.Runtime.Clock.Time - first, 5.2, 5.2 + 2 * Frame);
         Assert.Equal("I", Shown(pool));
     }
@@ -62,8 +61,7 @@ public class TourTests
     {
         var (host, tour, _) = Open(language);
         host.RunFor(1.2);
-        var script = turkish ? TakeaTour.Turkish : TakeaTour.English;
-        Assert.Equal(script[0].Message, tour.Message);
+        Assert.Equal(turkish ? "KÖYÜNÜZE HOŞ GELDİNİZ, EFENDİM!" : "Welcome to your Empire, my lord!", tour.Message);
         Assert.Equal(turkish ? "Karanlık Çağ" : "Dark Age", tour.age!.Content);
     }
 

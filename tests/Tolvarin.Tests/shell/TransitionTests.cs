@@ -6,6 +6,8 @@ namespace Tolvarin.Tests;
 
 public class TransitionTests
 {
+    private static readonly string[] Flags = { "TransitionNewGame", "TransitionLoadGame", "TransitionWar", "TransitionAge" };
+
     private static TestScenes Catalog() => TestScenes.Shell(("Transition", TransitionScreen.Build)).Without("Avatar");
 
     /// <summary>A save with an empire in it and a hand-off written the way the given writer would.</summary>
@@ -105,7 +107,7 @@ public class TransitionTests
         var host = TestRun.Shell(Catalog(), "Transition", prefs =>
         {
             Save("en", 3, Scenes.Main)(prefs);
-            prefs.SetString(SaveKeys.TransitionBackScene, stored);
+            prefs.SetString("TransitionBackScene", stored);
         }).Host;
         Assert.Equal(expected, host.Component<GoToScene>("Back").scene);
     }
@@ -132,8 +134,8 @@ public class TransitionTests
     {
         var host = TestRun.Shell(Catalog(), "Transition", prefs =>
         {
-            prefs.SetInt(SaveKeys.TransitionNewGame, 1);
-            prefs.SetInt(SaveKeys.TransitionWar, 1);
+            prefs.SetInt("TransitionNewGame", 1);
+            prefs.SetInt("TransitionWar", 1);
             prefs.SetString("i5", "DarkHouse");
             Transition.Handoff(prefs, "Feudal Age!", 4, Scenes.Gameplay, false, false, false, true);
         }).Host;
@@ -177,17 +179,17 @@ public class TransitionTests
         var host = TestRun.Shell(catalog, "Lobby", prefs =>
         {
             prefs.SetString("Language", language);
-            foreach (var key in SaveKeys.TransitionKeys.Skip(3)) prefs.SetInt(key, 1);
+            foreach (var key in Flags) prefs.SetInt(key, 1);
         }).Host;
         host.Audio.ClearEvents();
         host.Tap("Start");
         Assert.Equal("Transition", host.Scene);
         Assert.Equal("click", TestRun.Heard(host));
         var p = host.Prefs;
-        Assert.Equal(content, p.GetString(SaveKeys.TransitionContent));
-        Assert.Equal(3, p.GetInt(SaveKeys.TransitionTimerCount));
-        Assert.Equal("Main", p.GetString(SaveKeys.TransitionBackScene));
-        Assert.Equal(new[] { newGame, loadGame, war, age }, SaveKeys.TransitionKeys.Skip(3).Select(p.HasKey));
-        Assert.All(SaveKeys.TransitionKeys.Skip(3).Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
+        Assert.Equal(content, p.GetString("TransitionContent"));
+        Assert.Equal(3, p.GetInt("TransitionTimerCount"));
+        Assert.Equal("Main", p.GetString("TransitionBackScene"));
+        Assert.Equal(new[] { newGame, loadGame, war, age }, Flags.Select(p.HasKey));
+        Assert.All(Flags.Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
     }
 }

@@ -36,6 +36,15 @@ public sealed class TestScenes : ISceneCatalog
         return catalog;
     }
 
+    /// <summary>Every scene of another catalog, by its <see cref="Scenes"/> name.</summary>
+    public static TestScenes Of(ISceneCatalog catalog)
+    {
+        var copy = new TestScenes();
+        foreach (var name in Enum.GetNames<Scenes>())
+            if (catalog.Has(name)) copy.Add(name, rt => catalog.Build(name, rt));
+        return copy;
+    }
+
     /// <summary>This catalog without some scenes, as in a build that lacks them.</summary>
     public TestScenes Without(params string[] names)
     {
