@@ -9,8 +9,15 @@ public static class VillageStart
 {
     public static HeadlessHost Run(string language = "en", Action<IPreferenceStore>? save = null, int seed = 1)
     {
-        var host = GameHost.Boot(language, seed);
-        save?.Invoke(host.Prefs);
+        var host = new TestRun(new RunSetup
+        {
+            Boot = true, Seed = seed, Defaults = false,
+            Save = prefs =>
+            {
+                prefs.SetString(SaveKeys.Language, language);
+                save?.Invoke(prefs);
+            },
+        }).Host;
         host.Load(nameof(Scenes.Gameplay));
         host.Step();
         return host;
