@@ -320,7 +320,7 @@ public static partial class GameplayScreen
         var right = Ui.Node(rt, "RightSide", null, 860, -90, 180, 700);
         right.SortOrder = HudLayer;
         SideButton(rt, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
-        RoundButton(rt, AgeButton, right, -125, 124, "Ages/" + nameof(Ages.DarkAge));
+        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + nameof(Ages.DarkAge));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads);
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
