@@ -119,7 +119,7 @@ public class MapControllerTests
     [InlineData("modernage", 1)]
     [InlineData("", 1)]
     public void The_age_factor_is_exactly_one_of_the_five_names(string age, int factor) =>
-        Assert.Equal(factor, MapController.AgeFactor(age));
+        Assert.Equal(factor, AgeData.Factor(age));
 
     [Fact]
     public void A_burned_building_loses_its_key_at_once_and_its_point_turns_empty_after_the_fire()
