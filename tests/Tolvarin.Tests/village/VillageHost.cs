@@ -60,7 +60,7 @@ public static class VillageHost
     /// <summary>A save with a building of every kind of every age on the points, in catalog order, docks on the dock points.</summary>
     public static void FullVillage(IPreferenceStore prefs)
     {
-        var rows = BuildingData.Instance!.BuildingList;
+        var rows = new BuildingData().BuildingList;
         var docks = rows.Where(r => r.Name.ToString().Contains("Dock", StringComparison.Ordinal)).ToList();
         var land = rows.Where(r => !r.Name.ToString().Contains("Dock", StringComparison.Ordinal)).ToList();
         int d = 0, l = 0;

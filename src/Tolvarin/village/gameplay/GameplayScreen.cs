@@ -288,8 +288,9 @@ public static partial class GameplayScreen
         // The caption has no twin among the pool's fields: one text, without its shadow copy.
         if (power.FindChild(PowerObject + "CaptionShadow") is { } shadow) rt.Destroy(shadow);
 
-        var (menu, _, _) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, "≡", UiArt.Button, 40);
+        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, GameplayCaptions.Menu.English, UiArt.Button, 28);
         menu.AddComponent(new GoToScene { scene = Scenes.Lobby });
+        (pool.menuText, pool.menuText2) = (menuText, menuShadow);
     }
 
     private static (Text text, Text shadow) Amount(Runtime rt, SceneObject parent, string name, string icon, float x)
@@ -320,7 +321,7 @@ public static partial class GameplayScreen
         var right = Ui.Node(rt, "RightSide", null, 860, -90, 180, 700);
         right.SortOrder = HudLayer;
         SideButton(rt, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
-        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + nameof(Ages.DarkAge));
+        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads);
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
@@ -776,7 +777,8 @@ public static partial class GameplayScreen
 
     private static void BuildArmyPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, _, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.English, SoldierLayer);
+        var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.English, SoldierLayer);
+        pool.armyTitle = armyTitle;
         close.AddComponent(new CloseDisabledBackgroundForSoldier());
         pool.soldierBase = panel;
         var counters = new (Units unit, Action<Text, Text> set)[]
