@@ -57,22 +57,6 @@ public static class VillageHost
         return window.ActiveSelf ? window.GetChild(0).GetComponent<Text>()!.Content : null;
     }
 
-    /// <summary>A save with a building of every kind of every age on the points, in catalog order, docks on the dock points.</summary>
-    public static void FullVillage(IPreferenceStore prefs)
-    {
-        var rows = new BuildingData().BuildingList;
-        var docks = rows.Where(r => r.Name.ToString().Contains("Dock", StringComparison.Ordinal)).ToList();
-        var land = rows.Where(r => !r.Name.ToString().Contains("Dock", StringComparison.Ordinal)).ToList();
-        int d = 0, l = 0;
-        for (var n = 1; n <= SaveKeys.PointCount; n++)
-        {
-            var row = GameplayPoints.IsDock(n) ? docks[d++ % docks.Count] : land[l++ % land.Count];
-            prefs.SetString(SaveKeys.Point(n), row.Name.ToString());
-        }
-        prefs.SetString(SaveKeys.Age, nameof(Ages.ModernAge));
-        prefs.SetInt(nameof(Units.fishingboat), 4);
-        foreach (var u in ArmyPower.FightingUnits) prefs.SetInt(u.ToString(), 12);
-        prefs.SetInt(SaveKeys.QuestionCount, 123456);
-        prefs.SetString(SaveKeys.Username, "Aylin");
-    }
+    /// <summary>A save with a building of every kind of every age on the points, docks on the dock points.</summary>
+    public static void FullVillage(IPreferenceStore prefs) => Bench.FullVillageSave.Write(prefs);
 }
