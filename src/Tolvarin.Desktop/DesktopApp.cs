@@ -89,6 +89,7 @@ public sealed class DesktopApp
             Network = new DesktopNetworkStatus(),
             Links = new DesktopLinkOpener(log),
             Capture = capture,
+            Developer = options.Developer,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
             OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
@@ -124,8 +125,11 @@ public sealed class DesktopApp
     private int Loop(Runtime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, RaylibScreenCapture capture, GameLog log)
     {
         var shownScene = "";
+        var frames = options.ReportFrames ? new FrameReport() : null;
+        if (frames is not null) renderer.Recording = frames.Recorded;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
+            frames?.BeginFrame();
             var canvas = CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.DesignCanvas);
             runtime.Input.BeginFrame();
             RaylibInput.Read(runtime.Input, canvas);
@@ -138,9 +142,11 @@ public sealed class DesktopApp
             renderer.Begin(canvas);
             runtime.Render(renderer);
             renderer.End();
+            frames?.EndFrame();
             capture.ServePending();
             var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
             Raylib.EndDrawing();
+            frames?.Replay(canvas, renderer.Font);
 
             if (options.ReportStartup && runtime.ActiveSceneName != shownScene)
             {
@@ -150,6 +156,7 @@ public sealed class DesktopApp
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
         }
+        frames?.Report(Console.Error);
         return 0;
     }
 

@@ -24,11 +24,22 @@ def quad(a, c, b, per=16):
         out.append(((u*u*a[0] + 2*u*t*c[0] + t*t*b[0]) * S, (u*u*a[1] + 2*u*t*c[1] + t*t*b[1]) * S))
     return out
 
-shore = cubic([(560, 548), (610, 470), (700, 430), (770, 420), (840, 410), (880, 350), (968, 318)], 24)
-river = cubic([(700, -12), (650, 90), (760, 150), (720, 230), (690, 300), (760, 360), (800, 418)], 16)
-roads = [quad((-20, 300), (160, 290), (300, 270)), quad((300, 270), (470, 250), (560, 250)),
-         quad((560, 250), (640, 240), (740, 200)), quad((420, 90), (440, 170), (470, 250)),
-         quad((470, 250), (470, 380), (430, 548)), quad((560, 250), (620, 340), (700, 430))]
+# The map's curves and roads, read from the painter so that the table follows the picture.
+import os, re
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
+scenery = open(os.path.join(ROOT, "src/Tolvarin/art/village/VillageScenery.cs")).read()
+
+def curve(name):
+    body = re.search(name + r"\s*=\s*\{(.*?)\};", scenery, re.S).group(1)
+    return [(float(a), float(b)) for a, b in re.findall(r"new\(\s*(-?[\d.]+)f?\s*,\s*(-?[\d.]+)f?\s*\)", body)]
+
+shore = cubic(curve("ShoreCurve"), 24)
+river = cubic(curve("RiverCurve"), 16)
+roads_body = re.search(r"void Roads\(SKCanvas c\)(.*?)foreach", scenery, re.S).group(1)
+roads = []
+for args in re.findall(r"Line\(([^)]*)\)", roads_body):
+    v = [float(t.strip().rstrip("f")) for t in args.split(",")]
+    roads.append(quad((v[0], v[1]), (v[2], v[3]), (v[4], v[5])))
 
 def dist_to(poly, p):
     best = 1e9

@@ -14,7 +14,7 @@ public class ConverterTests
     /// <summary>The village with the converter panel open on a resource, as the bottom window leaves it.</summary>
     private static (HeadlessHost host, SceneObject button) Converter(Sources source, Action<IPreferenceStore> save, string language = "en")
     {
-        var host = VillageStart.Run(language, save);
+        var host = VillageHost.Start(save, language);
         var pool = host.Pool();
         pool.sourceConverter!.SetActive(true);
         pool.bottomWindowClose!.SetActive(true);
@@ -58,10 +58,10 @@ public class ConverterTests
         Assert.Equal(after, host.Prefs.GetInt(key));
         Assert.Equal(100 + gained, host.Prefs.GetInt(SaveKeys.QuestionCount));
         Assert.Equal(Extensions.ShortAssetValue(100 + gained), pool.questionCount!.Content);
-        Assert.Equal((message, gained > 0 ? "Notifications/success-window" : "Notifications/error-window"), host.Notice());
+        Assert.Equal((message, gained > 0 ? "Notifications/success-window" : "Notifications/error-window"), (host.Notice(), host.NoticePicture()));
         Assert.Equal(closed ? Default : Asking, pool.bottomWindowText!.Content);
         Assert.Equal(!closed, pool.bottomWindowClose!.ActiveSelf);
-        var heard = host.Effects();
+        var heard = Heard(host);
         Assert.Equal(gained > 0, heard.Contains("change"));
         Assert.Equal(marketPoint == 0, heard.Contains("deleteBuilding"));
         host.RunFor(5.1);
@@ -80,7 +80,7 @@ public class ConverterTests
             prefs.SetString(SaveKeys.Point(9), nameof(Buildings.FeudalMarket));
         }, "tr");
         host.Tap(button);
-        Assert.Equal(message, host.Notice()?.Text);
+        Assert.Equal(message, host.Notice());
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class ConverterTests
             prefs.SetString(SaveKeys.Point(3), "Supermarket");
         }, "tr");
         host.Tap(button);
-        Assert.Equal("ÇEVİRME İŞLEMİ İÇİN MARKET GEREKMEKTEDİR.", host.Notice()?.Text);
+        Assert.Equal("ÇEVİRME İŞLEMİ İÇİN MARKET GEREKMEKTEDİR.", host.Notice());
         Assert.Equal(100, host.Prefs.GetInt(SaveKeys.Gold));
     }
 
@@ -124,4 +124,6 @@ public class ConverterTests
     {
         Assert.Equal(questions, Convert.Yield(source, stock));
     }
+
+    private static List<string> Heard(HeadlessHost host) => TestRun.Heard(host).Split(',').ToList();
 }

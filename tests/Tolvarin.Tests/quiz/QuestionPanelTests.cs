@@ -21,7 +21,7 @@ public class QuestionPanelTests
     /// <summary>The village with the question panel opened.</summary>
     private static (HeadlessHost host, GameplayObjectPool pool) Panel(string language, Action<IPreferenceStore>? save = null, int seed = 1)
     {
-        var host = VillageStart.Run(language, save, seed);
+        var host = VillageHost.Start(save, language, seed);
         var pool = host.Pool();
         pool.rightSide!.SetActive(true);
         host.Step();
@@ -114,8 +114,8 @@ public class QuestionPanelTests
 
         Assert.Equal(new[] { false, false, false, false }, ShownButtons(pool));
         Assert.Equal(open.QuestionText, pool.questionText!.Content);
-        Assert.Equal((message, "Notifications/error-window"), host.Notice());
-        Assert.Contains("source", host.Effects());
+        Assert.Equal((message, "Notifications/error-window"), (host.Notice(), host.NoticePicture()));
+        Assert.Contains("source", Heard(host));
         host.TapAt(pool.rightSide!.WorldRect.Centre);
         host.TapAt(pool.answer1Text!.Owner.WorldRect.Centre);
         Assert.Equal(40, host.Prefs.GetInt(SaveKeys.QuestionCount));
@@ -148,8 +148,8 @@ public class QuestionPanelTests
         Assert.Equal(right ? 42 : 41, host.Prefs.GetInt(SaveKeys.QuestionCount));
         Assert.Equal(right ? SaveKeys.AnsweredMark : "", host.Prefs.GetString(SaveKeys.Answered(shownId)));
         Assert.Equal(right ? "42" : "41", pool.questionCount!.Content);
-        Assert.Equal((message, right ? "Notifications/success-window" : "Notifications/error-window"), host.Notice());
-        var heard = host.Effects();
+        Assert.Equal((message, right ? "Notifications/success-window" : "Notifications/error-window"), (host.Notice(), host.NoticePicture()));
+        var heard = Heard(host);
         Assert.Equal(right ? 1 : 0, heard.Count(e => e.StartsWith("success", StringComparison.Ordinal)));
         // The next question is drawn at once: the draw's effect plays again.
         Assert.Equal(1, heard.Count(e => e == "source"));
@@ -167,4 +167,6 @@ public class QuestionPanelTests
         host.Tap(Button(pool, tap.correctAnswerIndex));
         Assert.Equal(int.MaxValue, host.Prefs.GetInt(SaveKeys.QuestionCount));
     }
+
+    private static List<string> Heard(HeadlessHost host) => TestRun.Heard(host).Split(',').ToList();
 }

@@ -12,7 +12,7 @@ public class VillageEventsTests
     [Fact]
     public void The_chest_draws_each_kind_of_gift_with_its_quantities_and_picture()
     {
-        var host = VillageStart.Run();
+        var host = VillageHost.Start();
         var pool = host.Pool();
         var random = new SeededRandom(7);
         var expected = new Dictionary<GiftType, (int Least, int Most, string Picture)>
@@ -53,7 +53,7 @@ public class VillageEventsTests
     [MemberData(nameof(ChestTaps))]
     public void A_tapped_chest_credits_its_gift_once_and_says_what_was_taken(string language, GiftType type, int quantity, string key, string message)
     {
-        var host = VillageStart.Run(language, prefs => prefs.SetInt(key, 10));
+        var host = VillageHost.Start(prefs => prefs.SetInt(key, 10), language);
         var pool = host.Pool();
         pool.giftBase!.SetActive(true);
         var gift = pool.giftBase.GetComponent<Gift>()!;
@@ -65,15 +65,15 @@ public class VillageEventsTests
 
         Assert.Equal(10 + quantity, host.Prefs.GetInt(key));
         Assert.False(pool.giftBase.ActiveSelf);
-        Assert.Equal((message, "Notifications/success-window"), host.Notice());
-        Assert.Equal(new[] { "success2" }, host.Effects());
+        Assert.Equal((message, "Notifications/success-window"), (host.Notice(), host.NoticePicture()));
+        Assert.Equal(new[] { "success2" }, Heard(host));
         if (key == SaveKeys.Stone) Assert.Equal((10 + quantity).ToString(System.Globalization.CultureInfo.InvariantCulture), pool.stone!.Content);
     }
 
     [Fact]
     public void A_gift_stops_at_the_largest_stock()
     {
-        var host = VillageStart.Run("en", prefs => prefs.SetInt(SaveKeys.Wood, int.MaxValue - 1));
+        var host = VillageHost.Start(language: "en", save: prefs => prefs.SetInt(SaveKeys.Wood, int.MaxValue - 1));
         var pool = host.Pool();
         pool.giftBase!.SetActive(true);
         var gift = pool.giftBase.GetComponent<Gift>()!;
@@ -88,7 +88,7 @@ public class VillageEventsTests
     [Fact]
     public void Every_tick_fills_the_chest_and_its_draw_brings_tips_and_villagers_who_upload_the_record()
     {
-        var host = VillageStart.Run("en", seed: 5);
+        var host = VillageHost.Start(language: "en", seed: 5);
         var pool = host.Pool();
         var map = host.Map();
         host.FrameTime = 0.05f;
@@ -132,7 +132,7 @@ public class VillageEventsTests
     public void The_letter_comes_only_to_an_army_of_a_hundred_with_no_window_open(int archers, int foresters, Windows open, bool comes)
     {
         // Long frames: many ticks, and among them the letter's draws of the tick.
-        var host = VillageStart.Run("en", prefs =>
+        var host = VillageHost.Start(language: "en", save: prefs =>
         {
             prefs.SetInt(nameof(Units.archer), archers);
             prefs.SetInt(nameof(Units.forester), foresters);
@@ -144,7 +144,7 @@ public class VillageEventsTests
 
         Assert.Equal(comes ? 1 : 0, host.Prefs.GetInt(SaveKeys.WarRequest));
         Assert.Equal(comes, host.Pool().letter!.ActiveSelf);
-        Assert.Equal(comes, host.Effects().Contains("warRequest"));
+        Assert.Equal(comes, Heard(host).Contains("warRequest"));
     }
 
     // ---------------- tips ----------------
@@ -152,7 +152,7 @@ public class VillageEventsTests
     [Fact]
     public void A_tip_shows_one_of_the_players_tips_for_exactly_ten_seconds()
     {
-        var host = VillageStart.Run("tr");
+        var host = VillageHost.Start(language: "tr");
         var map = host.Map();
         var pool = host.Pool();
         map.StartSequence(map.ShowConsult());
@@ -182,7 +182,7 @@ public class VillageEventsTests
     [Fact]
     public void Five_villagers_set_out_one_by_one_and_the_record_is_uploaded_once_after_the_last_wait()
     {
-        var host = VillageStart.Run();
+        var host = VillageHost.Start();
         var map = host.Map();
         var syncs = 0;
         var times = new List<double>();
@@ -222,7 +222,7 @@ public class VillageEventsTests
     [Fact]
     public void A_villagers_wood_is_taken_once()
     {
-        var host = VillageStart.Run("en", prefs => prefs.SetInt(SaveKeys.Wood, 10));
+        var host = VillageHost.Start(language: "en", save: prefs => prefs.SetInt(SaveKeys.Wood, 10));
         var pool = host.Pool();
         var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "2"));
         villager.SetActive(true);
@@ -234,7 +234,7 @@ public class VillageEventsTests
 
         host.TapAt(at);
         Assert.Equal(13, host.Prefs.GetInt(SaveKeys.Wood));
-        Assert.Equal("You took 3 wood", host.Notice()?.Text);
+        Assert.Equal("You took 3 wood", host.Notice());
         Assert.Equal(Vector2.Zero, carried.Size);
         Assert.False(carried.GetComponent<Image>()!.TapTarget);
         Assert.True(carried.ActiveSelf);
@@ -250,7 +250,7 @@ public class VillageEventsTests
     [InlineData(5, 740, 510)]
     public void A_villager_walks_down_left_then_down_right_in_whole_cycles_and_is_removed(int level, int firstLeg, int secondLeg)
     {
-        var host = VillageStart.Run();
+        var host = VillageHost.Start();
         var pool = host.Pool();
         Assert.Equal(10, pool.villagerLoop.Length);
         var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + level));
@@ -280,7 +280,7 @@ public class VillageEventsTests
     [Fact]
     public void A_villager_with_no_pictures_is_removed_at_once()
     {
-        var host = VillageStart.Run();
+        var host = VillageHost.Start();
         var pool = host.Pool();
         pool.villagerLoop = [];
         var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "1"));
@@ -294,7 +294,7 @@ public class VillageEventsTests
     [Fact]
     public void A_farm_gets_a_working_farmer_near_its_point_and_a_mill_a_turning_wheel()
     {
-        var host = VillageStart.Run("en", prefs =>
+        var host = VillageHost.Start(language: "en", save: prefs =>
         {
             prefs.SetString(SaveKeys.Point(10), nameof(Buildings.FeudalFarm));
             prefs.SetString(SaveKeys.Point(11), nameof(Buildings.DarkMill));
@@ -324,7 +324,7 @@ public class VillageEventsTests
     [Fact]
     public void Both_mines_show_the_same_turning_pictures()
     {
-        var host = VillageStart.Run();
+        var host = VillageHost.Start();
         var first = host.Get(GameplayScreen.Mine1).GetComponent<Image>()!;
         var second = host.Get(GameplayScreen.Mine2).GetComponent<Image>()!;
         var seen = new HashSet<string>();
@@ -342,7 +342,7 @@ public class VillageEventsTests
     [Fact]
     public void A_cycle_whose_object_is_removed_ends_without_touching_it()
     {
-        var host = VillageStart.Run("en", prefs => prefs.SetString(SaveKeys.Point(10), nameof(Buildings.DarkFarm)));
+        var host = VillageHost.Start(language: "en", save: prefs => prefs.SetString(SaveKeys.Point(10), nameof(Buildings.DarkFarm)));
         var point = host.Get(SaveKeys.Point(10));
         var walker = host.Runtime.Copy(host.Pool().villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "3"));
         walker.SetActive(true);
@@ -354,13 +354,13 @@ public class VillageEventsTests
         host.RunFor(1);
 
         Assert.Equal(running - 2, host.Runtime.Sequences.Count);
-        Assert.Empty(host.Errors());
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
     public void Leaving_the_village_ends_its_tips_villagers_and_cycles()
     {
-        var host = VillageStart.Run("en", prefs =>
+        var host = VillageHost.Start(language: "en", save: prefs =>
         {
             for (var n = 1; n <= 20; n++) prefs.SetString(SaveKeys.Point(n), n % 2 == 0 ? nameof(Buildings.ImperialFarm) : nameof(Buildings.ReformMill));
         });
@@ -378,6 +378,8 @@ public class VillageEventsTests
         Assert.False(tip.IsRunning);
         Assert.False(villagers.IsRunning);
         Assert.Equal(0, syncs);
-        Assert.Empty(host.Errors());
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    private static List<string> Heard(HeadlessHost host) => TestRun.Heard(host).Split(',').ToList();
 }
