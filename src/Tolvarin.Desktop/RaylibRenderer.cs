@@ -62,7 +62,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (destination.Width <= 0 || destination.Height <= 0) return;
         var drawScale = sliced ? 1 : MathF.Min(destination.Width / picture.Width, destination.Height / picture.Height) * transform.Scale;
         var texture = textures.Get(picture, drawScale);
-        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(destination.X, destination.Y, destination.Width, destination.Height);
         if (sliced)
         {
