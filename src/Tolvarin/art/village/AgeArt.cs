@@ -1,8 +1,5 @@
 using SkiaSharp;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 

@@ -1,9 +1,6 @@
 using SkiaSharp;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.BuildingKit;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
@@ -497,6 +494,29 @@ internal static class BuildingArt
         frame.LineTo(168, 150);
         Stroke(c, frame, 13);
         Stroke(c, frame, 7, look.Level >= 3 ? new SKColor(0x6E, 0x76, 0x80) : Plank);
+        if (look.Level >= 1)
+        {
+            // From the stone age on, the adit gets a built portal of the age's wall.
+            using var portal = new SKPath();
+            portal.MoveTo(80, Ground);
+            portal.LineTo(80, 146);
+            portal.QuadTo(128, 106, 176, 146);
+            portal.LineTo(176, Ground);
+            portal.LineTo(164, Ground);
+            portal.LineTo(164, 154);
+            portal.QuadTo(128, 124, 92, 154);
+            portal.LineTo(92, Ground);
+            portal.Close();
+            WallFill(c, portal, look);
+            Stroke(c, portal, 5);
+        }
+        else
+        {
+            using var bucket = Rect(60, 196, 82, Ground - 2, 4);
+            Shape(c, bucket, Plank, 4);
+            using var pail = Line(60, 198, 71, 186, 82, 198);
+            Stroke(c, pail, 2.5f, UiArt.Outline);
+        }
         if (look.Level >= 2)
         {
             // The winding gear over the shaft: a timber headframe, then an iron one, then steel with a cabin.
@@ -575,7 +595,14 @@ internal static class BuildingArt
             Stroke(c, lifted, 3.5f);
         }
         Symbols.Draw(c, Symbol.Pickaxe, 110, 196, 22);
-        if (look.Level >= 3) Wall(c, 170, 176, 242, Ground - 2, look);
+        if (look.Level >= 2)
+        {
+            // The cutters' lodge beside the face.
+            Wall(c, 176, 172, 244, Ground - 2, look);
+            if (look.Level == 4) Parapet(c, 176, 244, 172, look);
+            else Roof(c, 168, 252, 176, 34, look);
+            Door(c, 210, 20, Ground - 2, 30, look);
+        }
         if (look.HasBanners && look.Level < 4) Flag(c, 30, 120, 64, look);
     }
 

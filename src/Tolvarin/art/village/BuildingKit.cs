@@ -1,6 +1,5 @@
 using SkiaSharp;
-using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
@@ -14,16 +13,6 @@ internal static class BuildingKit
     public const float Ground = 224;
     public static readonly SKColor Timber = new(0x5A, 0x3A, 0x22);
     public static readonly SKColor Plank = new(0x8A, 0x5A, 0x34);
-
-    public static void GroundShadow(SKCanvas c, float x, float y, float rx, float ry)
-    {
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), rx, new[] { new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp);
-        c.Save();
-        c.Scale(1, ry / rx, x, y);
-        c.DrawCircle(x, y, rx, paint);
-        c.Restore();
-    }
 
     // ---------------- walls ----------------
 
@@ -414,14 +403,7 @@ internal static class BuildingKit
     {
         using var pole = Line(x, bottom, x, top);
         Stroke(c, pole, 4.5f);
-        using var cloth = new SKPath();
-        cloth.MoveTo(x, top);
-        cloth.QuadTo(x + 14, top - 5, x + 28, top + 3);
-        cloth.LineTo(x + 22, top + 9);
-        cloth.LineTo(x + 28, top + 16);
-        cloth.QuadTo(x + 14, top + 10, x, top + 16);
-        cloth.Close();
-        Shape(c, cloth, look.Level == 4 ? new SKColor(0x2E, 0x5E, 0x8A) : UiArt.Crimson, 3);
+        Pennant(c, x, top, 28, look.Level == 4 ? new SKColor(0x2E, 0x5E, 0x8A) : UiArt.Crimson, 3);
         using var knob = Circle(x, top - 3, 3.5f);
         Shape(c, knob, UiArt.Gold, 2);
     }
@@ -493,5 +475,4 @@ internal static class BuildingKit
         Stroke(c, rails, 3, Lighten(post, 0.15f));
     }
 
-    public static void Tree(SKCanvas c, float x, float y, float r) => VillageScenery.Tree(c, x, y, r);
 }

@@ -1,8 +1,5 @@
 using SkiaSharp;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
@@ -39,7 +36,7 @@ internal static class UnitArt
 
     private static void Paint(SKCanvas c, Units unit)
     {
-        BuildingKit.GroundShadow(c, 128, 226, 92, 16);
+        GroundShadow(c, 128, 226, 92, 16);
         switch (unit)
         {
             case Units.privatesoldier: Foot(c, new(new SKColor(0x8A, 0x7A, 0x5A), false, false, Helm.Cap, Arm.Mace, Guard.None)); break;

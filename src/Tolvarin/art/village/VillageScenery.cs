@@ -1,8 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
@@ -247,19 +245,6 @@ internal static class VillageScenery
             using var flower = Circle(x, y, 1.8f);
             Fill(c, flower, (i % 3) switch { 0 => new SKColor(0xFF, 0xF4, 0xD0), 1 => new SKColor(0xF2, 0xC1, 0x4E), _ => new SKColor(0xE0, 0x7A, 0x8A) });
         }
-    }
-
-    /// <summary>A round tree with its shadow, lit from the top left.</summary>
-    public static void Tree(SKCanvas c, float x, float y, float r)
-    {
-        using var shadow = Oval(x + r * 0.3f, y + r * 0.9f, r * 0.9f, r * 0.3f);
-        Fill(c, shadow, new SKColor(0, 0, 0, 50));
-        using var trunk = Rect(x - r * 0.12f, y + r * 0.3f, x + r * 0.12f, y + r * 0.95f, 2);
-        Fill(c, trunk, new SKColor(0x6A, 0x44, 0x28));
-        using var crown = Circle(x, y, r * 0.75f);
-        FillLit(c, crown, UiArt.Forest, 0.3f, 0.35f);
-        using var crown2 = Circle(x - r * 0.35f, y + r * 0.15f, r * 0.5f);
-        FillLit(c, crown2, new SKColor(0x4A, 0x7A, 0x40), 0.3f, 0.3f);
     }
 
     // ---------------- build point ground ----------------

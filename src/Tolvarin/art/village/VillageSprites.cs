@@ -1,7 +1,5 @@
 using SkiaSharp;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
@@ -148,8 +146,10 @@ internal static class VillageSprites
             using var shadow = Oval(48, 122, 24, 5);
             Fill(c, shadow, new SKColor(0, 0, 0, 60));
             var tunic = new SKColor(0x9A, 0x6A, 0x3A);
-            Limb(c, 44, 84 - bob, 32, swing, 8, new SKColor(0x5A, 0x44, 0x30));
-            Limb(c, 52, 84 - bob, 32, -swing, 8, new SKColor(0x6E, 0x54, 0x3A));
+            // The leg swinging forward lifts its foot, so passing poses differ on the way out and back.
+            var lift = MathF.Cos(a) * 6;
+            Limb(c, 44, 84 - bob, 32 - MathF.Max(0, lift), swing, 8, new SKColor(0x5A, 0x44, 0x30));
+            Limb(c, 52, 84 - bob, 32 - MathF.Max(0, -lift), -swing, 8, new SKColor(0x6E, 0x54, 0x3A));
             Limb(c, 44, 54 - bob, 26, -swing * 0.8f, 7, Skin);
             using var body = Rect(34, 48 - bob, 62, 90 - bob, 10);
             Shape(c, body, tunic, 4);
