@@ -216,18 +216,23 @@ internal static class VillageSprites
             c.Restore();
             using var basket = Rect(26, ground - 64, 58, ground - 40, 6);
             Shape(c, basket, new SKColor(0xC8, 0x98, 0x5A), 3.5f);
-            Limb(c, 86, ground - 70, 34, -10 - reach * 40, 8, Skin);
-            using var bowed = Circle(100, ground - 78, 14);
+            var shoulder = new SKPoint(84, ground - 70);
+            var angle = (20 + reach * 40) * MathF.PI / 180;
+            var hand = new SKPoint(shoulder.X + MathF.Sin(angle) * 34, shoulder.Y + MathF.Cos(angle) * 34);
+            using var bowed = Circle(100, ground - 80, 14);
             Shape(c, bowed, Skin, 4.5f);
             using var scarf = new SKPath();
-            scarf.AddArc(new SKRect(86, ground - 92, 114, ground - 64), 160, 200);
+            scarf.AddArc(new SKRect(86, ground - 94, 114, ground - 66), 160, 200);
             scarf.Close();
             Shape(c, scarf, UiArt.Crimson, 3.5f);
+            Limb(c, shoulder.X, shoulder.Y, 34, (20 + reach * 40), 8, Skin);
+            using var fist = Circle(hand.X, hand.Y, 6);
+            Shape(c, fist, Skin, 3);
             using var seeds = new SKPaint { IsAntialias = true, Color = new SKColor(0xF2, 0xD0, 0x7A) };
             for (var i = 0; i < 4; i++)
             {
                 var t = (frame / (float)VillageArt.FarmerFrames + i / 4f) % 1f;
-                c.DrawCircle(96 + i * 5 + reach * 8, ground - 36 + t * 30, 2.6f, seeds);
+                c.DrawCircle(hand.X + i * 3 - 4, hand.Y + 6 + t * (ground - hand.Y - 6), 2.6f, seeds);
             }
         });
     }
