@@ -25,15 +25,32 @@ internal static class BuildingArt
         }
     }
 
-    /// <summary>A cottage in the age's materials, for the age medallions.</summary>
-    public static void AgeEmblem(SKCanvas c, AgeLook look) => Paint(c, look.Level switch
+    /// <summary>The building that marks an age on its medallion: a hut, a keep, a castle, a brick house, a tower block.</summary>
+    public static void AgeEmblem(SKCanvas c, AgeLook look)
     {
-        0 => DefaultBuildings.Housetype1,
-        1 => DefaultBuildings.Outpost,
-        2 => DefaultBuildings.Castle,
-        3 => DefaultBuildings.Housetype2,
-        _ => DefaultBuildings.Communicationcenter,
-    }, look, false);
+        if (look.Level < 4)
+        {
+            Paint(c, look.Level switch
+            {
+                0 => DefaultBuildings.Housetype1,
+                1 => DefaultBuildings.Outpost,
+                2 => DefaultBuildings.Castle,
+                _ => DefaultBuildings.Housetype2,
+            }, look, false);
+            return;
+        }
+        GroundShadow(c, 128, Ground, 90, 16);
+        Wall(c, 60, 120, 110, Ground, look);
+        Parapet(c, 60, 110, 120, look);
+        Wall(c, 96, 40, 166, Ground, look);
+        Parapet(c, 96, 166, 40, look);
+        for (var y = 62f; y < Ground - 20; y += 26) GlassBand(c, 104, 158, y, 14, look);
+        for (var y = 140f; y < Ground - 20; y += 26) GlassBand(c, 66, 92, y, 12, look);
+        Wall(c, 160, 150, 206, Ground, look);
+        Parapet(c, 160, 206, 150, look);
+        GlassBand(c, 166, 200, 176, 16, look);
+        Mast(c, 131, 4, 30);
+    }
 
     private static void Paint(SKCanvas c, DefaultBuildings kind, AgeLook look, bool sails)
     {
