@@ -28,10 +28,22 @@ internal static class VillageSprites
                 {
                     var t = (frame / (float)VillageArt.FireFrames + i / 4f) % 1f;
                     var x = 128 + MathF.Sin(a + i * 1.7f) * 18 + t * 30;
-                    var y = 110 - t * 100;
+                    var y = 120 - t * 76;
                     smoke.Color = new SKColor(0x50, 0x48, 0x44, (byte)(120 * (1 - t)));
-                    c.DrawCircle(x, y, 18 + t * 26, smoke);
+                    c.DrawCircle(x, y, 14 + t * 22, smoke);
                 }
+            }
+            // A bed of glowing embers that the flames rise from, pulsing with them.
+            using (var bed = new SKPaint { IsAntialias = true })
+            {
+                var glow = 0.75f + 0.25f * MathF.Sin(a * 2);
+                bed.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 214), 110,
+                    new[] { new SKColor(0xFF, 0xB0, 0x40, (byte)(220 * glow)), new SKColor(0xE0, 0x50, 0x20, (byte)(140 * glow)), new SKColor(0xE0, 0x50, 0x20, 0) },
+                    new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                c.Save();
+                c.Scale(1, 0.3f, 128, 214);
+                c.DrawCircle(128, 214, 110, bed);
+                c.Restore();
             }
             // Three tongues of flame, each swaying with its own offset; outer red, middle orange, core yellow.
             var layers = new[] { (new SKColor(0xC8, 0x30, 0x1C), 1f), (new SKColor(0xF0, 0x84, 0x1E), 0.72f), (new SKColor(0xFF, 0xE0, 0x6A), 0.42f) };
@@ -42,9 +54,10 @@ internal static class VillageSprites
                     var height = h * size * (0.9f + 0.1f * MathF.Sin(a * 2 + off));
                     var w = 44 * size;
                     using var tongue = new SKPath();
-                    tongue.MoveTo(cx - w, 220);
-                    tongue.CubicTo(cx - w * 1.1f, 220 - height * 0.5f, cx + sway - w * 0.3f, 220 - height * 0.7f, cx + sway, 220 - height);
-                    tongue.CubicTo(cx + sway + w * 0.3f, 220 - height * 0.7f, cx + w * 1.1f, 220 - height * 0.5f, cx + w, 220);
+                    tongue.MoveTo(cx - w, 214);
+                    tongue.CubicTo(cx - w * 1.1f, 214 - height * 0.5f, cx + sway - w * 0.3f, 214 - height * 0.7f, cx + sway, 214 - height);
+                    tongue.CubicTo(cx + sway + w * 0.3f, 214 - height * 0.7f, cx + w * 1.1f, 214 - height * 0.5f, cx + w, 214);
+                    tongue.QuadTo(cx, 214 + w * 0.35f, cx - w, 214);
                     tongue.Close();
                     Fill(c, tongue, colour.WithAlpha(235));
                 }
