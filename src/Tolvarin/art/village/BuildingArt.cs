@@ -834,12 +834,12 @@ internal static class BuildingArt
         Windows(c, keepTop + 34, 14, 22, look, true, 108, 148);
         Wall(c, 30, 130, 226, Ground, look);
         Crenels(c, 30, 226, 130, look);
-        foreach (var x in new[] { 26f, 230 })
+        foreach (var x in new[] { 36f, 220 })
         {
-            Wall(c, x - 24, 96, x + 24, Ground, look);
-            Quoins(c, x - 24, 96, x + 24, Ground, look);
-            if (look.Level == 4) Parapet(c, x - 24, x + 24, 96, look);
-            else Cone(c, x, 32, 98, 52, look);
+            Wall(c, x - 22, 96, x + 22, Ground, look);
+            Quoins(c, x - 22, 96, x + 22, Ground, look);
+            if (look.Level == 4) Parapet(c, x - 22, x + 22, 96, look);
+            else Cone(c, x, 30, 98, 52, look);
             Window(c, x, 140, 12, 22, look, true);
         }
         using var gate = new SKPath();
@@ -1143,25 +1143,46 @@ internal static class BuildingArt
             Windows(c, 168, 18, 30, look, true, 52, 86, 152, 176);
             Door(c, 120, 30, Ground - 14, 46, look);
         }
-        // The mast: a telegraph pole with wires, then a lattice tower with dishes.
-        using var tower = Line(218, Ground, 226, 40, 234, Ground);
-        Stroke(c, tower, 11);
-        Stroke(c, tower, 5, look.Level == 4 ? new SKColor(0xE0, 0x4A, 0x34) : Timber);
-        using var lattice = new SKPath();
-        for (var y = 60f; y < Ground; y += 24)
+        // The mast: a braced timber telegraph mast, then a red and white lattice tower.
+        var steel = look.Level == 4;
+        using var legs = new SKPath();
+        legs.MoveTo(210, Ground);
+        legs.LineTo(226, 44);
+        legs.LineTo(242, Ground);
+        for (var y = 70f; y < Ground - 10; y += 26)
         {
-            var half = (y - 40) / (Ground - 40) * 8;
-            lattice.MoveTo(226 - half, y);
-            lattice.LineTo(226 + half, y + 12);
+            var half = (y - 44) / (Ground - 44) * 16;
+            var next = (y + 26 - 44) / (Ground - 44) * 16;
+            legs.MoveTo(226 - half, y);
+            legs.LineTo(226 + next, y + 26);
+            legs.MoveTo(226 - half, y);
+            legs.LineTo(226 + half, y);
         }
-        Stroke(c, lattice, 2.5f, UiArt.Outline);
-        using var wires = new SKPath();
-        wires.MoveTo(226, 58);
-        wires.QuadTo(190, 110, 150, 100);
-        wires.MoveTo(226, 70);
-        wires.QuadTo(190, 120, 150, 112);
-        if (look.Level < 4) Stroke(c, wires, 2, UiArt.Outline);
-        using var beacon = Circle(226, 38, 5);
+        Stroke(c, legs, 8);
+        Stroke(c, legs, 4, steel ? new SKColor(0xE0, 0x4A, 0x34) : Timber);
+        if (steel)
+            foreach (var y in new[] { 70f, 122, 174 })
+            {
+                using var band = Line(226 - (y - 44) / (Ground - 44) * 16, y, 226 + (y - 44) / (Ground - 44) * 16, y);
+                Stroke(c, band, 4, new SKColor(0xF4, 0xF4, 0xF0));
+            }
+        else
+        {
+            using var arms = new SKPath();
+            arms.MoveTo(212, 60);
+            arms.LineTo(240, 60);
+            arms.MoveTo(215, 76);
+            arms.LineTo(237, 76);
+            Stroke(c, arms, 7);
+            Stroke(c, arms, 3.5f, Timber);
+            using var wires = new SKPath();
+            wires.MoveTo(212, 60);
+            wires.QuadTo(190, 84, 168, 104);
+            wires.MoveTo(215, 76);
+            wires.QuadTo(196, 96, 176, 112);
+            Stroke(c, wires, 2, UiArt.Outline);
+        }
+        using var beacon = Circle(226, 40, 5);
         Fill(c, beacon, new SKColor(0xE8, 0x40, 0x34));
         Sign(c, 120, look.Level == 4 ? 104 : 108, 12, Symbol.Speech, look);
     }

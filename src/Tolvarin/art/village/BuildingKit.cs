@@ -66,31 +66,11 @@ internal static class BuildingKit
                 Stroke(c, marks, 1.8f, line);
                 break;
             case WallMaterial.Ashlar:
-                row = 0;
-                for (var y = b.Top + 18; y < b.Bottom; y += 18, row++)
-                {
-                    marks.MoveTo(b.Left, y);
-                    marks.LineTo(b.Right, y);
-                    for (var x = b.Left + (row % 2) * 18; x < b.Right; x += 36)
-                    {
-                        marks.MoveTo(x, y);
-                        marks.LineTo(x, y + 18);
-                    }
-                }
+                Courses(marks, b, 18, 36);
                 Stroke(c, marks, 1.4f, line.WithAlpha(110));
                 break;
             case WallMaterial.Brick:
-                row = 0;
-                for (var y = b.Top + 7; y < b.Bottom; y += 7, row++)
-                {
-                    marks.MoveTo(b.Left, y);
-                    marks.LineTo(b.Right, y);
-                    for (var x = b.Left + (row % 2) * 8; x < b.Right; x += 16)
-                    {
-                        marks.MoveTo(x, y);
-                        marks.LineTo(x, y + 7);
-                    }
-                }
+                Courses(marks, b, 7, 16);
                 Stroke(c, marks, 1.2f, new SKColor(0xE8, 0xD4, 0xC0, 120));
                 break;
             case WallMaterial.Concrete:
@@ -108,6 +88,22 @@ internal static class BuildingKit
                 break;
         }
         c.Restore();
+    }
+
+    /// <summary>Bed joints every <paramref name="height"/> and head joints every <paramref name="length"/>, half a block over on each course.</summary>
+    private static void Courses(SKPath marks, SKRect b, float height, float length)
+    {
+        var row = 0;
+        for (var y = b.Top + height; y < b.Bottom; y += height, row++)
+        {
+            marks.MoveTo(b.Left, y);
+            marks.LineTo(b.Right, y);
+            for (var x = b.Left + (row % 2) * length / 2; x < b.Right; x += length)
+            {
+                marks.MoveTo(x, y);
+                marks.LineTo(x, y + height);
+            }
+        }
     }
 
     /// <summary>Corner stones (stone ages) or white quoins (brick) up both sides of a wall.</summary>
