@@ -83,6 +83,24 @@ public class VillageArtTests
         }
     }
 
+    [Fact]
+    public void Buildings_and_units_stay_inside_their_pictures()
+    {
+        // Nothing may be cut off at the top or the sides; only a dock's water runs out to the sides.
+        var clipped = new List<string>();
+        var paths = new BuildingData().BuildingList.Select(r => r.TempImage).Concat(new UnitData().UnitList.Select(r => r.TempImage));
+        foreach (var path in paths)
+        {
+            var p = Get(path);
+            bool Solid(int x, int y) => p.Pixels[(y * p.Width + x) * 4 + 3] > 24;
+            var top = Enumerable.Range(0, p.Width).Any(x => Solid(x, 0));
+            var sides = !path.Contains("Dock", StringComparison.Ordinal)
+                && Enumerable.Range(0, p.Height - 40).Any(y => Solid(0, y) || Solid(p.Width - 1, y));
+            if (top || sides) clipped.Add(path + (top ? " (top)" : " (side)"));
+        }
+        Assert.True(clipped.Count == 0, "cut off: " + string.Join(", ", clipped));
+    }
+
     public static TheoryData<string, int, int> Sizes => new()
     {
         { VillageArt.Map, 960, 540 },

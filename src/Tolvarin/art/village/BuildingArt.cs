@@ -147,7 +147,7 @@ internal static class BuildingArt
             Stroke(c, upper, 5);
             Quoins(c, 38, 96, 218, 148, look);
         }
-        Chimney(c, 176, 40, 84, look, smoke: look.Level >= 3);
+        Chimney(c, 176, 52, 84, look, smoke: look.Level >= 3);
         Roof(c, 22, 234, 102, 70, look);
         Window(c, 128, 74, 22, 24, look, arched: true);
         Windows(c, 122, 22, 26, look, false, 61, 195);
@@ -625,7 +625,7 @@ internal static class BuildingArt
 
     private static void Lumberjack(SKCanvas c, AgeLook look)
     {
-        Tree(c, 214, 96, 44);
+        Tree(c, 196, 96, 40);
         Tree(c, 34, 110, 36);
         GroundShadow(c, 128, Ground, 112, 18);
         Footing(c, 40, 164, look);
@@ -751,7 +751,7 @@ internal static class BuildingArt
     {
         GroundShadow(c, 128, Ground, 100, 16);
         // A wall stub on each side and a square tower that grows with the age.
-        var top = 70 - look.Level * 6f;
+        var top = 80 - look.Level * 6f;
         Wall(c, 20, 170, 236, Ground, look);
         Crenels(c, 20, 236, 170, look, 12);
         Wall(c, 90, top, 166, Ground, look);
@@ -764,14 +764,14 @@ internal static class BuildingArt
         Window(c, 128, top + 86, 14, 26, look, true);
         Door(c, 128, 26, Ground, 40, look);
         if (look.HasBanners) Banner(c, 128, top + 110, 0.1f, look);
-        if (look.Level >= 2) Flag(c, 128, top - 20, top - 56, look);
+        if (look.Level >= 2) Flag(c, 128, top - 20, top - 44, look);
     }
 
     private static void WatchTower(SKCanvas c, AgeLook look)
     {
         GroundShadow(c, 128, Ground, 70, 14);
         // Slender and round, with a lookout gallery and a pointed cap.
-        var top = 84 - look.Level * 5f;
+        var top = 128 - look.Level * 5f;
         using var shaft = Poly(104, Ground, 110, top, 146, top, 152, Ground);
         WallFill(c, shaft, look);
         Stroke(c, shaft, 5);
@@ -785,11 +785,12 @@ internal static class BuildingArt
             posts.LineTo(x, top - 36);
         }
         Stroke(c, posts, 5, Timber);
-        Cone(c, 128, 42, top - 34, 52, look);
+        Cone(c, 128, 42, top - 34, 40, look);
         Window(c, 128, top + 46, 12, 22, look, true);
         Window(c, 128, top + 92, 12, 22, look, true);
         Door(c, 128, 22, Ground, 34, look);
-        if (look.Level >= 2) Flag(c, 128, top - 80, top - 110, look);
+        var tip = top - 34 - 40 * (look.Level == 4 ? 0.6f : 1);
+        if (look.Level >= 2) Flag(c, 128, tip, tip - 24, look);
         if (look.Level == 4) Mast(c, 160, top - 40, top - 14);
     }
 
@@ -827,7 +828,7 @@ internal static class BuildingArt
     {
         GroundShadow(c, 128, Ground, 122, 20);
         // Curtain wall with a gate, a keep behind it, corner towers in front; the Modern castle is a fortress block.
-        var keepTop = 60 - look.Level * 4f;
+        var keepTop = 70 - look.Level * 4f;
         Wall(c, 84, keepTop, 172, 150, look);
         Quoins(c, 84, keepTop, 172, 150, look);
         Crenels(c, 80, 176, keepTop, look);
@@ -866,7 +867,7 @@ internal static class BuildingArt
         c.Restore();
         Stroke(c, gate, 5);
         foreach (var x in new[] { 66f, 190 }) Banner(c, x, 146, 36, look);
-        Flag(c, 128, keepTop - 14, keepTop - 50, look);
+        Flag(c, 128, keepTop - 14, keepTop - 44, look);
     }
 
     // ---------------- civic ----------------
@@ -978,11 +979,11 @@ internal static class BuildingArt
         Quoins(c, 96, 120, 224, Ground - 14, look);
         Roof(c, 86, 234, 126, 62, look);
         Windows(c, 170, 16, 34, look, true, 130, 164, 198);
-        var top = 84 - look.Level * 5f;
+        var top = 100 - look.Level * 5f;
         Wall(c, 34, top, 98, Ground - 14, look);
         Quoins(c, 34, top, 98, Ground - 14, look);
-        Cone(c, 66, 40, top + 4, 78, look);
-        Symbols.Draw(c, Symbol.Cross, 66, top - 82 * (look.Level == 4 ? 0.6f : 1), 14);
+        Cone(c, 66, 40, top + 4, 60, look);
+        Symbols.Draw(c, Symbol.Cross, 66, top + 4 - 60 * (look.Level == 4 ? 0.6f : 1) - 12, 14);
         // The rose window and the door.
         using var rose = Circle(66, top + 38, 14);
         FillV(c, rose, Lighten(look.Glass, 0.3f), look.Level < 2 ? look.Glass : new SKColor(0x6A, 0x5C, 0xC0));
@@ -1017,7 +1018,7 @@ internal static class BuildingArt
         FillLit(c, dome, domeColour, 0.3f, 0.3f);
         Stroke(c, dome, 5);
         Symbols.Draw(c, Symbol.Crescent, 112, 44, 12);
-        var top = 64 - look.Level * 6f;
+        var top = 72 - look.Level * 6f;
         using var minaret = Poly(198, Ground - 14, 202, top, 222, top, 226, Ground - 14);
         WallFill(c, minaret, look);
         Stroke(c, minaret, 5);
@@ -1039,11 +1040,11 @@ internal static class BuildingArt
         Wall(c, 22, 130, 234, Ground - 14, look);
         Quoins(c, 22, 130, 234, Ground - 14, look);
         HipRoof(c, 10, 246, 136, 46, look);
-        var top = 54 - look.Level * 5f;
+        var top = 74 - look.Level * 5f;
         Wall(c, 100, top, 156, 150, look);
         Quoins(c, 100, top, 156, 150, look);
         if (look.Level == 4) Parapet(c, 100, 156, top, look);
-        else Cone(c, 128, 38, top + 2, 44, look);
+        else Cone(c, 128, 38, top + 2, 40, look);
         using var clock = Circle(128, top + 30, 16);
         Shape(c, clock, new SKColor(0xFA, 0xF2, 0xDE), 4);
         using var hands = Line(128, top + 20, 128, top + 30, 136, top + 34);

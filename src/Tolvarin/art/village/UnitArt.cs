@@ -375,6 +375,10 @@ internal static class UnitArt
     private static void Rider(SKCanvas c, Soldier s, SKColor coat, SKColor? barding)
     {
         Horse(c, coat, barding);
+        // The rider, a little smaller than a man on foot, sits down into the saddle.
+        c.Save();
+        c.Translate(0, 14);
+        c.Scale(0.85f, 0.85f, 136, 118);
         using var leg = Line(134, 110, 128, 160);
         Stroke(c, leg, 20);
         Stroke(c, leg, 13, s.Plate ? Steel : new SKColor(0x6A, 0x54, 0x3A));
@@ -428,6 +432,7 @@ internal static class UnitArt
             using var bar = Line(164, 74, 164, 112);
             Stroke(c, bar, 5, UiArt.Gold);
         }
+        c.Restore();
     }
 
     // ---------------- siege engines ----------------
