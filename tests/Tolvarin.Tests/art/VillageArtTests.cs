@@ -54,6 +54,18 @@ public class VillageArtTests
     }
 
     [Fact]
+    public void Every_registered_picture_paints_and_the_preload_names_only_known_pictures()
+    {
+        var log = new GameLog();
+        var store = new ResourceStore(log);
+        Game.Prepare(store, preloadFirstScreen: false);
+        store.Preload(store.PicturePaths);
+        Assert.Empty(log.Entries);
+        var known = store.PicturePaths.ToHashSet(StringComparer.Ordinal);
+        Assert.All(VillageArt.Common(), path => Assert.Contains(path, known));
+    }
+
+    [Fact]
     public void Technology_icons_are_pairwise_distinct()
     {
         var byHash = new Dictionary<string, string>();
