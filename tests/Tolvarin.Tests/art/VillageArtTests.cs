@@ -186,7 +186,7 @@ public class VillageArtTests
     }
 
     [Fact]
-    public void The_published_shore_boat_water_and_river_lie_where_the_map_paints_them()
+    public void The_published_shore_boat_water_river_and_mine_sites_lie_where_the_map_paints_them()
     {
         var map = Get(VillageArt.Map);
         var shore = VillageArt.Shore;
@@ -205,15 +205,25 @@ public class VillageArtTests
         var river = VillageArt.River.Where(p => p.Y > 0).ToArray();
         Assert.True(river.Count(p => !IsWater(map, p)) <= 2, "the river course leaves the painted river");
         Assert.False(IsWater(map, new Vector2(400, 700)));
+        foreach (var site in VillageArt.MineSites)
+        {
+            var (r, g, b) = At(map, site);
+            Assert.True(Math.Abs(r - g) < 30 && Math.Abs(g - b) < 45, $"mine site {site} is not on the rocks ({r}, {g}, {b})");
+        }
+    }
+
+    private static (int R, int G, int B) At(Picture map, Vector2 canvas)
+    {
+        var x = Math.Clamp((int)(canvas.X / VillageArt.MapScale), 0, map.Width - 1);
+        var y = Math.Clamp((int)(canvas.Y / VillageArt.MapScale), 0, map.Height - 1);
+        var i = (y * map.Width + x) * 4;
+        return (map.Pixels[i], map.Pixels[i + 1], map.Pixels[i + 2]);
     }
 
     /// <summary>Blue dominates at a canvas point of the map.</summary>
     private static bool IsWater(Picture map, Vector2 canvas)
     {
-        var x = Math.Clamp((int)(canvas.X / VillageArt.MapScale), 0, map.Width - 1);
-        var y = Math.Clamp((int)(canvas.Y / VillageArt.MapScale), 0, map.Height - 1);
-        var i = (y * map.Width + x) * 4;
-        int r = map.Pixels[i], g = map.Pixels[i + 1], b = map.Pixels[i + 2];
+        var (r, g, b) = At(map, canvas);
         return b > r + 40 && b > g;
     }
 

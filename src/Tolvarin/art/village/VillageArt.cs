@@ -138,6 +138,9 @@ public static class VillageArt
     /// <summary>Open water in the bay where the four boat pictures can float, in canvas units.</summary>
     public static IReadOnlyList<Vector2> BoatWater => VillageScenery.BoatWater;
 
+    /// <summary>Two places on the rocky high ground in the north west for the map's mines ("mine", "mine2"), in canvas units.</summary>
+    public static IReadOnlyList<Vector2> MineSites => VillageScenery.MineSites;
+
     /// <summary>The river's middle line from the north edge to the bay, in canvas units, and its half width.</summary>
     public static IReadOnlyList<Vector2> River => VillageScenery.River;
     public const float RiverHalfWidth = VillageScenery.RiverHalfWidth * MapScale;

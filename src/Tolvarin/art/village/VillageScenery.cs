@@ -39,6 +39,8 @@ internal static class VillageScenery
     public static readonly IReadOnlyList<Vector2> Shore = Sample(ShoreCurve, 24, VillageArt.MapScale);
     public static readonly IReadOnlyList<Vector2> River = Sample(RiverCurve, 16, VillageArt.MapScale);
 
+    public static readonly IReadOnlyList<Vector2> MineSites = new Vector2[] { new(200, 150), new(520, 100) };
+
     public static readonly IReadOnlyList<Vector2> BoatWater = new Vector2[]
     {
         new(1560, 960), new(1720, 900), new(1840, 780), new(1420, 1040),
