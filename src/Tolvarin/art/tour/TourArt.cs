@@ -6,7 +6,7 @@ namespace Tolvarin.Art;
 
 /// <summary>
 /// Pictures of the guided tour's mock village: the meadow, the palace, the blinking build point, the advisor
-/// and the attack icon. The house the tour builds and the top-bar icons are the village's own
+/// and the attack icon. The house the tour builds (<see cref="House"/>, a catalog path) and the top-bar icons are the village's own
 /// (<see cref="BuildingArt"/>, <see cref="ResourceIcons"/>).
 /// Buildings stand on a soft ground shadow, face the viewer, and carry the dark outline; walls are lit
 /// from the top left, roofs are crimson.
@@ -19,6 +19,9 @@ public static class TourArt
     public const string SpeechTail = "Tour/SpeechTail";
     public const string Attack = "Tour/Attack";
     public const int BuildPointFrames = 4;
+
+    /// <summary>The house the tour builds: the catalog's picture of the imperial second house.</summary>
+    public static readonly string House = BuildingData.PicturePath(Buildings.ImperialHousetype2, Ages.ImperialAge);
 
     public static string BuildPoint(int frame) => "Tour/BuildPoint" + (char)('0' + frame);
 
