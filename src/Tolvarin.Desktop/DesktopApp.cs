@@ -90,7 +90,7 @@ public sealed class DesktopApp
             Links = new DesktopLinkOpener(log),
             Capture = capture,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
-            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
         });
         LoadMainScene.SkipWaits = options.SkipSplashWaits;
