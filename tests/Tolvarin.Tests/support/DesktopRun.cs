@@ -27,8 +27,12 @@ internal static class DesktopRun
         }
     }
 
-    /// <summary>Runs the game to its end; <paramref name="display"/> replaces DISPLAY (null removes it and WAYLAND_DISPLAY).</summary>
-    public static Result Start(string dataFolder, string[] args, string? display = "inherit", int timeoutSeconds = 90)
+    /// <summary>
+    /// Runs the game to its end; <paramref name="display"/> replaces DISPLAY (null removes it and WAYLAND_DISPLAY),
+    /// <paramref name="environment"/> sets (or, with null, removes) further variables after the data folder's.
+    /// </summary>
+    public static Result Start(string dataFolder, string[] args, string? display = "inherit", int timeoutSeconds = 90,
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var info = new ProcessStartInfo(string.IsNullOrEmpty(host) || !File.Exists(host) ? "dotnet" : host)
@@ -42,6 +46,12 @@ internal static class DesktopRun
         // Profiles and files of the run stay inside the test's folder.
         info.Environment["XDG_DATA_HOME"] = dataFolder;
         info.Environment["LOCALAPPDATA"] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+        if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         if (display != "inherit")
         {
             info.Environment.Remove("WAYLAND_DISPLAY");
