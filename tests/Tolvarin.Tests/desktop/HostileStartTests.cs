@@ -102,4 +102,31 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains("fc-match did not answer", run.Output, StringComparison.Ordinal);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the start took {clock.Elapsed.TotalSeconds:0} s");
     }
+
+    [SkippableFact]
+    public void Killed_at_random_moments_of_its_start_the_game_leaves_a_save_that_is_wholly_old_or_wholly_new()
+    {
+        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        var profile = Profile();
+        var save = Path.Combine(folder, "Tolvarin", "profiles", profile, "save.db");
+        var random = new Random(7);
+        var whole = 0;
+        string[] defaults = { "InGame", "Age", "QuestionCount", "Avatar", "Food", "Wood", "Gold", "Stone", "Sound", "Music", "LoadedScene", "Language", "UserId", "Username" };
+        for (var round = 0; round < 6; round++)
+        {
+            DesktopRun.StartAndKill(folder, new[] { "--profile", profile, "--scene", "Lobby" }, TimeSpan.FromMilliseconds(300 + random.Next(1500)));
+            if (!File.Exists(save)) continue;
+            var log = new GameLog();
+            using (var store = new SqlitePreferenceStore(save, log))
+            {
+                Assert.Empty(log.Entries);
+                // The defaults are written in one frame, so they are all there or none is.
+                var there = defaults.Count(store.HasKey);
+                Assert.True(there is 0 or 14, $"round {round}: {there} of the 14 defaults");
+                if (there == 14) whole++;
+            }
+        }
+        Assert.True(whole > 0, "no kill came after the defaults were written");
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(save)!, "save.db.*-*"));
+    }
 }
