@@ -117,6 +117,8 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         Submit(task, s =>
         {
             var found = s.QueryEqual(records, child, value);
+            foreach (var record in found)
+                if (record.Skipped > 0) LogSkipped(record.Path, record.Skipped);
             post(() => task.Succeed(found));
         });
         return task;
