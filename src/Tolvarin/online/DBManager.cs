@@ -129,7 +129,7 @@ public sealed class DBManager : Singleton<DBManager>
         Report(nameof(CreateUser), database!.Merge(me, new CloudFields
         {
             { "UserId", id },
-            { "Avatar", Prefs.GetString("Avatar") },
+            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
             { "IsOnline", 0 },
         }));
         Report(nameof(CreateUser), database.Merge(me.Child("Asset"), AssetFields()));
@@ -177,12 +177,12 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         if (!Ready(out var users)) return;
-        var me = users.Child(Prefs.GetString("UserId"));
+        var me = users.Child(Prefs.GetString(SaveKeys.UserId));
         Report(nameof(Sync), database!.Merge(me, new CloudFields
         {
-            { "Avatar", Prefs.GetString("Avatar") },
+            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
             // A name from an older save is cleaned as a typed one is.
-            { "Username", PlayerName.FromWorld(Prefs.GetString("Username")) },
+            { "Username", PlayerName.FromWorld(Prefs.GetString(SaveKeys.Username)) },
         }));
         Report(nameof(Sync), database.Merge(me.Child("Asset"), AssetFields()));
         Report(nameof(Sync), database.Merge(me.Child("Army"), ArmyFields()));
@@ -211,7 +211,7 @@ public sealed class DBManager : Singleton<DBManager>
                 Log.Warning("The record's username is not a name that can be typed; the saved one is kept.");
                 return;
             }
-            Prefs.SetString("Username", name);
+            Prefs.SetString(SaveKeys.Username, name);
         });
     }
 
@@ -220,8 +220,8 @@ public sealed class DBManager : Singleton<DBManager>
     {
         if (!SignedIn(nameof(ResetActiveGame), out var me)) return;
         Report(nameof(ResetActiveGame), database!.Merge(me.Child("ActiveGame"), IdleGame()));
-        Prefs.DeleteKey("EnemyId");
-        Prefs.DeleteKey("FriendListRequest");
+        Prefs.DeleteKey(SaveKeys.EnemyId);
+        Prefs.DeleteKey(SaveKeys.FriendListRequest);
     }
 
     public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
@@ -247,7 +247,7 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         if (!Ready(out var users)) return;
-        var me = users.Child(Prefs.GetString("UserId"));
+        var me = users.Child(Prefs.GetString(SaveKeys.UserId));
         if (claiming)
         {
             Log.Info("A name claim is already under way.");
@@ -273,8 +273,8 @@ public sealed class DBManager : Singleton<DBManager>
                         ClaimFailed(lobby, write);
                         return;
                     }
-                    var previous = PlayerName.Clean(Prefs.GetString("Username"));
-                    Prefs.SetString("Username", name);
+                    var previous = PlayerName.Clean(Prefs.GetString(SaveKeys.Username));
+                    Prefs.SetString(SaveKeys.Username, name);
                     if (previous.Length > 0 && previous != name) Release(CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(previous)), id);
                     Show(lobby, true, "KULLANICI ADI BAŞARIYLA GÜNCELLENDİ.", "Username was successfully updated.");
                 });
@@ -356,7 +356,7 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The saved account id, when it is one that can name a record.</summary>
     private bool OwnId(out string id)
     {
-        id = Prefs.GetString("UserId");
+        id = Prefs.GetString(SaveKeys.UserId);
         if (id.Length == 0) return false;
         if (CloudPath.IsValidKey(id)) return true;
         Log.Error("The saved account id cannot name a record.");
@@ -366,7 +366,7 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The identity guard: false, with the operation's line, when no account id is saved.</summary>
     private bool Guard(string operation, string line = "user id yok! #")
     {
-        if (Prefs.GetString("UserId").Length > 0) return OwnId(out _);
+        if (Prefs.GetString(SaveKeys.UserId).Length > 0) return OwnId(out _);
         Log.Info(line + operation);
         return false;
     }
@@ -376,17 +376,17 @@ public sealed class DBManager : Singleton<DBManager>
     {
         me = null!;
         if (!Guard(operation, line) || !Ready(out var users)) return false;
-        me = users.Child(Prefs.GetString("UserId"));
+        me = users.Child(Prefs.GetString(SaveKeys.UserId));
         return true;
     }
 
     private CloudFields AssetFields() => new()
     {
-        { "Food", Prefs.GetInt("Food") },
-        { "Wood", Prefs.GetInt("Wood") },
-        { "Gold", Prefs.GetInt("Gold") },
-        { "Stone", Prefs.GetInt("Stone") },
-        { "Question", Prefs.GetInt("QuestionCount") },
+        { "Food", Prefs.GetInt(SaveKeys.Food) },
+        { "Wood", Prefs.GetInt(SaveKeys.Wood) },
+        { "Gold", Prefs.GetInt(SaveKeys.Gold) },
+        { "Stone", Prefs.GetInt(SaveKeys.Stone) },
+        { "Question", Prefs.GetInt(SaveKeys.QuestionCount) },
         { "Power", totalMyArmy() },
     };
 

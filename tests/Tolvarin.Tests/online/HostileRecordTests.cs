@@ -21,10 +21,10 @@ public sealed class HostileRecordTests
     [MemberData(nameof(StoredNames))]
     public void A_name_read_from_the_world_is_cleaned_and_capped_as_a_typed_one_is(string stored, string saved, string shown)
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
         run.Prefs.SetString("Username", "Old");
-        run.Seed(OnlineRun.Users.Child("account-1"), new CloudFields { { "Username", stored } });
+        run.Seed(TestRun.Users.Child("account-1"), new CloudFields { { "Username", stored } });
         run.SeedPlayer("rival", stored);
         run.NextRun();
         run.Show("Main");
@@ -42,7 +42,7 @@ public sealed class HostileRecordTests
     [MemberData(nameof(Writes))]
     public void A_write_that_fails_logs_faulted_and_its_reason_on_a_line_of_its_own(string operation)
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
         var db = run.ReadyManager();
         run.Db.FailWith = "disk full";
@@ -62,7 +62,7 @@ public sealed class HostileRecordTests
     [Fact]
     public void A_sync_asked_for_before_the_database_is_ready_runs_once_it_is()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
         run.Prefs.SetInt("Food", 4321);
         run.Prefs.SetString("Username", "Alice");
@@ -72,7 +72,7 @@ public sealed class HostileRecordTests
         run.Manager.Sync();
         Assert.False(run.Manager.IsReady);
         var heard = 0;
-        run.Db.Listen(OnlineRun.Users.Child("account-1").Child("Asset"), _ => heard++);
+        run.Db.Listen(TestRun.Users.Child("account-1").Child("Asset"), _ => heard++);
 
         run.Holding = false;
         run.Release();

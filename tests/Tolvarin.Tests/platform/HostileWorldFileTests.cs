@@ -7,7 +7,7 @@ namespace Tolvarin.Tests;
 /// <summary>The embedded world file as another program or a damaged disk leaves it.</summary>
 public sealed class HostileWorldFileTests : IDisposable
 {
-    private readonly CloudHarness h = new();
+    private readonly TestRun h = TestRun.Bare();
     private readonly GameLog log = new();
     private readonly string folder = Directory.CreateTempSubdirectory("tolvarin-hostile-world-").FullName;
     private readonly List<EmbeddedCloudDatabase> opened = new();
