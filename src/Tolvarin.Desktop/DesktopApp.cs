@@ -21,9 +21,14 @@ public sealed class DesktopApp
     private static readonly Color BarColour = new(8, 9, 12, 255);
 
     private readonly DesktopOptions options;
+    private readonly string dataFolder;
     private volatile bool stopRequested;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    public DesktopApp(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+    }
 
     public int Run()
     {
@@ -34,7 +39,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Tolvarin: this build has no screen \"{first}\".");
             return 1;
         }
-        var paths = new AppPaths();
+        var paths = new AppPaths(dataFolder);
         var profile = paths.Profile(options.Profile);
         var profileFolder = profile.Path;
         using var logFile = FileLogWriter.Attach(log, profile);
@@ -46,7 +51,17 @@ public sealed class DesktopApp
             try
             {
                 foreach (var path in FontLocator.Candidates(options.FontPath, log))
-                    if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                {
+                    // One font that fails must not keep the ones after it from being tried.
+                    try
+                    {
+                        if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        log.Warning($"The font \"{path}\" could not be prepared: {e.Message}");
+                    }
+                }
                 return null;
             }
             catch (Exception e)
@@ -91,7 +106,7 @@ public sealed class DesktopApp
             Links = new DesktopLinkOpener(log),
             Capture = capture,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
-            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
         });
         LoadMainScene.SkipWaits = options.SkipSplashWaits;

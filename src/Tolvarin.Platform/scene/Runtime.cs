@@ -390,7 +390,8 @@ public sealed class Runtime
             pendingScene = null;
             SwitchScene(next);
         }
-        if (Prefs.IsDirty) Prefs.Flush();
+        // Hands the frame's changes to the save's writer: the frame never waits for the disk.
+        Prefs.BeginFlush();
     }
 
     private void ProcessDestroyed()
@@ -446,14 +447,17 @@ public sealed class Runtime
         if (detach) c.Owner.RemoveComponent(c);
     }
 
-    /// <summary>Ends the run: every object is destroyed and the save written.</summary>
+    /// <summary>
+    /// Ends the run: every object is destroyed and the last changes handed to the save, whose closing by the
+    /// host waits for them a bounded time.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         foreach (var root in roots.ToArray()) Destroy(root);
         ProcessDestroyed();
-        Prefs.Flush();
+        Prefs.BeginFlush();
         Audio.StopAll();
         // The embedded database finishes the writes already sent before it closes.
         cloud?.Dispose();

@@ -5,11 +5,18 @@ namespace Tolvarin.Platform;
 /// <summary>
 /// A text in the object's rectangle: honours line breaks, wraps at word boundaries, aligns, and with
 /// <see cref="BestFit"/> shrinks down to <see cref="MinFontSize"/> so long captions stay inside the box.
-/// The layout is worked out only when something it depends on changes.
+/// The layout is worked out only when something it depends on changes. A text that still does not fit
+/// is clipped to the box, and a very long one (a value from outside) is cut for display; the content
+/// itself is left whole.
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>Characters laid out at most; beyond them the text shows an ellipsis.</summary>
+    public const int MaxShownLength = 2000;
+
     private string content = "";
+    private string shown = "";
+    private bool overflows;
     private float fontSize = 32;
     private List<string> lines = new();
     private List<float> widths = new();
@@ -72,6 +79,7 @@ public sealed class Text : Graphic
         laidBox = box;
         laidWrap = Wrap;
         laidFit = BestFit;
+        shown = Shorten(content);
         var m = Runtime.TextMeasurer;
         var size = fontSize;
         while (true)
@@ -80,17 +88,26 @@ public sealed class Text : Graphic
             var tooWide = false;
             foreach (var w in widths) if (w > box.X + 0.5f) tooWide = true;
             var tall = lines.Count * m.LineHeight(size);
-            if (!BestFit || size <= MinFontSize || (!tooWide && tall <= box.Y + 0.5f)) break;
+            overflows = tooWide || tall > box.Y + 0.5f;
+            if (!BestFit || size <= MinFontSize || !overflows) break;
             size = Math.Max(MinFontSize, size - 1);
         }
         laidSize = size;
+    }
+
+    private static string Shorten(string text)
+    {
+        if (text.Length <= MaxShownLength) return text;
+        var n = MaxShownLength;
+        if (char.IsHighSurrogate(text[n - 1])) n--;
+        return string.Concat(text.AsSpan(0, n), "…");
     }
 
     private void BreakLines(ITextMeasurer m, float size, float maxWidth)
     {
         lines.Clear();
         widths.Clear();
-        var paragraphs = content.Split('\n');
+        var paragraphs = shown.Split('\n');
         foreach (var raw in paragraphs)
         {
             var para = raw.TrimEnd('\r');
@@ -136,6 +153,8 @@ public sealed class Text : Graphic
             TextVAlign.Bottom => r.Bottom - total,
             _ => r.Y + (r.Height - total) / 2,
         };
+        // Only a text that spills over pays for the clip.
+        if (overflows) renderer.PushClip(r);
         for (var i = 0; i < lines.Count; i++)
         {
             var w = widths[i] * Owner.WorldScale.X;
@@ -148,5 +167,6 @@ public sealed class Text : Graphic
             if (lines[i].Length > 0) renderer.DrawText(lines[i], new Vector2(x, y + (lineHeight - size) / 2), size, Color);
             y += lineHeight;
         }
+        if (overflows) renderer.PopClip();
     }
 }
