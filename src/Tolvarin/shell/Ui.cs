@@ -52,9 +52,35 @@ public static class Ui
     public static (SceneObject obj, Text caption, Text shadow) Button(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h, string caption, string picture = UiArt.Button, float fontSize = 44)
     {
         var img = Picture(rt, name, parent, x, y, w, h, picture, sliced: true);
-        img.Owner.AddComponent(new Platform.Button());
+        Pressable(rt, img, picture);
         var (text, shadow) = ShadowLabel(rt, name + "Caption", img.Owner, 0, -2, w - 48, h - 24, caption, fontSize, TextLight);
         return (img.Owner, text, shadow);
+    }
+
+    /// <summary>Makes an image a button that shows its state the way every button of the game does.</summary>
+    public static Platform.Button Pressable(Runtime rt, Image image, string? picture) =>
+        image.Owner.AddComponent(new Platform.Button { Target = image, Style = StyleFor(rt, picture) });
+
+    /// <summary>
+    /// The state pictures of the buttons drawn with <paramref name="picture"/>: the wooden and the gold ones sink
+    /// when pressed, take a gold rim when chosen and turn flat grey when disabled. Other pictures shade instead.
+    /// </summary>
+    public static ButtonStyle? StyleFor(Runtime rt, string? picture)
+    {
+        var pressed = picture switch
+        {
+            UiArt.Button => UiArt.ButtonPressed,
+            UiArt.ButtonGold => UiArt.ButtonGoldPressed,
+            _ => null,
+        };
+        if (pressed is null) return null;
+        var res = rt.Resources;
+        return new ButtonStyle
+        {
+            Pressed = res.GetPicture(pressed),
+            Selected = res.GetPicture(UiArt.ButtonChosen),
+            Disabled = res.GetPicture(UiArt.ButtonDisabled),
+        };
     }
 
     /// <summary>A full-canvas picture behind everything.</summary>

@@ -46,7 +46,10 @@ public static class AvatarScreen
 
         pool.male = Tiles(rt, panel, "MaleTiles", GenderTypes.male, Avatars.MaleCount, new Vector2(rightX, 96));
         pool.female = Tiles(rt, panel, "FemaleTiles", GenderTypes.female, Avatars.FemaleCount, new Vector2(rightX, 96));
-        pool.female.SetActive(false);
+        // The group of the saved portrait shows first, so its chosen tile is in sight.
+        var female = rt.Prefs.GetString(SaveKeys.Avatar).StartsWith("Female_", StringComparison.Ordinal);
+        pool.male.SetActive(!female);
+        pool.female.SetActive(female);
     }
 
     /// <summary>A group of tiles; each tile's first child is named "avatar" + gender word + two-digit number.</summary>
@@ -63,8 +66,9 @@ public static class AvatarScreen
             var x = (column - (Columns - 1) / 2f) * (TileSize + TileGap);
             var y = (row - (rows - 1) / 2f) * (TileSize + TileGap);
             var number = Avatars.Number(i + 1);
-            var tile = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true).Owner;
-            tile.AddComponent(new Button());
+            var image = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true);
+            Ui.Pressable(rt, image, UiArt.Button);
+            var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
             Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, Avatars.Folder + prefix + number + "_R");
         }

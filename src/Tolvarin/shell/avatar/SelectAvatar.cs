@@ -25,20 +25,28 @@ public sealed class SelectAvatar : Component, ITapHandler
         avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
     }
 
+    /// <summary>The avatar key this tile stores; null for a tile with no child or a gender of neither kind.</summary>
+    public string? Key
+    {
+        get
+        {
+            if (Owner.ChildCount == 0) return null;
+            var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
+            return gender switch
+            {
+                GenderTypes.female => name.Replace("female", "Female_", StringComparison.Ordinal) + "_R",
+                GenderTypes.male => name.Replace("male", "Male_", StringComparison.Ordinal) + "_R",
+                _ => null,
+            };
+        }
+    }
+
     public void OnTap()
     {
         SoundPlayers.Effects(Runtime)?.Click();
-        if (Owner.ChildCount == 0) return;
-        var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
-        switch (gender)
-        {
-            case GenderTypes.female:
-                Prefs.SetString("Avatar", name.Replace("female", "Female_", StringComparison.Ordinal) + "_R");
-                break;
-            case GenderTypes.male:
-                Prefs.SetString("Avatar", name.Replace("male", "Male_", StringComparison.Ordinal) + "_R");
-                break;
-        }
+        if (Key is not { } key) return;
+        Prefs.SetString("Avatar", key);
+        Avatar.ShowChosen(avatarObjectPool, key);
         var preview = avatarObjectPool?.avatar;
         if (preview is null) return;
         Avatars.Show(preview, Prefs.GetString("Avatar"), Runtime);
