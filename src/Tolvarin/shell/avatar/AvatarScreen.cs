@@ -21,8 +21,7 @@ public static class AvatarScreen
         utility.AddComponent(new AvatarSceneLanguageManager());
         utility.AddComponent(new AvatarSceneData());
 
-        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "AVATAR", 62, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, "AVATAR");
 
         var panel = Ui.Picture(rt, "Panel", null, 0, 74, 1780, 840, UiArt.Panel, sliced: true).Owner;
         (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70,
