@@ -77,9 +77,17 @@ public sealed class MainMenuTests
     public void A_menu_entry_whose_screen_is_missing_is_disabled_and_does_nothing()
     {
         var run = new OnlineRun();
+        UiArt.Register(run.Host.Runtime.Resources);
         run.Show("Main");
         var coupon = run.Host.Component<Button>("CouponCode");
         Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode"), coupon.Interactable);
+        if (!coupon.Interactable)
+        {
+            // Plainly out of use: the grey picture and a faded caption, not a darker wooden button.
+            Assert.Equal(ButtonState.Disabled, coupon.State);
+            Assert.Equal(UiArt.ButtonDisabled, run.Host.Get("CouponCode").GetComponent<Image>()!.Picture!.Path);
+            Assert.True(run.Host.Get("CouponCodeCaption").GetComponent<Text>()!.Color.A < 128);
+        }
         run.Host.Tap("CouponCode");
         run.Host.RunFor(0.5);
         Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode") ? "CouponCode" : "Main", run.Host.Scene);

@@ -162,6 +162,8 @@ public class SettingsScreensTests
         });
         var pool = host.Component<LanguageObjectPool>("Utility");
         Assert.Equal((before == "tr", before == "en"), (pool.trIsOk!.ActiveSelf, pool.enIsOk!.ActiveSelf));
+        // The checked card reads as chosen too, the way every choice does.
+        Assert.Equal((before == "tr", before == "en"), (host.Component<Button>("Turkish").Selected, host.Component<Button>("English").Selected));
         host.Audio.ClearEvents();
 
         host.Tap(button);
