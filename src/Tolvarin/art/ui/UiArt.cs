@@ -71,8 +71,9 @@ public static class UiArt
         {
             using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
             c.DrawRoundRect(new SKRoundRect(new SKRect(16, 14, 144, 40), 12), shine);
+            // Wide and close to the edge, so that it shows round whatever the button carries.
             var inner = new SKRoundRect(new SKRect(10, 10, 150, 84), 17);
-            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = GoldTop };
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 11, Color = GoldTop };
             c.DrawRoundRect(inner, rim);
             using var glint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(0xFF, 0xF1, 0xB8) };
             c.DrawRoundRect(inner, glint);

@@ -69,7 +69,8 @@ public static class AvatarScreen
             Ui.Pressable(rt, image, UiArt.Button);
             var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, Avatars.Folder + prefix + number + "_R");
+            // Inset enough for the tile's chosen rim to show round the portrait.
+            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
         }
         return group;
     }

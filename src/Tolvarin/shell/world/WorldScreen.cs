@@ -12,7 +12,7 @@ public static class WorldScreen
 
     /// <summary>Height of the row of buttons and notes under the map.</summary>
     private const float RowHeight = 100;
-    public const float MarkerSize = 42;
+    public const float MarkerSize = 39;
 
     private static IReadOnlyList<Vector2>? places;
 
