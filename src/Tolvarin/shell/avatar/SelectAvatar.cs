@@ -44,9 +44,10 @@ public sealed class SelectAvatar : Component, ITapHandler
     public void OnTap()
     {
         SoundPlayers.Effects(Runtime)?.Click();
-        if (Key is not { } key) return;
-        Prefs.SetString("Avatar", key);
-        Avatar.ShowChosen(avatarObjectPool, key);
+        if (Owner.ChildCount == 0) return;
+        // A tile of neither gender stores nothing, and the preview still shows the saved face.
+        if (Key is { } key) Prefs.SetString("Avatar", key);
+        Avatar.ShowChosen(avatarObjectPool, Prefs.GetString("Avatar"));
         var preview = avatarObjectPool?.avatar;
         if (preview is null) return;
         Avatars.Show(preview, Prefs.GetString("Avatar"), Runtime);

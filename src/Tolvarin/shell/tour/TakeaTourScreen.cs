@@ -20,7 +20,8 @@ public static class TakeaTourScreen
         var pool = utility.AddComponent(new TakeaTourObjectPool());
         var tour = utility.AddComponent(new TakeaTour());
 
-        const float barWidth = 1920 - 2 * Ui.Margin, barHeight = 92;
+        var barWidth = Runtime.DesignCanvas.X - 2 * Ui.Margin;
+        const float barHeight = 92;
         var bar = Ui.Picture(rt, "TopBar", null, 0, Ui.Top(barHeight), barWidth, barHeight, UiArt.Button, sliced: true).Owner;
         tour.age = Ui.Label(rt, "Age", bar, -barWidth / 2 + 170, -2, 280, 56, "Dark Age", 38, Ui.TextLight);
         Amount(rt, bar, "Food", TourArt.Food, -500, "150");
@@ -67,7 +68,8 @@ public static class TakeaTourScreen
         attack.SetActive(false);
         pool.attack = attack;
 
-        var rightSide = Ui.Picture(rt, "RightSide", null, 380, -110, 660, 470, UiArt.Panel, sliced: true).Owner;
+        // Left of the side buttons, with the gap of the screen's margin.
+        var rightSide = Ui.Picture(rt, "RightSide", null, Ui.Right(SideWidth) - SideWidth / 2 - Ui.Margin - 330, -110, 660, 470, UiArt.Panel, sliced: true).Owner;
         Ui.Label(rt, "PracticeTitle", rightSide, 0, -168, 580, 70, Pick("PRATİK SORU", "Practice question"), 46, Ui.TextDark);
         Ui.Picture(rt, "PracticeIcon", rightSide, 0, -72, 110, 110, TourArt.Question).TapTarget = false;
         Ui.Label(rt, "PracticeQuestion", rightSide, 0, 40, 580, 100, Pick("Köyünüzü büyütmeye hazır mısınız?", "Are you ready to grow your village?"), 38, Ui.TextDark);
