@@ -14,7 +14,7 @@ public class ScreenIdleTests
     [InlineData("TakeaTour")]
     public void A_screen_at_rest_allocates_nothing_per_frame(string scene)
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         var typing = scene.EndsWith(", typing a name", StringComparison.Ordinal);
         if (typing) scene = scene[..scene.IndexOf(',', StringComparison.Ordinal)];
         host.Load(scene);

@@ -20,7 +20,7 @@ public class ScreenMarginTests
     [MemberData(nameof(Screens))]
     public void Every_control_keeps_the_common_margin_from_the_canvas_edge(string scene)
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         host.Load(scene);
         host.Step();
         var canvas = Runtime.DesignCanvas;

@@ -10,14 +10,13 @@ public sealed class Avatar : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
         GetAvatar();
     }
 
     public void GetAvatar()
     {
-        var key = Prefs.GetString("Avatar");
+        var key = Prefs.GetString(SaveKeys.Avatar);
         Avatars.Show(avatarObjectPool?.avatar, key, Runtime);
         ShowChosen(avatarObjectPool, key);
     }

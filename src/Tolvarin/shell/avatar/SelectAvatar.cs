@@ -21,8 +21,7 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
     }
 
     /// <summary>The avatar key this tile stores; null for a tile with no child or a gender of neither kind.</summary>
@@ -46,11 +45,11 @@ public sealed class SelectAvatar : Component, ITapHandler
         SoundPlayers.Effects(Runtime)?.Click();
         if (Owner.ChildCount == 0) return;
         // A tile of neither gender stores nothing, and the preview still shows the saved face.
-        if (Key is { } key) Prefs.SetString("Avatar", key);
-        Avatar.ShowChosen(avatarObjectPool, Prefs.GetString("Avatar"));
+        if (Key is { } key) Prefs.SetString(SaveKeys.Avatar, key);
+        Avatar.ShowChosen(avatarObjectPool, Prefs.GetString(SaveKeys.Avatar));
         var preview = avatarObjectPool?.avatar;
         if (preview is null) return;
-        Avatars.Show(preview, Prefs.GetString("Avatar"), Runtime);
+        Avatars.Show(preview, Prefs.GetString(SaveKeys.Avatar), Runtime);
         StartSequence(Pulse(preview.Owner));
     }
 

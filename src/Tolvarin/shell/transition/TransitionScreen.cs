@@ -15,7 +15,7 @@ public static class TransitionScreen
 
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, "Information");
+        var (panel, title, title2) = MenuPanel.Build(rt, TransitionCaptions.Title.Built(rt));
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new TransitionObjectPool());
         utility.AddComponent(new TransitionSceneLanguageManager());
@@ -32,13 +32,13 @@ public static class TransitionScreen
         Ui.Picture(rt, "Hourglass", panel, -290, -36, 136, 187, MenuArt.Hourglass);
         pool.timer = Ui.Label(rt, "Timer", panel, 140, -36, 640, 120, "", 72, Ui.TextDark, TextAlign.Left);
 
-        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 120, BarWidth, 56, "Loading...", 40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
+        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 120, BarWidth, 56, TransitionCaptions.Loading.Built(rt), 40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
         var track = Ui.Picture(rt, "ProgressTrack", panel, 0, 182, BarWidth, BarHeight, MenuArt.SliderTrack, sliced: true).Owner;
         var fill = Ui.Picture(rt, "ProgressFill", track, -BarWidth / 2, 0, 0, BarHeight, MenuArt.SliderFill, sliced: true).Owner;
         fill.SetActive(false);
         utility.AddComponent(new CountdownBar { transition = transition, fill = fill });
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, "Back");
+        var (back, backText, backText2) = MenuPanel.Back(rt, panel, TransitionCaptions.Back.Built(rt));
         // Its target comes with the hand-off.
         back.AddComponent(new GoToScene { scene = Scenes.Lobby });
         pool.back = back;

@@ -45,7 +45,7 @@ public static class WorldScreen
             Ui.Picture(rt, World.MarkerName(i), map, p.X, p.Y, MarkerSize, MarkerSize, WorldArt.EnemyCity);
         }
 
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, "TLV World", 60);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, WorldCaptions.Title.Built(rt), 60);
 
         const float plaque = 190;
         Ui.Picture(rt, "PortraitPlaque", null, Ui.Left(plaque), Ui.Top(plaque), plaque, plaque, UiArt.Button, sliced: true);
@@ -54,20 +54,20 @@ public static class WorldScreen
         // The row under the map, edge to edge within the margins: Back, the legend, the note, Search.
         var row = Ui.Bottom(RowHeight);
         const float button = 300, gap = 24;
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(button), row, button, RowHeight, "Back");
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(button), row, button, RowHeight, WorldCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoBack());
 
         var legendX = Ui.Left(button) + button + gap;
         var legend = Ui.Picture(rt, "Legend", null, legendX, row, button, 86, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "LegendMarker", legend, -94, -2, 56, 56, WorldArt.EnemyCity);
-        pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, "Enemy", 38, Ui.TextDark, TextAlign.Left);
+        pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, WorldCaptions.Enemy.Built(rt), 38, Ui.TextDark, TextAlign.Left);
         var noteLeft = legendX + button / 2 + gap;
         var noteRight = Ui.Right(button) - button / 2 - gap;
         var note = Ui.Picture(rt, "DescPanel", null, (noteLeft + noteRight) / 2, row, noteRight - noteLeft, 86, UiArt.Panel, sliced: true).Owner;
-        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, noteRight - noteLeft - 60, 56, "(Only 100 enemy cities are shown as random)", 32, Ui.TextDark);
+        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, noteRight - noteLeft - 60, 56, WorldCaptions.Desc.Built(rt), 32, Ui.TextDark);
 
-        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, Ui.Right(button), row, button, RowHeight, "Search");
+        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, Ui.Right(button), row, button, RowHeight, WorldCaptions.Search);
         (pool.search, pool.search2) = (searchText, searchShadow);
         searchText.Owner.LocalPosition += new Vector2(28, 0);
         searchShadow.Owner.LocalPosition += new Vector2(28, 0);
