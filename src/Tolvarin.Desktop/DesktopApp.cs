@@ -43,7 +43,9 @@ public sealed class DesktopApp
         var profile = paths.Profile(options.Profile);
         var profileFolder = profile.Path;
         using var logFile = FileLogWriter.Attach(log, profile);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
+        // Before the workers below call into the library: its lines go to the game log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeMessages.Attach(log);
 
         // The font and the first screen's pictures are made while the window opens; none needs the others.
         var fontJob = Task.Run(() =>

@@ -138,32 +138,63 @@ public sealed class Text : Graphic
         widths.Add(m.MeasureWidth(line, size));
     }
 
-    public override void Draw(IRenderer renderer)
+    /// <summary>
+    /// Where a caret after the last character stands: the end of the last line, at the line's vertical middle,
+    /// on the canvas. For an empty text, the point where the first character would go.
+    /// </summary>
+    public Vector2 EndOfText
     {
-        if (content.Length == 0 || Color.A == 0) return;
-        Layout();
+        get
+        {
+            Layout();
+            var lineHeight = ScaledLineHeight;
+            var last = Math.Max(0, lines.Count - 1);
+            var width = lines.Count == 0 ? 0 : widths[last] * Owner.WorldScale.X;
+            return new Vector2(LineLeft(width) + width, FirstLineTop(lineHeight) + lineHeight * (last + 0.5f));
+        }
+    }
+
+    /// <summary>Height of one laid-out line on the canvas.</summary>
+    public float ScaledLineHeight
+    {
+        get { Layout(); return Runtime.TextMeasurer.LineHeight(laidSize) * Owner.WorldScale.Y; }
+    }
+
+    private float FirstLineTop(float lineHeight)
+    {
         var r = Rect;
-        var scale = Owner.WorldScale.Y;
-        var size = laidSize * scale;
-        var lineHeight = Runtime.TextMeasurer.LineHeight(laidSize) * scale;
-        var total = lineHeight * lines.Count;
-        var y = VAlign switch
+        var total = lineHeight * Math.Max(1, lines.Count);
+        return VAlign switch
         {
             TextVAlign.Top => r.Y,
             TextVAlign.Bottom => r.Bottom - total,
             _ => r.Y + (r.Height - total) / 2,
         };
+    }
+
+    private float LineLeft(float width)
+    {
+        var r = Rect;
+        return Align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.Right - width,
+            _ => r.X + (r.Width - width) / 2,
+        };
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        if (content.Length == 0 || Color.A == 0) return;
+        Layout();
+        var size = laidSize * Owner.WorldScale.Y;
+        var lineHeight = ScaledLineHeight;
+        var y = FirstLineTop(lineHeight);
         // Only a text that spills over pays for the clip.
-        if (overflows) renderer.PushClip(r);
+        if (overflows) renderer.PushClip(Rect);
         for (var i = 0; i < lines.Count; i++)
         {
-            var w = widths[i] * Owner.WorldScale.X;
-            var x = Align switch
-            {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.Right - w,
-                _ => r.X + (r.Width - w) / 2,
-            };
+            var x = LineLeft(widths[i] * Owner.WorldScale.X);
             if (lines[i].Length > 0) renderer.DrawText(lines[i], new Vector2(x, y + (lineHeight - size) / 2), size, Color);
             y += lineHeight;
         }

@@ -76,11 +76,13 @@ public sealed class HostileStartTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() && File.Exists(SystemFont), "The system font of this test is DejaVu Sans on Linux.");
         var font = MakeFont(kind);
 
-        var run = DesktopRun.Start(folder, new[] { "--profile", Profile(), "--font", font, "--exit-after", "0" }, timeoutSeconds: 60);
+        var profile = Profile();
+        var run = DesktopRun.Start(folder, new[] { "--profile", profile, "--font", font, "--exit-after", "0" }, timeoutSeconds: 60);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
         Assert.Contains($"\"{font}\" cannot be used", run.Output, StringComparison.Ordinal);
-        Assert.Matches(@"Text is drawn with /\S+\.(ttf|otf)\.", run.Output);
+        // Which font was taken is an information line: the profile's log has it.
+        Assert.Matches(@"Text is drawn with /\S+\.(ttf|otf)\.", DesktopRun.Log(folder, profile));
     }
 
     [SkippableFact]

@@ -86,4 +86,8 @@ internal static class DesktopRun
         }
         return info;
     }
+
+    /// <summary>The log file a run of the profile wrote, in the data folder that <see cref="Start"/> uses.</summary>
+    public static string Log(string dataFolder, string profile) =>
+        File.ReadAllText(new AppPaths(Path.Combine(dataFolder, AppPaths.AppFolderName)).Profile(profile).LogPath);
 }
