@@ -29,12 +29,9 @@ public sealed class LoadMainScene : Component
     public float frameSeconds = 0.15f;
     public float pauseSeconds = 2.663f;
 
-    /// <summary>Set by a host that wants the main menu at once (checks and timings): both waits become 0.</summary>
-    public static bool SkipWaits { get; set; }
-
     protected override void Start()
     {
-        if (SkipWaits) frameSeconds = pauseSeconds = 0;
+        if (SplashOptions.Of(Runtime).SkipWaits) frameSeconds = pauseSeconds = 0;
         StartSequence(Splash());
     }
 

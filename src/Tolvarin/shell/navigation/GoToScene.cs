@@ -81,12 +81,13 @@ public sealed class GoToScene : Component, ITapHandler
 
     private void BecomeDefender()
     {
-        if (OnlineHooks.SetPlayerType is null || OnlineHooks.Sync is null)
+        var hooks = OnlineHooks.Of(Runtime);
+        if (hooks.SetPlayerType is null || hooks.Sync is null)
         {
             Log.Warning("No online client: the fight screen opens without a war role.");
             return;
         }
-        OnlineHooks.SetPlayerType(PlayerTypes.p2);
-        OnlineHooks.Sync();
+        hooks.SetPlayerType(PlayerTypes.p2);
+        hooks.Sync();
     }
 }
