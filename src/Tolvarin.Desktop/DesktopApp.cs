@@ -111,7 +111,7 @@ public sealed class DesktopApp
             OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
         });
-        LoadMainScene.SkipWaits = options.SkipSplashWaits;
+        SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);

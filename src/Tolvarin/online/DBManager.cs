@@ -52,16 +52,18 @@ public sealed class DBManager : Singleton<DBManager>
     {
         Bind();
         // The navigation sets the defender's role and syncs on the way into a fight.
-        OnlineHooks.SetPlayerType = SetPlayerType;
-        OnlineHooks.Sync = Sync;
+        var hooks = OnlineHooks.Of(Runtime);
+        hooks.SetPlayerType = SetPlayerType;
+        hooks.Sync = Sync;
         Initialization();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (OnlineHooks.Sync == (Action)Sync) OnlineHooks.Sync = null;
-        if (OnlineHooks.SetPlayerType == (Action<PlayerTypes>)SetPlayerType) OnlineHooks.SetPlayerType = null;
+        var hooks = OnlineHooks.Of(Runtime);
+        if (hooks.Sync == (Action)Sync) hooks.Sync = null;
+        if (hooks.SetPlayerType == (Action<PlayerTypes>)SetPlayerType) hooks.SetPlayerType = null;
     }
 
     private void SetPlayerType(PlayerTypes type) => playerType = type;

@@ -3,6 +3,7 @@ using Tolvarin.Platform;
 
 namespace Tolvarin.Tests;
 
+[Collection(ProcessEnvironment.Name)]
 public class AppPathsTests
 {
     [Theory]
