@@ -4,17 +4,19 @@ namespace Tolvarin.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args is ["locked-save"]) return LockedSaveRun.Run();
         // "--write-full-village PROFILE" fills a desktop profile's save with the full village, for window measurements.
-        if (args.Length == 2 && args[0] == "--write-full-village")
+        if (args is ["--write-full-village", var profile])
         {
-            using var save = new SqlitePreferenceStore(new AppPaths().Profile(args[1]).SavePath, new GameLog());
+            using var save = new SqlitePreferenceStore(new AppPaths().Profile(profile).SavePath, new GameLog());
             PrefsController.WriteDefaults(save);
             FullVillageSave.Write(save);
             save.Flush();
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }
