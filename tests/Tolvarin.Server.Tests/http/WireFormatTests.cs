@@ -67,7 +67,7 @@ public sealed class WireFormatTests : IAsyncLifetime
             var row = $"{method} {url}";
             Assert.True(status == answer.Code, $"{row}: expected {status}, got {answer}");
             if (expected == "error") Assert.True(answer.Json.TryGetProperty("error", out _), row + ": " + answer.Body);
-            else if (expected is not null) Assert.Equal(Compact(Fill(expected)), answer.Compact);
+            else if (expected is not null) Assert.Equal(JsonText.Normal(Fill(expected)), JsonText.Normal(answer.Body));
         }
     }
 
@@ -136,6 +136,4 @@ public sealed class WireFormatTests : IAsyncLifetime
         Assert.Equal(413, (await me.PutAsync("Users/" + me.Uid + "/Avatar", huge)).Code);
         Assert.Equal("null", (await me.GetAsync("Users/" + me.Uid)).Body);
     }
-
-    private static string Compact(string json) => JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement);
 }

@@ -10,8 +10,5 @@ public sealed record Answer(HttpStatusCode Status, string Body, string? ETag)
 
     public JsonElement Json => JsonDocument.Parse(Body).RootElement;
 
-    /// <summary>The body as compact JSON, to compare with an expected text.</summary>
-    public string Compact => JsonSerializer.Serialize(Json);
-
     public override string ToString() => Code + " " + Body;
 }
