@@ -6,7 +6,11 @@ namespace Tolvarin.Server.Tests.Support;
 /// <summary>One open event stream, read event by event; keep-alive events are skipped.</summary>
 public sealed class EventStream : IAsyncDisposable
 {
-    private static readonly HttpClient Http = new(new SocketsHttpHandler()) { Timeout = Timeout.InfiniteTimeSpan };
+    // A dropped stream closes its connection at once instead of draining it.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { MaxResponseDrainSize = 0, ResponseDrainTimeout = TimeSpan.Zero })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     private readonly HttpResponseMessage response;
     private readonly StreamReader reader;
@@ -30,8 +34,8 @@ public sealed class EventStream : IAsyncDisposable
         return new EventStream(response, new StreamReader(await response.Content.ReadAsStreamAsync()));
     }
 
-    /// <summary>The next event other than keep-alive, or null when the stream ended; fails after the timeout.</summary>
-    public async Task<(string Name, JsonElement Data)?> NextAsync(TimeSpan? timeout = null)
+    /// <summary>The next event (keep-alive events only when asked), or null when the stream ended; fails after the timeout.</summary>
+    public async Task<(string Name, JsonElement Data)?> NextAsync(TimeSpan? timeout = null, bool keepAlives = false)
     {
         var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(5));
         string? name = null;
@@ -53,7 +57,7 @@ public sealed class EventStream : IAsyncDisposable
             else if (line.StartsWith("data: ", StringComparison.Ordinal)) data = line[6..];
             else if (line.Length == 0 && name is not null)
             {
-                if (name != "keep-alive") return (name, JsonDocument.Parse(data ?? "null").RootElement);
+                if (keepAlives || name != "keep-alive") return (name, JsonDocument.Parse(data ?? "null").RootElement);
                 name = data = null;
             }
         }
