@@ -3,18 +3,8 @@ using Tolvarin.Server.Tests.Support;
 
 namespace Tolvarin.Server.Tests.Http;
 
-public sealed class WireFormatTests : IAsyncLifetime
+public abstract class WireFormatTests : ServerTest
 {
-    private readonly TempFolder data = new();
-    private ServerHost server = null!;
-
-    public async Task InitializeAsync() => server = await ServerHost.StartAsync(data.Path);
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        data.Dispose();
-    }
 
     /// <summary>
     /// One player's requests in order and the answers expected: {me} is its id, {token} its token, {refresh} its
@@ -55,10 +45,10 @@ public sealed class WireFormatTests : IAsyncLifetime
         ("GET", "/health", null, 200, null),
     ];
 
-    [Fact]
+    [SkippableFact]
     public async Task Requests_get_the_answers_of_the_wire_format()
     {
-        var me = await server.SignUpAsync();
+        var me = await Server.SignUpAsync();
         foreach (var (method, url, body, status, expected) in Script)
         {
             string Fill(string s) => s.Replace("{me}", me.Uid, StringComparison.Ordinal)
@@ -71,15 +61,15 @@ public sealed class WireFormatTests : IAsyncLifetime
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_refresh_keeps_the_account_and_a_bad_token_is_refused()
     {
-        var me = await server.SignUpAsync();
+        var me = await Server.SignUpAsync();
         var refreshed = await Player.Expect(me.SendAsync(HttpMethod.Post, "/auth/refresh", $$"""{"refreshToken":"{{me.RefreshToken}}"}"""));
         Assert.Equal(me.Uid, Player.Text(refreshed.Json, "uid"));
         Assert.Equal(3600, refreshed.Json.GetProperty("expiresIn").GetInt32());
 
-        var stranger = server.NewClient();
+        var stranger = Server.NewClient();
         Assert.Equal(401, (await stranger.GetAsync("Users/" + me.Uid)).Code);
         stranger.Token = me.Token[..^4] + "AAAA";
         Assert.Equal(401, (await stranger.GetAsync("Users/" + me.Uid)).Code);
@@ -87,10 +77,10 @@ public sealed class WireFormatTests : IAsyncLifetime
         Assert.Equal(200, (await stranger.PutAsync("Users/" + me.Uid + "/IsOnline", "1")).Code);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Conditional_writes_fail_with_the_current_value_when_the_node_changed()
     {
-        var me = await server.SignUpAsync();
+        var me = await Server.SignUpAsync();
         var place = "Users/" + me.Uid + "/Asset/Question";
         var absent = await me.GetAsync(place);
         Assert.NotNull(absent.ETag);
@@ -106,11 +96,11 @@ public sealed class WireFormatTests : IAsyncLifetime
         Assert.Equal("20", (await me.GetAsync(place)).Body);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_name_query_finds_exact_names_only()
     {
-        var alice = await server.SignUpAsync();
-        var other = await server.SignUpAsync();
+        var alice = await Server.SignUpAsync();
+        var other = await Server.SignUpAsync();
         foreach (var (player, name) in new[] { (alice, "Alice Ş"), (other, "alice ş") })
         {
             await player.CreateRecordAsync();
@@ -128,12 +118,23 @@ public sealed class WireFormatTests : IAsyncLifetime
         Assert.Equal("{}", padded.Body);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_body_over_the_cap_is_refused()
     {
-        var me = await server.SignUpAsync();
+        var me = await Server.SignUpAsync();
         var huge = "\"" + new string('x', 70 * 1024) + "\"";
         Assert.Equal(413, (await me.PutAsync("Users/" + me.Uid + "/Avatar", huge)).Code);
         Assert.Equal("null", (await me.GetAsync("Users/" + me.Uid)).Body);
     }
+}
+
+public sealed class SqliteWireFormatTests : WireFormatTests
+{
+    protected override Backend Backend => Backend.Sqlite;
+}
+
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresWireFormatTests(PostgresCluster cluster) : WireFormatTests
+{
+    protected override Backend Backend => Backend.Postgres(cluster);
 }

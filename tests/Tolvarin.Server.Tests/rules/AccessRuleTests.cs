@@ -3,18 +3,8 @@ using Tolvarin.Server.Tests.Support;
 
 namespace Tolvarin.Server.Tests.Rules;
 
-public sealed class AccessRuleTests : IAsyncLifetime
+public abstract class AccessRuleTests : ServerTest
 {
-    private readonly TempFolder data = new();
-    private ServerHost server = null!;
-
-    public async Task InitializeAsync() => server = await ServerHost.StartAsync(data.Path);
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        data.Dispose();
-    }
 
     /// <summary>
     /// A hostile player's writes: {h} is the hostile player, {v} a victim in a war with {p}, holding the friend {f},
@@ -61,7 +51,7 @@ public sealed class AccessRuleTests : IAsyncLifetime
         ("record under a bad id", "PUT", "Users/not-an-id/Avatar", "\"Male_01_R\"", 400),
     ];
 
-    [Fact]
+    [SkippableFact]
     public async Task A_hostile_client_is_refused_and_changes_nothing()
     {
         var (h, v, p, f, w) = (await Signed(), await Signed(), await Signed(), await Signed(), await Signed());
@@ -88,7 +78,7 @@ public sealed class AccessRuleTests : IAsyncLifetime
         Assert.Equal(403, (await h.GetAsync("Wars/" + v.Uid)).Code);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_game_s_own_cross_writes_pass()
     {
         var (a, b) = (await Signed(), await Signed());
@@ -133,7 +123,7 @@ public sealed class AccessRuleTests : IAsyncLifetime
         await Player.Expect(b.PutAsync("Names/Alpha%2E1", JsonSerializer.Serialize(b.Uid)));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Of_two_attackers_at_once_one_gets_the_target()
     {
         var target = await Signed();
@@ -148,7 +138,7 @@ public sealed class AccessRuleTests : IAsyncLifetime
 
     private async Task<Player> Signed()
     {
-        var player = await server.SignUpAsync();
+        var player = await Server.SignUpAsync();
         await player.CreateRecordAsync();
         return player;
     }
@@ -160,4 +150,15 @@ public sealed class AccessRuleTests : IAsyncLifetime
         foreach (var name in new[] { "Victim", "Freeman", "Unclaimed", "ab" }) parts.Add((await reader.GetAsync("Names/" + name)).Body);
         return string.Join('\n', parts);
     }
+}
+
+public sealed class SqliteAccessRuleTests : AccessRuleTests
+{
+    protected override Backend Backend => Backend.Sqlite;
+}
+
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresAccessRuleTests(PostgresCluster cluster) : AccessRuleTests
+{
+    protected override Backend Backend => Backend.Postgres(cluster);
 }

@@ -4,18 +4,9 @@ using Tolvarin.Server.Tests.Support;
 
 namespace Tolvarin.Server.Tests.Streams;
 
-public sealed class EventStreamTests : IAsyncLifetime
+public abstract class EventStreamTests : ServerTest
 {
-    private readonly TempFolder data = new();
-    private ServerHost server = null!;
-
-    public async Task InitializeAsync() => server = await ServerHost.StartAsync(data.Path, "--Limits:StreamsPerAccount", "3");
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        data.Dispose();
-    }
+    protected override string[] Options => ["--Limits:StreamsPerAccount", "3"];
 
     /// <summary>
     /// Writes in order, by {a} or {b}, and the event each of two streams of {b}'s gets: one on the record, one on
@@ -33,11 +24,11 @@ public sealed class EventStreamTests : IAsyncLifetime
         ("b", "DELETE", "Users/{b}/Asset", "", "put /Asset null", "put / null"),
     ];
 
-    [Fact]
+    [SkippableFact]
     public async Task Streams_get_the_value_then_each_change_at_or_below_them()
     {
-        var a = await server.SignUpAsync();
-        var b = await server.SignUpAsync();
+        var a = await Server.SignUpAsync();
+        var b = await Server.SignUpAsync();
         await b.CreateRecordAsync(power: 500);
         string Fill(string s) => s.Replace("{a}", a.Uid, StringComparison.Ordinal).Replace("{b}", b.Uid, StringComparison.Ordinal);
         await using var record = await b.ListenAsync("Users/" + b.Uid);
@@ -59,11 +50,11 @@ public sealed class EventStreamTests : IAsyncLifetime
         Assert.Equal("put / 9", Describe(await power.ExpectAsync()));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_write_reaches_another_player_s_stream_within_a_second()
     {
-        var attacker = await server.SignUpAsync();
-        var defender = await server.SignUpAsync();
+        var attacker = await Server.SignUpAsync();
+        var defender = await Server.SignUpAsync();
         await attacker.CreateRecordAsync();
         await defender.CreateRecordAsync();
         await using var node = await defender.ListenAsync($"Users/{defender.Uid}/ActiveGame");
@@ -77,11 +68,11 @@ public sealed class EventStreamTests : IAsyncLifetime
         Assert.Equal(attacker.Uid, heard.Data.GetProperty("data").GetProperty("EnemyId").GetString());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_fresh_stream_after_a_dropped_one_sees_the_current_value()
     {
-        var sender = await server.SignUpAsync();
-        var receiver = await server.SignUpAsync();
+        var sender = await Server.SignUpAsync();
+        var receiver = await Server.SignUpAsync();
         await receiver.CreateRecordAsync();
         var gift = $"Users/{receiver.Uid}/Gift";
         var dropped = await receiver.ListenAsync(gift);
@@ -93,10 +84,10 @@ public sealed class EventStreamTests : IAsyncLifetime
         Assert.Equal(Normal($$"""put / {"{{sender.Uid}}":50}"""), Describe(await fresh.ExpectAsync()));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Streams_are_capped_per_account_and_refused_where_reading_is()
     {
-        var me = await server.SignUpAsync();
+        var me = await Server.SignUpAsync();
         var open = new List<EventStream>();
         for (var i = 0; i < 3; i++)
         {
@@ -113,15 +104,14 @@ public sealed class EventStreamTests : IAsyncLifetime
         foreach (var s in open.Skip(1)) await s.DisposeAsync();
 
         await using (var root = await me.ListenAsync("Users")) Assert.Equal(403, root.Status);
-        var stranger = server.NewClient();
+        var stranger = Server.NewClient();
         await using (var anonymous = await stranger.ListenAsync("Users/" + me.Uid)) Assert.Equal(401, anonymous.Status);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Streams_end_with_auth_revoked_when_the_token_expires_and_keep_alive_meanwhile()
     {
-        using var folder = new TempFolder();
-        await using var shortLived = await ServerHost.StartAsync(folder.Path, "--Limits:TokenSeconds", "2", "--Limits:KeepAliveSeconds", "1");
+        await using var shortLived = await StartAsync("--Limits:TokenSeconds", "2", "--Limits:KeepAliveSeconds", "1");
         var me = await shortLived.SignUpAsync();
         await using var stream = await me.ListenAsync("Users/" + me.Uid);
         Assert.Equal("put", (await stream.ExpectAsync()).Name);
@@ -131,11 +121,10 @@ public sealed class EventStreamTests : IAsyncLifetime
         Assert.Null(await stream.NextAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_shutdown_cancels_every_stream()
     {
-        using var folder = new TempFolder();
-        var closing = await ServerHost.StartAsync(folder.Path);
+        var closing = await StartAsync();
         var me = await closing.SignUpAsync();
         await using var stream = await me.ListenAsync("Users/" + me.Uid);
         await stream.ExpectAsync();
@@ -165,4 +154,15 @@ public sealed class EventStreamTests : IAsyncLifetime
         }
         Assert.Fail("The condition never held.");
     }
+}
+
+public sealed class SqliteEventStreamTests : EventStreamTests
+{
+    protected override Backend Backend => Backend.Sqlite;
+}
+
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresEventStreamTests(PostgresCluster cluster) : EventStreamTests
+{
+    protected override Backend Backend => Backend.Postgres(cluster);
 }
