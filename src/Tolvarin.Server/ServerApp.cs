@@ -18,7 +18,8 @@ namespace Tolvarin.Server;
 /// <summary>The world server as an ASP.NET Core application, built from its command line.</summary>
 public static class ServerApp
 {
-    public static async Task<WebApplication> BuildAsync(string[] args, CancellationToken ct = default)
+    /// <param name="logging">More logging set-up after the server's own (tests add a sink here).</param>
+    public static async Task<WebApplication> BuildAsync(string[] args, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ApplicationName = typeof(ServerApp).Assembly.GetName().Name });
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(ServerSettings.DefaultUrl);
@@ -32,6 +33,7 @@ public static class ServerApp
         // The framework's own request lines would print query strings: tokens and coupon codes.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
 
         builder.WebHost.ConfigureKestrel(k =>
         {

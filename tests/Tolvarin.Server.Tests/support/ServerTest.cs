@@ -30,12 +30,14 @@ public abstract class ServerTest : IAsyncLifetime
         server = await StartAsync(Options);
     }
 
-    /// <summary>Another server on a fresh world of the same backend, stopped with the test.</summary>
-    protected async Task<ServerHost> StartAsync(params string[] options)
+    /// <summary>Another server on a fresh world of the same backend.</summary>
+    protected Task<ServerHost> StartAsync(params string[] options) => StartAsync(null, options);
+
+    protected async Task<ServerHost> StartAsync(LogSink? log, params string[] options)
     {
         var folder = new TempFolder();
         folders.Add(folder);
-        return await ServerHost.StartAsync(folder.Path, [.. await Backend.NewWorldAsync(), .. options]);
+        return await ServerHost.StartAsync(folder.Path, log, [.. await Backend.NewWorldAsync(), .. options]);
     }
 
     public async Task DisposeAsync()
