@@ -11,6 +11,14 @@ internal static class LeafRows
     /// <summary>The lower and upper bounds of the places strictly below <paramref name="place"/>: '/' sorts just before '0'.</summary>
     public static (string Low, string High) Below(string place) => (place + "/", place + "0");
 
+    /// <summary>For the row "records/key/child" (given the lower bound "records/"), the record's key; else null.</summary>
+    public static string? RecordOf(string path, string recordsLow, string child)
+    {
+        var rest = path[recordsLow.Length..];
+        var slash = rest.IndexOf('/', StringComparison.Ordinal);
+        return slash > 0 && string.Equals(rest[(slash + 1)..], child, StringComparison.Ordinal) ? rest[..slash] : null;
+    }
+
     public static void Flatten(string place, TreeNode value, List<(string Path, string Name, string Json)> rows)
     {
         if (value.IsLeaf)

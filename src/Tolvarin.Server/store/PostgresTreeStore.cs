@@ -94,9 +94,7 @@ public sealed class PostgresTreeStore : ITreeStore
             await using var reader = await find.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
             {
-                var rest = reader.GetString(0)[low.Length..];
-                var slash = rest.IndexOf('/', StringComparison.Ordinal);
-                if (slash > 0 && string.Equals(rest[(slash + 1)..], child, StringComparison.Ordinal)) keys.Add(rest[..slash]);
+                if (LeafRows.RecordOf(reader.GetString(0), low, child) is { } key) keys.Add(key);
             }
         }
         var found = new List<(string, TreeNode)>(keys.Count);

@@ -74,9 +74,7 @@ public sealed class SqliteTreeStore : ITreeStore
             using var reader = find.ExecuteReader();
             while (reader.Read())
             {
-                var rest = reader.GetString(0)[low.Length..];
-                var slash = rest.IndexOf('/', StringComparison.Ordinal);
-                if (slash > 0 && string.Equals(rest[(slash + 1)..], child, StringComparison.Ordinal)) keys.Add(rest[..slash]);
+                if (LeafRows.RecordOf(reader.GetString(0), low, child) is { } key) keys.Add(key);
             }
         }
         var found = new List<(string, TreeNode)>(keys.Count);
