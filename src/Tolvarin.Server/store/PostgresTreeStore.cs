@@ -193,9 +193,11 @@ public sealed class PostgresTreeStore : ITreeStore
         return await command.ExecuteNonQueryAsync(ct);
     }
 
-    private static void Add(NpgsqlCommand command, params object[] values)
+    private static void Add(NpgsqlCommand command, params object[] values) => Add(command.Parameters, values);
+
+    private static void Add(NpgsqlParameterCollection parameters, params object[] values)
     {
-        foreach (var value in values) command.Parameters.Add(new NpgsqlParameter { Value = value });
+        foreach (var value in values) parameters.Add(new NpgsqlParameter { Value = value });
     }
 
     private static async Task<List<(string, string)>> ReadRowsAsync(NpgsqlConnection connection, NpgsqlTransaction? tx, string place, CancellationToken ct)
@@ -209,45 +211,65 @@ public sealed class PostgresTreeStore : ITreeStore
         return rows;
     }
 
+    /// <summary>
+    /// One write. The lock goes out with the first read, and every change is sent as one batch with the NOTIFY
+    /// just before the commit: a write costs three round trips, whatever it touches.
+    /// </summary>
     private sealed class Transaction(NpgsqlConnection connection, NpgsqlTransaction tx, CancellationToken ct) : LeafTransaction
     {
-        public override async Task LockAsync(IReadOnlyList<string> roots)
+        private readonly List<NpgsqlBatchCommand> pending = [];
+
+        public override Task LockAsync(IReadOnlyList<string> roots)
         {
             var keys = new long[roots.Count];
             for (var i = 0; i < keys.Length; i++) keys[i] = LockKey(roots[i]);
             Array.Sort(keys);
-            await using var take = new NpgsqlCommand("SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);", connection, tx);
+            var take = new NpgsqlBatchCommand("SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);");
             take.Parameters.Add(new NpgsqlParameter { Value = keys, NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Bigint });
-            await take.ExecuteNonQueryAsync(ct);
+            pending.Add(take);
+            return Task.CompletedTask;
         }
 
-        public override Task<List<(string Path, string Json)>> ReadAsync(string place) => ReadRowsAsync(connection, tx, place, ct);
-
-        public override async Task DeleteAsync(string place)
+        public override async Task<List<(string Path, string Json)>> ReadAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
-            await using var delete = new NpgsqlCommand("DELETE FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);", connection, tx);
-            Add(delete, place, low, high);
-            await delete.ExecuteNonQueryAsync(ct);
+            var read = new NpgsqlBatchCommand("SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);");
+            Add(read.Parameters, place, low, high);
+            await using var batch = Take(read);
+            await using var reader = await batch.ExecuteReaderAsync(ct);
+            for (var skip = batch.BatchCommands.Count - 1; skip > 0; skip--) await reader.NextResultAsync(ct);
+            var rows = new List<(string, string)>();
+            while (await reader.ReadAsync(ct)) rows.Add((reader.GetString(0), reader.GetString(1)));
+            return rows;
         }
 
-        public override async Task DeleteExactAsync(string place)
+        public override Task DeleteAsync(string place)
         {
-            await using var delete = new NpgsqlCommand("DELETE FROM tree_leaf WHERE path = $1;", connection, tx);
-            Add(delete, place);
-            await delete.ExecuteNonQueryAsync(ct);
+            var (low, high) = LeafRows.Below(place);
+            var delete = new NpgsqlBatchCommand("DELETE FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);");
+            Add(delete.Parameters, place, low, high);
+            pending.Add(delete);
+            return Task.CompletedTask;
         }
 
-        public override async Task InsertAsync(List<(string Path, string Name, string Json)> rows)
+        public override Task DeleteExactAsync(string place)
+        {
+            var delete = new NpgsqlBatchCommand("DELETE FROM tree_leaf WHERE path = $1;");
+            Add(delete.Parameters, place);
+            pending.Add(delete);
+            return Task.CompletedTask;
+        }
+
+        public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
         {
             var paths = new string[rows.Count];
             var names = new string[rows.Count];
             var values = new string[rows.Count];
             for (var i = 0; i < rows.Count; i++) (paths[i], names[i], values[i]) = rows[i];
-            await using var insert = new NpgsqlCommand(
-                "INSERT INTO tree_leaf (path, name, val) SELECT * FROM unnest($1::text[], $2::text[], $3::text[]);", connection, tx);
-            Add(insert, paths, names, values);
-            await insert.ExecuteNonQueryAsync(ct);
+            var insert = new NpgsqlBatchCommand("INSERT INTO tree_leaf (path, name, val) SELECT * FROM unnest($1::text[], $2::text[], $3::text[]);");
+            Add(insert.Parameters, paths, names, values);
+            pending.Add(insert);
+            return Task.CompletedTask;
         }
 
         public override async Task CommitAsync(TreeChange? change)
@@ -260,20 +282,35 @@ public sealed class PostgresTreeStore : ITreeStore
                 else
                 {
                     await using var keep = new NpgsqlCommand("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;", connection, tx);
-                    Add(keep, body);
+                    Add(keep.Parameters, body);
                     var id = (long)(await keep.ExecuteScalarAsync(ct))!;
-                    await using var trim = new NpgsqlCommand("DELETE FROM tree_change WHERE id < $1;", connection, tx);
-                    Add(trim, id - 1000);
-                    await trim.ExecuteNonQueryAsync(ct);
+                    var trim = new NpgsqlBatchCommand("DELETE FROM tree_change WHERE id < $1;");
+                    Add(trim.Parameters, id - 1000);
+                    pending.Add(trim);
                     payload = "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
-                await using var notify = new NpgsqlCommand("SELECT pg_notify($1, $2);", connection, tx);
-                Add(notify, Channel, payload);
-                await notify.ExecuteNonQueryAsync(ct);
+                var notify = new NpgsqlBatchCommand("SELECT pg_notify($1, $2);");
+                Add(notify.Parameters, Channel, payload);
+                pending.Add(notify);
+            }
+            if (pending.Count > 0)
+            {
+                await using var batch = Take(null);
+                await batch.ExecuteNonQueryAsync(ct);
             }
             await tx.CommitAsync(ct);
         }
 
         public override async ValueTask DisposeAsync() => await tx.DisposeAsync();
+
+        /// <summary>The waiting commands, and <paramref name="last"/> after them, as one batch.</summary>
+        private NpgsqlBatch Take(NpgsqlBatchCommand? last)
+        {
+            var batch = new NpgsqlBatch(connection, tx);
+            foreach (var c in pending) batch.BatchCommands.Add(c);
+            pending.Clear();
+            if (last is not null) batch.BatchCommands.Add(last);
+            return batch;
+        }
     }
 }

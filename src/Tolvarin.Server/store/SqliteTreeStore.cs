@@ -36,6 +36,12 @@ public sealed class SqliteTreeStore : ITreeStore
     private readonly SqliteConnection writer;
     private readonly SemaphoreSlim gate = new(1, 1);
 
+    // The writer's statements, prepared once: every write runs these.
+    private readonly SqliteCommand readRows;
+    private readonly SqliteCommand deleteRows;
+    private readonly SqliteCommand deleteLeaf;
+    private readonly SqliteCommand insertLeaf;
+
     public SqliteTreeStore(string file, ChangeHub hub)
     {
         this.hub = hub;
@@ -51,7 +57,13 @@ public sealed class SqliteTreeStore : ITreeStore
         writer.Open();
         Execute(writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;");
         Execute(writer, Schema);
+        readRows = Prepared(RangeSelect, "$p", "$lo", "$hi");
+        deleteRows = Prepared("DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);", "$p", "$lo", "$hi");
+        deleteLeaf = Prepared("DELETE FROM tree_leaf WHERE path = $p;", "$p");
+        insertLeaf = Prepared("INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
     }
+
+    private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
 
     public async Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct)
     {
@@ -105,20 +117,19 @@ public sealed class SqliteTreeStore : ITreeStore
         try
         {
             subscribe();
-            return LeafRows.Build(path, ReadRows(writer, null, path.Storage));
+            return LeafRows.Build(path, Rows(readRows, null, path.Storage));
         }
         finally { gate.Release(); }
     }
 
-    public async Task SaveRefreshTokenAsync(string digest, string uid, CancellationToken ct)
+    public Task SaveRefreshTokenAsync(string digest, string uid, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
         using var insert = Command(connection, null, "INSERT INTO refresh_token (digest, uid, created) VALUES ($d, $u, $c);");
         insert.Parameters.AddWithValue("$d", digest);
         insert.Parameters.AddWithValue("$u", uid);
         insert.Parameters.AddWithValue("$c", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        insert.ExecuteNonQuery();
-    }
+        return insert.ExecuteNonQuery();
+    });
 
     public async Task<string?> FindRefreshTokenAsync(string digest, CancellationToken ct)
     {
@@ -128,9 +139,8 @@ public sealed class SqliteTreeStore : ITreeStore
         return find.ExecuteScalar() as string;
     }
 
-    public async Task AddCouponAsync(CouponRow coupon, CancellationToken ct)
+    public Task AddCouponAsync(CouponRow coupon, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
         using var upsert = Command(connection, null, """
             INSERT INTO coupon (digest, reward, uses_left, expires_at) VALUES ($d, $r, $u, $e)
             ON CONFLICT (digest) DO UPDATE SET reward = excluded.reward, uses_left = excluded.uses_left, expires_at = excluded.expires_at;
@@ -139,16 +149,15 @@ public sealed class SqliteTreeStore : ITreeStore
         upsert.Parameters.AddWithValue("$r", coupon.Reward);
         upsert.Parameters.AddWithValue("$u", coupon.UsesLeft);
         upsert.Parameters.AddWithValue("$e", (object?)coupon.ExpiresAt ?? DBNull.Value);
-        upsert.ExecuteNonQuery();
-    }
+        return upsert.ExecuteNonQuery();
+    });
 
-    public async Task<bool> RemoveCouponAsync(string digest, CancellationToken ct)
+    public Task<bool> RemoveCouponAsync(string digest, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
         using var delete = Command(connection, null, "DELETE FROM coupon WHERE digest = $d;");
         delete.Parameters.AddWithValue("$d", digest);
         return delete.ExecuteNonQuery() > 0;
-    }
+    });
 
     public async Task<IReadOnlyList<CouponRow>> ListCouponsAsync(CancellationToken ct)
     {
@@ -161,9 +170,8 @@ public sealed class SqliteTreeStore : ITreeStore
         return rows;
     }
 
-    public async Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct)
+    public Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
         using (var take = Command(connection, null, """
             UPDATE coupon SET uses_left = uses_left - 1
             WHERE digest = $d AND uses_left > 0 AND (expires_at IS NULL OR expires_at > $now)
@@ -180,7 +188,7 @@ public sealed class SqliteTreeStore : ITreeStore
         if (!reader.Read()) return (CouponOutcome.Unknown, 0);
         if (!reader.IsDBNull(1) && reader.GetInt64(1) <= now) return (CouponOutcome.Expired, 0);
         return (CouponOutcome.UsedUp, 0);
-    }
+    });
 
     public async Task PingAsync(CancellationToken ct)
     {
@@ -191,10 +199,43 @@ public sealed class SqliteTreeStore : ITreeStore
 
     public ValueTask DisposeAsync()
     {
+        foreach (var c in new[] { readRows, deleteRows, deleteLeaf, insertLeaf }) c.Dispose();
         writer.Dispose();
         gate.Dispose();
         SqliteConnection.ClearAllPools();
         return ValueTask.CompletedTask;
+    }
+
+    /// <summary>
+    /// Runs a write on the writer connection under the gate: SQLite takes one writer at a time, and queueing
+    /// here is far quicker than its busy-retry.
+    /// </summary>
+    private async Task<T> WritingAsync<T>(CancellationToken ct, Func<SqliteConnection, T> write)
+    {
+        await gate.WaitAsync(ct);
+        try { return write(writer); }
+        finally { gate.Release(); }
+    }
+
+    private SqliteCommand Prepared(string sql, params string[] parameters)
+    {
+        var command = Command(writer, null, sql);
+        foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
+        command.Prepare();
+        return command;
+    }
+
+    private static List<(string, string)> Rows(SqliteCommand read, SqliteTransaction? tx, string place)
+    {
+        var (low, high) = LeafRows.Below(place);
+        read.Transaction = tx;
+        read.Parameters[0].Value = place;
+        read.Parameters[1].Value = low;
+        read.Parameters[2].Value = high;
+        using var reader = read.ExecuteReader();
+        var rows = new List<(string, string)>();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+        return rows;
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken ct)
@@ -206,15 +247,9 @@ public sealed class SqliteTreeStore : ITreeStore
 
     private static List<(string, string)> ReadRows(SqliteConnection connection, SqliteTransaction? tx, string place)
     {
-        var (low, high) = LeafRows.Below(place);
-        using var read = Command(connection, tx, "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);");
-        read.Parameters.AddWithValue("$p", place);
-        read.Parameters.AddWithValue("$lo", low);
-        read.Parameters.AddWithValue("$hi", high);
-        using var reader = read.ExecuteReader();
-        var rows = new List<(string, string)>();
-        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
-        return rows;
+        using var read = Command(connection, tx, RangeSelect);
+        foreach (var name in (string[])["$p", "$lo", "$hi"]) read.Parameters.Add(name, SqliteType.Text);
+        return Rows(read, tx, place);
     }
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? tx, string sql)
@@ -247,38 +282,38 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task LockAsync(IReadOnlyList<string> roots) => Task.CompletedTask;
 
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
-            Task.FromResult(ReadRows(store.writer, tx, place));
+            Task.FromResult(Rows(store.readRows, tx, place));
 
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
-            using var delete = Command(store.writer, tx, "DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);");
-            delete.Parameters.AddWithValue("$p", place);
-            delete.Parameters.AddWithValue("$lo", low);
-            delete.Parameters.AddWithValue("$hi", high);
+            var delete = store.deleteRows;
+            delete.Transaction = tx;
+            delete.Parameters[0].Value = place;
+            delete.Parameters[1].Value = low;
+            delete.Parameters[2].Value = high;
             delete.ExecuteNonQuery();
             return Task.CompletedTask;
         }
 
         public override Task DeleteExactAsync(string place)
         {
-            using var delete = Command(store.writer, tx, "DELETE FROM tree_leaf WHERE path = $p;");
-            delete.Parameters.AddWithValue("$p", place);
+            var delete = store.deleteLeaf;
+            delete.Transaction = tx;
+            delete.Parameters[0].Value = place;
             delete.ExecuteNonQuery();
             return Task.CompletedTask;
         }
 
         public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
         {
-            using var insert = Command(store.writer, tx, "INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);");
-            var p = insert.Parameters.Add("$p", SqliteType.Text);
-            var n = insert.Parameters.Add("$n", SqliteType.Text);
-            var v = insert.Parameters.Add("$v", SqliteType.Text);
+            var insert = store.insertLeaf;
+            insert.Transaction = tx;
             foreach (var (path, name, json) in rows)
             {
-                p.Value = path;
-                n.Value = name;
-                v.Value = json;
+                insert.Parameters[0].Value = path;
+                insert.Parameters[1].Value = name;
+                insert.Parameters[2].Value = json;
                 insert.ExecuteNonQuery();
             }
             return Task.CompletedTask;

@@ -44,11 +44,11 @@ public sealed class EventStream : IAsyncDisposable
         {
             var left = deadline - DateTime.UtcNow;
             if (left <= TimeSpan.Zero) throw new TimeoutException("No event in time.");
+            // A line not read in time stays pending for the next call, so no event is lost to a timeout.
             pendingLine ??= reader.ReadLineAsync(closing.Token).AsTask();
-            var done = await Task.WhenAny(pendingLine, Task.Delay(left));
-            if (done != pendingLine) throw new TimeoutException("No event in time.");
             string? line;
-            try { line = await pendingLine; }
+            try { line = await pendingLine.WaitAsync(left); }
+            catch (TimeoutException) { throw new TimeoutException("No event in time."); }
             catch (IOException) { return null; }
             catch (HttpRequestException) { return null; }
             pendingLine = null;
