@@ -3,6 +3,7 @@ using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Authentication.JwtBearer;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http.Timeouts;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Diagnostics.HealthChecks;
@@ -86,10 +87,21 @@ public static class ServerApp
         builder.Services.AddRateLimiter(o => ConfigureRateLimits(o, limits));
         builder.Services.AddHealthChecks().AddCheck("store", new StoreHealth(store));
 
+        // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
+        var proxies = (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        builder.Services.Configure<ForwardedHeadersOptions>(o =>
+        {
+            o.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+            o.KnownProxies.Clear();
+            o.KnownIPNetworks.Clear();
+            foreach (var proxy in proxies) o.KnownProxies.Add(IPAddress.Parse(proxy));
+        });
+
         var app = builder.Build();
         app.Lifetime.ApplicationStopping.Register(() => hub.EndAll("shutdown", refuseNew: true));
         app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
 
+        if (proxies.Length > 0) app.UseForwardedHeaders();
         app.UseMiddleware<RequestLog>();
         app.UseRequestTimeouts();
         app.UseAuthentication();

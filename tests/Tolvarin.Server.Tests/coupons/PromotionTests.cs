@@ -14,8 +14,8 @@ public abstract class PromotionTests : ServerTest
         return (code, output.ToString());
     }
 
-    private static Task<Answer> Redeem(ServerHost server, string code) =>
-        server.NewClient().SendAsync(HttpMethod.Get, "/promotion/?CouponCode=" + Uri.EscapeDataString(code), null);
+    private static Task<Answer> Redeem(ServerHost server, string code, string? forwardedFor = null) =>
+        server.NewClient().SendAsync(HttpMethod.Get, "/promotion/?CouponCode=" + Uri.EscapeDataString(code), null, forwardedFor: forwardedFor);
 
     [SkippableFact]
     public async Task Codes_answer_their_token_until_used_up_and_never_when_unknown_or_expired()
@@ -67,6 +67,17 @@ public abstract class PromotionTests : ServerTest
         var refused = await Redeem(guarded, "REAL");
         Assert.Equal(429, refused.Code);
         Assert.Equal(PromotionEndpoint.TooMany, refused.Body);
+        // A forged client address does not buy more guesses from a server that trusts no proxy.
+        Assert.Equal(429, (await Redeem(guarded, "REAL", forwardedFor: "10.0.0.9")).Code);
+    }
+
+    [SkippableFact]
+    public async Task Behind_a_trusted_proxy_each_client_address_has_its_own_limit()
+    {
+        await using var proxied = await StartAsync("--Limits:CouponAttemptsPerMinute", "2", "--proxy", "127.0.0.1");
+        for (var i = 0; i < 2; i++) Assert.Equal(404, (await Redeem(proxied, "GUESS", forwardedFor: "10.0.0.1")).Code);
+        Assert.Equal(429, (await Redeem(proxied, "GUESS", forwardedFor: "10.0.0.1")).Code);
+        Assert.Equal(404, (await Redeem(proxied, "GUESS", forwardedFor: "10.0.0.2")).Code);
     }
 }
 

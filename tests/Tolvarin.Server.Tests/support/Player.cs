@@ -47,9 +47,10 @@ public sealed class Player
     public Task<Answer> DeleteAsync(string path, string? ifMatch = null) => SendAsync(HttpMethod.Delete, Url(path), null, ifMatch);
 
     /// <summary>Any request, with the token as a Bearer header when the player has one.</summary>
-    public async Task<Answer> SendAsync(HttpMethod method, string url, string? body, string? ifMatch = null, bool bearer = true)
+    public async Task<Answer> SendAsync(HttpMethod method, string url, string? body, string? ifMatch = null, bool bearer = true, string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(method, new Uri(address, url));
+        if (forwardedFor is not null) request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
         if (bearer && Token.Length > 0) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Token);
         if (ifMatch is not null) request.Headers.TryAddWithoutValidation("If-Match", ifMatch);
         if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
