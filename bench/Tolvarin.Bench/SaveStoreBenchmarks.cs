@@ -53,7 +53,7 @@ public class SaveStoreBenchmarks
     public void PrepareReset()
     {
         FillSave();
-        NewGame.ResetEmpire(store, Questions, Questions);
+        NewGame.ResetEmpire(store, Questions);
     }
 
     /// <summary>The flush of the frame in which New Game ran.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tolvarin.Platform;
-using Tolvarin.Shell;
 
 namespace Tolvarin.Data;
 
@@ -13,8 +12,8 @@ public sealed class LoadGame : Component, ITapHandler
     internal static IEnumerator GoToVillage(Component from)
     {
         var rt = from.Runtime;
-        rt.Find("Utility")?.GetComponent<SoundController>()?.Click();
-        rt.Find("SoundManager")?.GetComponent<SoundManager>()?.PlayMusicForGameplay();
+        rt.Find("Utility")?.GetComponent<IClickEffect>()?.Click();
+        rt.Find("SoundManager")?.GetComponent<IGameplayMusic>()?.PlayMusicForGameplay();
         yield return Wait.Seconds(0.313f);
         rt.LoadScene(nameof(Scenes.Gameplay));
     }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Platform;
-using Tolvarin.Shell;
-using Tolvarin.Village;
 
 namespace Tolvarin.Online;
 
@@ -198,20 +196,21 @@ public sealed class DBManager : Singleton<DBManager>
         Prefs.DeleteKey("FriendListRequest");
     }
 
-    public int totalMyArmy() => MapController.ArmyPower(Prefs, unitData ?? UnitData.Instance);
+    public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
 
     // ---------------- the public name ----------------
 
     /// <summary>
-    /// Claims a public name and shows the outcome in the lobby's pop-up. The name is free when no record holds
+    /// Claims a public name and reports the outcome (success, then the Turkish and the English message) to
+    /// <paramref name="outcome"/>, the lobby's pop-up. The name is free when no record holds
     /// it and its claim node is empty; the claim is one conditional write, so two players who ask for one
     /// name at the same moment cannot both get it. The name is saved and shown as taken only once the record
     /// holds it. A result that arrives after the lobby was left still updates the save and the record.
     /// </summary>
-    public void SetUsername(string username)
+    public void SetUsername(string username, Action<bool, string, string>? outcome = null)
     {
         if (!Guard(nameof(SetUsername))) return;
-        var lobby = Runtime.Find("Utility")?.GetComponent<Lobby>();
+        var lobby = outcome;
         var name = PlayerName.Clean(username);
         if (!PlayerName.HasAllowedLength(name))
         {
@@ -250,19 +249,18 @@ public sealed class DBManager : Singleton<DBManager>
                     Prefs.SetString("Username", name);
                     if (previous.Length > 0 && previous != name) Release(CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(previous)), id);
                     Show(lobby, true, "KULLANICI ADI BAŞARIYLA GÜNCELLENDİ.", "Username was successfully updated.");
-                    if (Component.IsAlive(lobby)) lobby!.CancelUsernameGUI();
                 });
             });
         });
     }
 
-    private void Taken(Lobby? lobby)
+    private void Taken(Action<bool, string, string>? lobby)
     {
         claiming = false;
         Show(lobby, false, "Kullanıcı adı zaten mevcut.", "The username is already in use.");
     }
 
-    private void ClaimFailed(Lobby? lobby)
+    private void ClaimFailed(Action<bool, string, string>? lobby)
     {
         claiming = false;
         Log.Info(Faulted);
@@ -273,11 +271,8 @@ public sealed class DBManager : Singleton<DBManager>
     private void Release(CloudPath claim, string id) =>
         database!.Transact(claim, now => now.TryGetText(out var holder) && holder == id ? CloudValue.Missing : (CloudValue?)null);
 
-    private static void Show(Lobby? lobby, bool success, string turkish, string english)
-    {
-        if (!Component.IsAlive(lobby)) return;
-        lobby!.ShowMessage(success ? Lobby.SuccessWindow : Lobby.ErrorWindow, turkish, english);
-    }
+    private static void Show(Action<bool, string, string>? outcome, bool success, string turkish, string english) =>
+        outcome?.Invoke(success, turkish, english);
 
     // ---------------- other players ----------------
 

@@ -13,6 +13,20 @@ public sealed class QuestionData : Singleton<QuestionData>
 
     public List<Question> QuestionList { get; }
 
+    /// <summary>
+    /// How many answered marks ("q" + id) the bank can have written: the larger of its row count and its highest id.
+    /// New Game clears that many; no bank (the run is quitting) clears none.
+    /// </summary>
+    public static int AnsweredMarkCount() => AnsweredMarkCount(Instance?.QuestionList);
+
+    public static int AnsweredMarkCount(IReadOnlyList<Question>? bank)
+    {
+        if (bank is null || bank.Count == 0) return 0;
+        var highest = 0;
+        foreach (var q in bank) highest = Math.Max(highest, q.QuestionId);
+        return Math.Max(bank.Count, highest);
+    }
+
     /// <summary>Reads the bank embedded in the assembly; a malformed row is a build fault and throws.</summary>
     public static List<Question> Load()
     {

@@ -1,6 +1,5 @@
 using Tolvarin.Data;
 using Tolvarin.Platform;
-using Tolvarin.Village;
 
 namespace Tolvarin.Tests;
 
@@ -18,20 +17,20 @@ public class ArmyPowerTests
         TestScenes.Host(_ => { });
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(unit, count);
-        Assert.Equal(expected, MapController.ArmyPower(prefs, UnitData.Instance));
+        Assert.Equal(expected, ArmyPower.Of(prefs, UnitData.Instance));
     }
 
     [Fact]
     public void Army_power_wraps_as_a_32_bit_integer_and_counts_every_fighting_kind_once()
     {
         TestScenes.Host(_ => { });
-        Assert.Equal(20, MapController.FightingUnits.Length);
+        Assert.Equal(20, ArmyPower.FightingUnits.Length);
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("king", int.MaxValue / 100 + 1);
-        Assert.True(MapController.ArmyPower(prefs, UnitData.Instance) < 0);
+        Assert.True(ArmyPower.Of(prefs, UnitData.Instance) < 0);
         var all = new MemoryPreferenceStore();
-        foreach (var u in MapController.FightingUnits) all.SetInt(u.ToString(), 1);
-        var expected = UnitData.Instance!.UnitList.Where(r => MapController.FightingUnits.Contains(r.Name)).Sum(r => r.Power);
-        Assert.Equal(expected, MapController.ArmyPower(all, UnitData.Instance));
+        foreach (var u in ArmyPower.FightingUnits) all.SetInt(u.ToString(), 1);
+        var expected = UnitData.Instance!.UnitList.Where(r => ArmyPower.FightingUnits.Contains(r.Name)).Sum(r => r.Power);
+        Assert.Equal(expected, ArmyPower.Of(all, UnitData.Instance));
     }
 }

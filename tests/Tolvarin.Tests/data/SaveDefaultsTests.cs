@@ -75,7 +75,7 @@ public class SaveDefaultsTests
     public void New_game_resets_the_empire_and_keeps_settings_identity_and_war_keys()
     {
         var s = FullEmpire();
-        NewGame.ResetEmpire(s, 862, 616);
+        NewGame.ResetEmpire(s, 862);
         Assert.Equal(1, s.GetInt("InGame"));
         Assert.Equal("DarkAge", s.GetString("Age"));
         Assert.Equal(100, s.GetInt("QuestionCount"));
@@ -104,16 +104,25 @@ public class SaveDefaultsTests
     public void New_game_clears_the_point_defeat_and_answered_key_families_to_their_bounds(string key, bool survives)
     {
         var s = FullEmpire();
-        NewGame.ResetEmpire(s, 862, 616);
+        NewGame.ResetEmpire(s, 862);
         Assert.Equal(survives, s.HasKey(key));
     }
 
-    [Fact]
-    public void New_game_clears_answered_marks_up_to_the_highest_id_when_that_exceeds_the_row_count()
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 3)]
+    [InlineData(new[] { 1, 2, 900 }, 900)]
+    [InlineData(new[] { 1, 1, 1, 1 }, 4)]
+    [InlineData(new int[0], 0)]
+    public void Answered_marks_to_clear_are_the_larger_of_the_row_count_and_the_highest_id(int[] ids, int expected)
     {
+        var bank = ids.Select(id => new Tolvarin.Quiz.Question(id, "?", ["a", "b", "", ""], 1, Languages.en)).ToList();
+        var marks = Tolvarin.Quiz.QuestionData.AnsweredMarkCount(bank);
+        Assert.Equal(expected, marks);
         var s = FullEmpire();
-        NewGame.ResetEmpire(s, 500, 863);
-        Assert.False(s.HasKey("q863"));
+        for (var id = 1; id <= expected + 1; id++) s.SetString(SaveKeys.Answered(id), "ok");
+        NewGame.ResetEmpire(s, marks);
+        for (var id = 1; id <= expected; id++) Assert.False(s.HasKey(SaveKeys.Answered(id)));
+        Assert.True(s.HasKey(SaveKeys.Answered(expected + 1)));
     }
 
     [Fact]
@@ -127,7 +136,7 @@ public class SaveDefaultsTests
                 SoundObject.Build(rt);
                 var ng = rt.CreateObject("NewEmpire");
                 ng.AddComponent(new Image());
-                ng.AddComponent(new NewGame());
+                ng.AddComponent(new NewGame(() => 862));
                 var lg = rt.CreateObject("SavedGame");
                 lg.LocalPosition = new System.Numerics.Vector2(0, 300);
                 lg.AddComponent(new Image());
@@ -164,7 +173,7 @@ public class SaveDefaultsTests
         {
             var ng = rt.CreateObject("NewEmpire");
             ng.AddComponent(new Image());
-            ng.AddComponent(new NewGame());
+            ng.AddComponent(new NewGame(() => 862));
         });
         host.Prefs.SetString("q862", "ok");
         host.Prefs.SetString("q863", "ok");

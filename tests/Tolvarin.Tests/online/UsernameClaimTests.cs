@@ -34,9 +34,13 @@ public sealed class UsernameClaimTests
 
     private static void Claim(OnlineRun run, string typed)
     {
-        run.Manager.SetUsername(typed);
+        Ask(run, typed);
         run.Host.Step(5);
     }
+
+    /// <summary>Asks for a name with the lobby's pop-up as the answer (past the editor's own length cap).</summary>
+    private static void Ask(OnlineRun run, string typed) =>
+        run.Manager.SetUsername(typed, run.Host.Component<Lobby>("Utility").UsernameOutcome);
 
     public static TheoryData<string, string, string?> Claims => new()
     {
@@ -143,7 +147,7 @@ public sealed class UsernameClaimTests
     {
         var run = InLobby();
         run.Holding = true;
-        run.Manager.SetUsername("Alice");
+        Ask(run, "Alice");
         // Both looked the name up and found it free; the other player's claim is written first.
         run.Seed(OnlineRun.Names, new CloudFields { { "Alice", "rival" } });
         run.Seed(OnlineRun.Users.Child("rival"), new CloudFields { { "Username", "Alice" } });
@@ -162,7 +166,7 @@ public sealed class UsernameClaimTests
     {
         var run = InLobby();
         var before = run.Db.LeafCount;
-        run.Manager.SetUsername("Alice");
+        Ask(run, "Alice");
         Assert.True(run.Host.RunUntil(() => run.Db.LeafCount > before, 1), "the claim was not written");
         run.Db.FailWith = "disk full"; // the record's write, asked for in the next frame, fails
         run.Host.Step();
@@ -195,8 +199,8 @@ public sealed class UsernameClaimTests
     public void A_second_save_while_the_claim_is_under_way_is_ignored()
     {
         var run = InLobby();
-        run.Manager.SetUsername("Alice");
-        run.Manager.SetUsername("Alice");
+        Ask(run, "Alice");
+        Ask(run, "Alice");
         run.Host.Step(5);
 
         Assert.Equal(Updated, Pool(run).message!.Content);

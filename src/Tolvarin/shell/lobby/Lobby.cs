@@ -3,7 +3,6 @@ using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Online;
 using Tolvarin.Platform;
-using Tolvarin.Village;
 
 namespace Tolvarin.Shell;
 
@@ -89,11 +88,19 @@ public sealed class Lobby : Component
         var typed = objectPool?.usernameInput?.Value ?? "";
         if (typed.Length > 0)
         {
-            (db ?? DBManager.Instance)?.SetUsername(typed);
+            (db ?? DBManager.Instance)?.SetUsername(typed, UsernameOutcome);
             return;
         }
         Log.Info("Boş kullanıcı adı");
         ShowMessage(ErrorWindow, "Kullanıcı adı alanı zorunludur.", "The username field is required.");
+    }
+
+    /// <summary>The name claim's answer; one that arrives after the lobby was left touches nothing.</summary>
+    internal void UsernameOutcome(bool success, string turkish, string english)
+    {
+        if (!IsAlive(this)) return;
+        ShowMessage(success ? SuccessWindow : ErrorWindow, turkish, english);
+        if (success) CancelUsernameGUI();
     }
 
     /// <summary>
@@ -139,7 +146,7 @@ public sealed class Lobby : Component
         Avatars.Show(p.avatarInfo, Prefs.GetString("Avatar"), Runtime);
         var turkish = Prefs.GetString("Language") == "tr";
         if (p.powerInfoText1 is { } power)
-            power.Content = (turkish ? "Güç: " : "Power: ") + Amount(MapController.ArmyPower(Prefs, unitData ?? UnitData.Instance), compact);
+            power.Content = (turkish ? "Güç: " : "Power: ") + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
         if (p.eraInfoText1 is { } era)
         {
             var age = Prefs.GetString("Age");

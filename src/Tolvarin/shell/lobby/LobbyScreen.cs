@@ -1,3 +1,4 @@
+using Tolvarin.Quiz;
 using System.Numerics;
 using Tolvarin.Data;
 using Tolvarin.Platform;
@@ -140,7 +141,7 @@ public static class LobbyScreen
         no.AddComponent(new CloseDisabledBackgroundOnLobby());
         var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, "Yes", UiArt.ButtonGold);
         (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
-        yes.AddComponent(new NewGame());
+        yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
         CloseButton(rt, "ConfirmationClose", window, 590, -330);
 
         const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;

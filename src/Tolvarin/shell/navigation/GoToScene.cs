@@ -1,7 +1,6 @@
 using System.Collections;
 using Tolvarin.Data;
 using Tolvarin.Platform;
-using Tolvarin.Village;
 
 namespace Tolvarin.Shell;
 
@@ -30,7 +29,7 @@ public sealed class GoToScene : Component, ITapHandler
         switch (scene, active)
         {
             case (Scenes.World, nameof(Scenes.Gameplay)):
-                if (ArmyPower() < WorldArmyPower)
+                if (ArmyPower.Of(Prefs, UnitData.Instance) < WorldArmyPower)
                 {
                     RefuseWorld();
                     return;
@@ -66,12 +65,6 @@ public sealed class GoToScene : Component, ITapHandler
     {
         yield return Wait.Seconds(Delay);
         Runtime.LoadScene(scene.ToString());
-    }
-
-    private int ArmyPower()
-    {
-        var map = Runtime.Find("Utility")?.GetComponent<MapController>();
-        return map is not null ? map.totalMyArmy() : MapController.ArmyPower(Prefs, UnitData.Instance);
     }
 
     private void RefuseWorld()

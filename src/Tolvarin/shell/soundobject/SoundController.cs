@@ -6,7 +6,7 @@ namespace Tolvarin.Shell;
 /// Named one-shot effects. Wherever an instance sits, it plays the persistent object's clips through that
 /// object's first audio source; an effect is silent while "Sound" is 0.
 /// </summary>
-public sealed class SoundController : Component
+public sealed class SoundController : Component, IClickEffect
 {
     public SceneObject? utility;
     public AudioSource? audioSource;

@@ -8,7 +8,7 @@ namespace Tolvarin.Shell;
 /// music sequence, its own kind included, and starts its own; so two playlists never play over each other.
 /// The music volume follows "Music" every frame.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, IGameplayMusic
 {
     public const string ObjectName = "SoundManager";
 

@@ -112,8 +112,7 @@ public sealed class Transition : Component
     /// <summary>The New Empire wipe, without its click, then the village.</summary>
     public void NewGame()
     {
-        var bank = QuestionData.Instance?.QuestionList;
-        Data.NewGame.ResetEmpire(Prefs, bank?.Count ?? 0, bank is { Count: > 0 } ? bank.Max(q => q.QuestionId) : 0);
+        Data.NewGame.ResetEmpire(Prefs, QuestionData.AnsweredMarkCount());
         utility?.GetComponent<PrefsController>()?.CheckList();
         StartSequence(GoTo());
     }
