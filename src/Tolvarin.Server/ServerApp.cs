@@ -85,7 +85,7 @@ public static class ServerApp
             TimeoutStatusCode = StatusCodes.Status503ServiceUnavailable,
         });
         builder.Services.AddRateLimiter(o => ConfigureRateLimits(o, limits));
-        builder.Services.AddHealthChecks().AddCheck("store", new StoreHealth(store));
+        builder.Services.AddHealthChecks().AddCheck("store", new StoreHealthCheck(store));
 
         // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
         var proxies = (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -156,20 +156,4 @@ public static class ServerApp
     };
 
     private static string Address(HttpContext c) => (c.Connection.RemoteIpAddress ?? IPAddress.None).ToString();
-
-    private sealed class StoreHealth(ITreeStore store) : IHealthCheck
-    {
-        public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
-        {
-            try
-            {
-                await store.PingAsync(cancellationToken);
-                return HealthCheckResult.Healthy();
-            }
-            catch (Exception e) when (e is not OperationCanceledException)
-            {
-                return HealthCheckResult.Unhealthy(e.GetType().Name);
-            }
-        }
-    }
 }

@@ -111,7 +111,8 @@ public abstract class EventStreamTests : ServerTest
     [SkippableFact]
     public async Task Streams_end_with_auth_revoked_when_the_token_expires_and_keep_alive_meanwhile()
     {
-        await using var shortLived = await StartAsync("--Limits:TokenSeconds", "2", "--Limits:KeepAliveSeconds", "1");
+        // A request time limit shorter than the stream's life: streams are exempt from it.
+        await using var shortLived = await StartAsync("--Limits:TokenSeconds", "2", "--Limits:KeepAliveSeconds", "1", "--Limits:RequestSeconds", "1");
         var me = await shortLived.SignUpAsync();
         await using var stream = await me.ListenAsync("Users/" + me.Uid);
         Assert.Equal("put", (await stream.ExpectAsync()).Name);
