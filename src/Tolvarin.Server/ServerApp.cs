@@ -103,6 +103,7 @@ public static class ServerApp
 
         if (proxies.Length > 0) app.UseForwardedHeaders();
         app.UseMiddleware<RequestLog>();
+        app.UseMiddleware<StoreFailures>();
         app.UseRequestTimeouts();
         app.UseAuthentication();
         app.UseRateLimiter();

@@ -60,6 +60,16 @@ public sealed class PostgresCluster : IDisposable
         return Connection(name);
     }
 
+    /// <summary>Drops a database from under whoever uses it, as a lost or failed database server would.</summary>
+    public async Task DropDatabaseAsync(string connectionString)
+    {
+        var name = new NpgsqlConnectionStringBuilder(connectionString).Database;
+        await using var admin = new NpgsqlConnection(Connection("postgres"));
+        await admin.OpenAsync();
+        await using var drop = new NpgsqlCommand("DROP DATABASE " + name + " WITH (FORCE);", admin);
+        await drop.ExecuteNonQueryAsync();
+    }
+
     public void Dispose()
     {
         if (bin is not null && Unavailable is null)
