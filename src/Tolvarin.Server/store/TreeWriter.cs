@@ -46,18 +46,39 @@ internal static class TreeWriter
         if (unchanged && scope.Bookkeeping.Count == 0) return WriteResult.Wrote(null);
 
         if (!unchanged)
-            foreach (var (path, value) in sets) await PlaceAsync(tx, path, value);
-        foreach (var (path, value) in scope.Bookkeeping) await PlaceAsync(tx, path, value);
+            foreach (var (path, value) in sets)
+                await PlaceAsync(tx, path, value, touched.Find(t => path.IsWithin(t.Path))!.Before);
+        foreach (var (path, value) in scope.Bookkeeping) await ReplaceAsync(tx, path, value);
         await tx.CommitAsync(unchanged ? null : change);
         return WriteResult.Wrote(null);
     }
 
-    private static async Task PlaceAsync(LeafTransaction tx, TreePath path, TreeNode? value)
+    /// <summary>
+    /// Writes a value into a record whose stored state is known: only the rows that are there are removed (the
+    /// old value at the place, and a leaf above it that would hide the new one).
+    /// </summary>
+    private static async Task PlaceAsync(LeafTransaction tx, TreePath path, TreeNode? value, TreeNode? rootBefore)
+    {
+        var existing = rootBefore?.At(path.After(2));
+        if (existing is { IsLeaf: true }) await tx.DeleteExactAsync(path.Storage);
+        else if (existing is not null) await tx.DeleteAsync(path.Storage);
+        if (value is null) return;
+        for (var depth = path.Depth - 1; depth >= 2; depth--)
+            if (rootBefore?.At(path.Prefix(depth).After(2)) is { IsLeaf: true }) await tx.DeleteExactAsync(path.Prefix(depth).Storage);
+        await InsertAsync(tx, path, value);
+    }
+
+    /// <summary>Writes a value at a place whose stored state was not read.</summary>
+    private static async Task ReplaceAsync(LeafTransaction tx, TreePath path, TreeNode? value)
     {
         await tx.DeleteAsync(path.Storage);
-        if (value is null) return;
         // A leaf above the new value would hide it: a place is a leaf or a node, never both.
         for (var depth = path.Depth - 1; depth >= 1; depth--) await tx.DeleteExactAsync(path.Prefix(depth).Storage);
+        if (value is not null) await InsertAsync(tx, path, value);
+    }
+
+    private static async Task InsertAsync(LeafTransaction tx, TreePath path, TreeNode value)
+    {
         var rows = new List<(string, string, string)>();
         LeafRows.Flatten(path.Storage, value, rows);
         await tx.InsertAsync(rows);
