@@ -9,10 +9,14 @@ const int Players = 200;
 const int Writes = 50;
 var pace = TimeSpan.FromMilliseconds(100);
 
+// Other work on the machine moves these figures a lot: the load average goes with them.
+string Load() => File.Exists("/proc/loadavg") ? "load " + string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "";
+Console.WriteLine($"{Environment.ProcessorCount} cores, {Load()}");
+
 string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB";
 string Ms(double ms) => ms.ToString("0.00", CultureInfo.InvariantCulture) + " ms";
 void Report(string what, LoadRun.Figures f, string memory) =>
-    Console.WriteLine($"| {what} | {f.Players} players, {f.Writes} writes in {f.Seconds:0.0} s | p50 {Ms(f.P50Ms)}, p99 {Ms(f.P99Ms)}, worst {Ms(f.MaxMs)} | lost {f.Lost} | {memory} |");
+    Console.WriteLine($"| {what} | {f.Players} players, {f.Writes} writes in {f.Seconds:0.0} s | p50 {Ms(f.P50Ms)}, p99 {Ms(f.P99Ms)}, worst {Ms(f.MaxMs)} | lost {f.Lost} | {memory} | {Load()} |");
 
 if (which is "all" or "sqlite")
 {

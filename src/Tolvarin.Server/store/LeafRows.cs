@@ -32,15 +32,39 @@ internal static class LeafRows
     /// <summary>The node at <paramref name="at"/> from the rows at or below it, in any order.</summary>
     public static TreeNode? Build(TreePath at, IEnumerable<(string Path, string Json)> rows)
     {
-        TreeNode? node = null;
+        var root = new Builder();
         var skip = at.Storage.Length;
         foreach (var (path, json) in rows)
         {
             var leaf = TreeJson.ParseLeaf(json);
             if (path.Length == skip) return leaf;
-            if (!TreePath.TryParseRelative(path[(skip + 1)..], out var rel)) continue;
-            node = TreeNode.With(node, rel, leaf);
+            var node = root;
+            foreach (var key in path[(skip + 1)..].Split('/')) node = node.Child(key);
+            node.Leaf = leaf;
         }
-        return node;
+        return root.Build();
+    }
+
+    /// <summary>A node under construction: built once, then frozen into tree nodes.</summary>
+    private sealed class Builder
+    {
+        private SortedDictionary<string, Builder>? children;
+        public TreeNode? Leaf;
+
+        public Builder Child(string key)
+        {
+            children ??= new SortedDictionary<string, Builder>(StringComparer.Ordinal);
+            if (!children.TryGetValue(key, out var child)) children[key] = child = new Builder();
+            return child;
+        }
+
+        public TreeNode? Build()
+        {
+            if (children is null) return Leaf;
+            var built = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
+            foreach (var (key, child) in children)
+                if (child.Build() is { } node) built[key] = node;
+            return TreeNode.Branch(built);
+        }
     }
 }
