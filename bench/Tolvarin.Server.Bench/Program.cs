@@ -4,7 +4,13 @@ using Tolvarin.Server.Coupons;
 using Tolvarin.Server.Tests.Support;
 
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench [-- sqlite|postgres|promotion]
+// dotnet run -c Release --project bench/Tolvarin.Server.Bench -- bdn [BenchmarkDotNet options]
 var which = args.Length > 0 ? args[0] : "all";
+if (which == "bdn")
+{
+    BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(WriteBenchmarks).Assembly).Run(args[1..]);
+    return;
+}
 const int Players = 200;
 const int Writes = 50;
 var pace = TimeSpan.FromMilliseconds(100);
