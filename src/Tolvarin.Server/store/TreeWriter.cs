@@ -36,7 +36,7 @@ internal static class TreeWriter
             var owner = touched.Find(t => change.At.IsWithin(t.Path));
             if (owner is null) return WriteResult.Refuse(Refusal.BadValue("If-Match needs a place within one record"));
             var current = owner.Before?.At(change.At.After(2));
-            if (!TreeJson.Matches(tag, TreeJson.ETag(current))) return WriteResult.Changed(current);
+            if (!TreeJson.Matches(tag, current)) return WriteResult.Changed(current);
         }
 
         var scope = new WriteScope(request.Writer, touched, async path => LeafRows.Build(path, await tx.ReadAsync(path.Storage)));

@@ -107,11 +107,12 @@ public static class TreeJson
         return "\"" + Convert.ToBase64String(hash[..18]).Replace('+', '-').Replace('/', '_') + "\"";
     }
 
-    /// <summary>True when an If-Match header names this tag (quoted or not).</summary>
-    public static bool Matches(string ifMatch, string etag)
+    /// <summary>True when an If-Match header names the node's tag (quoted or not), or is "*" and the node exists.</summary>
+    public static bool Matches(string ifMatch, TreeNode? node)
     {
         var given = ifMatch.Trim();
-        if (given == "*") return true;
+        if (given == "*") return node is not null;
+        var etag = ETag(node);
         if (given.StartsWith("W/", StringComparison.Ordinal)) return false;
         if (!given.StartsWith('"')) given = "\"" + given + "\"";
         return string.Equals(given, etag, StringComparison.Ordinal);

@@ -85,7 +85,9 @@ public abstract class WireFormatTests : ServerTest
         var absent = await me.GetAsync(place);
         Assert.NotNull(absent.ETag);
 
+        Assert.Equal(412, (await me.PutAsync(place, "10", "*")).Code);
         var first = await Player.Expect(me.PutAsync(place, "10", absent.ETag));
+        Assert.Equal(200, (await me.PutAsync(place, "10", "*")).Code);
         var stale = await me.PutAsync(place, "20", absent.ETag);
         Assert.Equal(412, stale.Code);
         Assert.Equal("10", stale.Body);
