@@ -19,9 +19,6 @@ public static class RecordShape
         "seniorswordsman", "siegetower", "spearman", "swordsman",
     ];
 
-    public static readonly string[] WarFlagKeys = ["Status", "P1Ready", "P2Ready", "IsDone"];
-    public static readonly string[] WarRoleKeys = ["Winner", "Loser"];
-
     public static Refusal? UserId(TreeNode? value, string owner) =>
         value is null || (value.TryGetText(out var id) && id == owner) ? null : Refusal.BadValue("UserId must be the record's own id");
 

@@ -15,8 +15,6 @@ public sealed class ChangeHub
     private readonly HashSet<StreamSubscription> deliveredTo = [];
     private bool closed;
 
-    public int Count { get; private set; }
-
     /// <summary>A subscription to the changes at, above or below <paramref name="path"/> (a record or deeper).</summary>
     public StreamSubscription Subscribe(TreePath path)
     {
@@ -30,7 +28,6 @@ public sealed class ChangeHub
                 var root = path.Prefix(2).Storage;
                 if (!byRoot.TryGetValue(root, out var list)) byRoot[root] = list = [];
                 list.Add(sub);
-                Count++;
             }
         }
         return sub;
@@ -67,11 +64,7 @@ public sealed class ChangeHub
         lock (gate)
         {
             var root = sub.Path.Prefix(2).Storage;
-            if (byRoot.TryGetValue(root, out var list) && list.Remove(sub))
-            {
-                Count--;
-                if (list.Count == 0) byRoot.Remove(root);
-            }
+            if (byRoot.TryGetValue(root, out var list) && list.Remove(sub) && list.Count == 0) byRoot.Remove(root);
         }
     }
 }
