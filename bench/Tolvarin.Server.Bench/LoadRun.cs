@@ -10,7 +10,12 @@ namespace Tolvarin.Server.Bench;
 /// </summary>
 public static class LoadRun
 {
-    public sealed record Figures(int Players, int Writes, int Lost, double P50Ms, double P99Ms, double MaxMs, double Seconds);
+    // Unmeasured gifts first, so that the server's code is compiled and tiered up before the clock runs. Gift
+    // totals only rise, so the measured ones continue from there.
+    private const int WarmUps = 3;
+
+    /// <summary>Delivery: write start to the receiver's event. Answer: write start to the writer's 200.</summary>
+    public sealed record Figures(int Players, int Writes, int Lost, double P50Ms, double P99Ms, double MaxMs, double Seconds, double AnswerP50Ms, double AnswerP99Ms);
 
     public static async Task<Figures> RunAsync(IReadOnlyList<Uri> instances, int players, int writesPerPlayer, TimeSpan pace)
     {
@@ -20,8 +25,12 @@ public static class LoadRun
             everyone[i] = await Player.SignUpAsync(instances[i % instances.Count]);
             await everyone[i].CreateRecordAsync();
         }
+        for (var round = 1; round <= WarmUps; round++)
+            await Task.WhenAll(Enumerable.Range(0, players).Select(s =>
+                everyone[s].PatchAsync($"Users/{everyone[(s + 1) % players].Uid}/Gift", $$"""{"{{everyone[s].Uid}}":{{round}}}""")));
         var sent = new long[players, writesPerPlayer + 1];
         var heard = new long[players, writesPerPlayer + 1];
+        var answered = new long[players, writesPerPlayer + 1];
         var streams = new EventStream[players];
         for (var r = 0; r < players; r++)
         {
@@ -39,7 +48,8 @@ public static class LoadRun
                 catch (TimeoutException) { continue; }
                 if (e is null) return;
                 var now = Stopwatch.GetTimestamp();
-                if (e.Value.Data.GetProperty("data").TryGetProperty(sender, out var value)) heard[r, value.GetInt32()] = now;
+                if (e.Value.Data.GetProperty("data").TryGetProperty(sender, out var value) && value.GetInt32() > WarmUps)
+                    heard[r, value.GetInt32() - WarmUps] = now;
             }
         })).ToArray();
 
@@ -53,7 +63,8 @@ public static class LoadRun
             for (var v = 1; v <= writesPerPlayer; v++)
             {
                 sent[r, v] = Stopwatch.GetTimestamp();
-                var answer = await me.PatchAsync(place, $$"""{"{{me.Uid}}":{{v}}}""");
+                var answer = await me.PatchAsync(place, $$"""{"{{me.Uid}}":{{WarmUps + v}}}""");
+                answered[r, v] = Stopwatch.GetTimestamp();
                 if (answer.Code != 200) throw new InvalidOperationException("A gift was refused: " + answer);
                 await Task.Delay(pace);
             }
@@ -66,14 +77,24 @@ public static class LoadRun
         await Task.WhenAll(readers);
         foreach (var s in streams) await s.DisposeAsync();
 
-        var latencies = new List<double>(players * writesPerPlayer);
-        for (var r = 0; r < players; r++)
-            for (var v = 1; v <= writesPerPlayer; v++)
-                if (heard[r, v] != 0) latencies.Add(Stopwatch.GetElapsedTime(sent[r, v], heard[r, v]).TotalMilliseconds);
-        latencies.Sort();
-        double At(double q) => latencies.Count == 0 ? double.NaN : latencies[Math.Min(latencies.Count - 1, (int)(q * latencies.Count))];
-        return new Figures(players, players * writesPerPlayer, Missing(heard, players, writesPerPlayer), At(0.50), At(0.99), latencies.Count == 0 ? double.NaN : latencies[^1], seconds);
+        var latencies = Sorted(sent, heard, players, writesPerPlayer);
+        var answers = Sorted(sent, answered, players, writesPerPlayer);
+        return new Figures(players, players * writesPerPlayer, Missing(heard, players, writesPerPlayer),
+            At(latencies, 0.50), At(latencies, 0.99), latencies.Count == 0 ? double.NaN : latencies[^1], seconds, At(answers, 0.50), At(answers, 0.99));
     }
+
+    private static List<double> Sorted(long[,] from, long[,] to, int players, int writes)
+    {
+        var list = new List<double>(players * writes);
+        for (var r = 0; r < players; r++)
+            for (var v = 1; v <= writes; v++)
+                if (to[r, v] != 0) list.Add(Stopwatch.GetElapsedTime(from[r, v], to[r, v]).TotalMilliseconds);
+        list.Sort();
+        return list;
+    }
+
+    private static double At(List<double> sorted, double q) =>
+        sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(q * sorted.Count))];
 
     private static int Missing(long[,] heard, int players, int writes)
     {

@@ -11,8 +11,9 @@ if (which == "bdn")
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(WriteBenchmarks).Assembly).Run(args[1..]);
     return;
 }
-const int Players = 200;
-const int Writes = 50;
+// Optional: the number of players and of writes per player, for a smaller or larger run.
+var Players = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+var Writes = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 50;
 var pace = TimeSpan.FromMilliseconds(100);
 
 // Other work on the machine moves these figures a lot: the load average goes with them.
@@ -22,7 +23,7 @@ Console.WriteLine($"{Environment.ProcessorCount} cores, {Load()}");
 string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB";
 string Ms(double ms) => ms.ToString("0.00", CultureInfo.InvariantCulture) + " ms";
 void Report(string what, LoadRun.Figures f, string memory) =>
-    Console.WriteLine($"| {what} | {f.Players} players, {f.Writes} writes in {f.Seconds:0.0} s | p50 {Ms(f.P50Ms)}, p99 {Ms(f.P99Ms)}, worst {Ms(f.MaxMs)} | lost {f.Lost} | {memory} | {Load()} |");
+    Console.WriteLine($"| {what} | {f.Players} players, {f.Writes} writes in {f.Seconds:0.0} s | p50 {Ms(f.P50Ms)}, p99 {Ms(f.P99Ms)}, worst {Ms(f.MaxMs)} | lost {f.Lost} | writer's answer p50 {Ms(f.AnswerP50Ms)}, p99 {Ms(f.AnswerP99Ms)} | {memory} | {Load()} |");
 
 if (which is "all" or "sqlite")
 {

@@ -55,7 +55,10 @@ public sealed class PostgresTreeStore : ITreeStore
     /// <summary>Connects and lays down the tables (once, even when several instances start together).</summary>
     public static async Task<PostgresTreeStore> OpenAsync(string connectionString, CancellationToken ct)
     {
-        var source = NpgsqlDataSource.Create(connectionString);
+        // The same few statements run on every write: let Npgsql prepare them unless the operator said otherwise.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (settings.MaxAutoPrepare == 0) settings.MaxAutoPrepare = 32;
+        var source = NpgsqlDataSource.Create(settings.ConnectionString);
         try
         {
             await using var connection = await source.OpenConnectionAsync(ct);
