@@ -10,7 +10,7 @@ namespace Tolvarin.Server.Bench;
 
 /// <summary>
 /// The server's own work for one gift, without HTTP: parse the body, lock and read the record, judge it, write it
-/// and hand the change to a watching stream (SQLite).
+/// and hand the change to a watching stream (SQLite), or announce it (PostgreSQL, a throwaway cluster).
 /// </summary>
 [MemoryDiagnoser]
 public class WriteBenchmarks
@@ -18,17 +18,27 @@ public class WriteBenchmarks
     private readonly TempFolder data = new();
     private readonly AccessRules rules = new();
     private ChangeHub hub = null!;
-    private SqliteTreeStore store = null!;
+    private PostgresCluster? cluster;
+    private ITreeStore store = null!;
     private StreamSubscription watcher = null!;
     private TreePath gifts = null!;
     private string sender = null!;
     private int total;
 
+    [Params("SQLite", "PostgreSQL")]
+    public string Store { get; set; } = "SQLite";
+
     [GlobalSetup]
     public async Task Setup()
     {
         hub = new ChangeHub();
-        store = new SqliteTreeStore(Path.Combine(data.Path, "tree.db"), hub);
+        if (Store == "SQLite") store = new SqliteTreeStore(Path.Combine(data.Path, "tree.db"), hub);
+        else
+        {
+            cluster = new PostgresCluster();
+            if (cluster.Unavailable is not null) throw new InvalidOperationException(cluster.Unavailable);
+            store = await PostgresTreeStore.OpenAsync(await cluster.NewDatabaseAsync(), default);
+        }
         var receiver = AccountId.New();
         sender = AccountId.New();
         var record = TreePath.Of("Users", receiver);
@@ -55,6 +65,7 @@ public class WriteBenchmarks
     {
         watcher.Leave();
         await store.DisposeAsync();
+        cluster?.Dispose();
         data.Dispose();
     }
 }
