@@ -51,6 +51,19 @@ public abstract class PromotionTests : ServerTest
     }
 
     [SkippableFact]
+    public async Task Tokens_in_query_strings_never_reach_the_log()
+    {
+        var log = new LogSink();
+        await using var logged = await StartAsync(log);
+        var me = await logged.SignUpAsync();
+        var bare = logged.NewClient();
+        Assert.Equal(200, (await bare.SendAsync(HttpMethod.Get, $"/Users/{me.Uid}.json?auth={me.Token}", null)).Code);
+        Assert.Equal(401, (await bare.SendAsync(HttpMethod.Get, $"/Users/{me.Uid}.json?auth={me.Token}x", null)).Code);
+        Assert.Contains(log.Lines, l => l.Contains($"/Users/{me.Uid}.json", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains(me.Token[^20..], StringComparison.Ordinal) || l.Contains(me.RefreshToken, StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public async Task The_command_refuses_rewards_the_game_would_misread()
     {
         foreach (var args in new[] { new[] { "add", "X", "1500" }, ["add", "X", "5000", "--uses", "0"], ["add", "X", "5000", "--expires", "soon"], ["add"], ["drop", "X"] })
