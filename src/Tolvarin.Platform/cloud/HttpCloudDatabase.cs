@@ -172,7 +172,7 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     private async Task<HttpResponseMessage> Send(HttpMethod method, string address, string? body, string? ifMatch, bool withToken, CancellationToken cancel)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(WorldSession.RequestTimeout);
+        timeout.CancelAfter(session.Timeout);
         for (var attempt = 0; ; attempt++)
         {
             var token = withToken ? await session.TokenAsync(timeout.Token).ConfigureAwait(false) : "";
@@ -270,7 +270,7 @@ public sealed class HttpCloudDatabase : ICloudDatabase
                 request.Headers.Accept.ParseAdd("text/event-stream");
                 WorldSession.Authorise(request, token);
                 using var opening = CancellationTokenSource.CreateLinkedTokenSource(stop);
-                opening.CancelAfter(WorldSession.RequestTimeout);
+                opening.CancelAfter(session.Timeout);
                 using var response = await session.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, opening.Token).ConfigureAwait(false);
                 if (response.StatusCode == HttpStatusCode.Unauthorized) session.Invalidate(token);
                 if (response.StatusCode is HttpStatusCode.Forbidden or HttpStatusCode.BadRequest)

@@ -21,7 +21,7 @@ public sealed class HttpSignIn : ISignIn
         {
             try
             {
-                using var cancel = new CancellationTokenSource(WorldSession.RequestTimeout * 2);
+                using var cancel = new CancellationTokenSource(session.Timeout * 2);
                 await session.TokenAsync(cancel.Token).ConfigureAwait(false);
                 var id = session.UserId;
                 post(() =>

@@ -13,7 +13,7 @@ namespace Tolvarin.Platform;
 /// </summary>
 public sealed class WorldSession : IDisposable
 {
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan RenewBefore = TimeSpan.FromSeconds(60);
     private const int AccountFileCap = 4096;
 
@@ -26,20 +26,24 @@ public sealed class WorldSession : IDisposable
 
     /// <param name="server">The server's base address (http or https).</param>
     /// <param name="profileFolder">Where the account is kept; null keeps it in memory only.</param>
-    public WorldSession(Uri server, string? profileFolder, HttpMessageHandler? handler = null)
+    public WorldSession(Uri server, string? profileFolder, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
+        Timeout = timeout ?? DefaultTimeout;
         if (server.Scheme is not ("http" or "https")) throw new ArgumentException("A world server is reached over http or https.", nameof(server));
         Server = new Uri(server.GetLeftPart(UriPartial.Authority) + "/");
         Http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
             BaseAddress = Server,
-            Timeout = Timeout.InfiniteTimeSpan,
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
         if (profileFolder is not null)
             accountFile = Path.Combine(profileFolder, "world-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Server.AbsoluteUri)))[..16] + ".account");
     }
 
     public Uri Server { get; }
+
+    /// <summary>How long one request may take.</summary>
+    public TimeSpan Timeout { get; }
     internal HttpClient Http { get; }
 
     /// <summary>The account id once signed in; empty before.</summary>
@@ -87,7 +91,7 @@ public sealed class WorldSession : IDisposable
     private async Task<HttpResponseMessage> Post(string path, string body, CancellationToken cancel)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(RequestTimeout);
+        timeout.CancelAfter(Timeout);
         using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         return await Http.SendAsync(request, timeout.Token).ConfigureAwait(false);
     }

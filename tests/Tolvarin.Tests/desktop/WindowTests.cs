@@ -93,6 +93,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--world", "ftp://server.example/")]
+    [InlineData("--world", "file:///etc/passwd")]
+    [InlineData("--promotion", "promo.example")]
     public void AWrongArgumentIsRefusedWithTheUsage(params string[] args)
     {
         var run = DesktopRun.Start(folder, args, display: null);
