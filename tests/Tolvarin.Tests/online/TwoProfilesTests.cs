@@ -27,34 +27,23 @@ public sealed class TwoProfilesTests : IAsyncDisposable
 
     private sealed class Player : IDisposable
     {
-        private Runtime? runtime;
         private readonly WorldSession? session;
 
         /// <summary>A player of the embedded world in <paramref name="world"/>, or of the server at <paramref name="server"/>.</summary>
         public Player(string world, Uri? server, string profile)
         {
-            void Post(Action a) => runtime!.Post(a);
-            ISignIn signIn;
-            if (server is null)
+            ICloudDatabase? db = null;
+            session = server is null ? null : new WorldSession(server, profile);
+            var online = session;
+            Host = new TestRun(new RunSetup
             {
-                Db = new EmbeddedCloudDatabase(world, Post, pollInterval: TimeSpan.FromMilliseconds(20));
-                signIn = new EmbeddedSignIn(profile, Post);
-            }
-            else
-            {
-                session = new WorldSession(server, profile);
-                Db = new HttpCloudDatabase(session, Post);
-                signIn = new HttpSignIn(session, Post);
-            }
-            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
-            {
-                Scenes = new GameScenes(),
-                OpenCloud = (_, _) => Db,
-                OpenSignIn = _ => signIn,
-            });
-            runtime = Host.Runtime;
-            NotificationArt.Register(Host.Runtime.Resources);
-            Data.PrefsController.WriteDefaults(Host.Prefs);
+                Cloud = post => db = online is null
+                    ? new EmbeddedCloudDatabase(world, post, pollInterval: TimeSpan.FromMilliseconds(20))
+                    : new HttpCloudDatabase(online, post),
+                SignIn = post => online is null ? new EmbeddedSignIn(profile, post) : new HttpSignIn(online, post),
+                Art = NotificationArt.Register,
+            }).Host;
+            Db = db!;
         }
 
         public ICloudDatabase Db { get; }
@@ -79,7 +68,7 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         public void SignUpAndEnterLobby()
         {
             Host.Load("Main");
-            Assert.True(Pump(() => Id.Length > 0 && Read(OnlineRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
+            Assert.True(Pump(() => Id.Length > 0 && Read(TestRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
             Host.Load("Lobby");
             Host.Step(3);
         }
@@ -140,7 +129,7 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         Assert.True(EmbeddedSignIn.IsAccountId(second.Id));
         Assert.NotEqual(first.Id, second.Id);
 
-        var found = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Alice"));
+        var found = second.Await(second.Db.QueryEqual(TestRun.Users, "Username", "Alice"));
         Assert.Equal(first.Id, Assert.Single(found).Child("UserId").Value.ToString());
 
         second.Save("Alice");
@@ -155,10 +144,10 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         Assert.Equal(new[] { InUse, Updated }, new[] { first.Message, second.Message }.Order(StringComparer.Ordinal));
         var winner = first.Message == Updated ? first : second;
         var loser = winner == first ? second : first;
-        Assert.Equal(winner.Id, second.Read(OnlineRun.Names.Child("Bob")).Value.ToString());
+        Assert.Equal(winner.Id, second.Read(TestRun.Names.Child("Bob")).Value.ToString());
         Assert.Equal("Bob", winner.Host.Prefs.GetString("Username"));
         Assert.NotEqual("Bob", loser.Host.Prefs.GetString("Username"));
-        var holders = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Bob"));
+        var holders = second.Await(second.Db.QueryEqual(TestRun.Users, "Username", "Bob"));
         Assert.Equal(winner.Id, Assert.Single(holders).Key);
     }
 }

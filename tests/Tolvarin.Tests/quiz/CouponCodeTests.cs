@@ -28,17 +28,19 @@ public sealed class CouponCodeTests
 
         public Screen(string language = "en", string promotion = "http://promo.test")
         {
-            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+            Host = new TestRun(new RunSetup
             {
-                Scenes = new GameScenes(),
                 PromotionUrl = promotion,
-                OpenHttp = post => Http = new FakeHttp(post),
-            });
-            Game.Boot(Host.Runtime);
-            Host.Prefs.SetString(SaveKeys.Language, language);
-            Host.Prefs.SetInt(SaveKeys.QuestionCount, 100);
-            Host.Load("CouponCode");
-            Host.Step();
+                Http = post => Http = new FakeHttp(post),
+                Art = NotificationArt.Register,
+                SilentSounds = true,
+                Save = s =>
+                {
+                    s.SetString(SaveKeys.Language, language);
+                    s.SetInt(SaveKeys.QuestionCount, 100);
+                },
+                First = "CouponCode",
+            }).Host;
         }
 
         public CouponCodeObjectPool Pool => Host.Component<CouponCodeObjectPool>("Utility");
@@ -122,11 +124,7 @@ public sealed class CouponCodeTests
     [Fact]
     public void Without_a_promotion_address_a_redemption_is_a_connection_error()
     {
-        var host = new HeadlessHost(new GameScenes(), services: new RuntimeServices { Scenes = new GameScenes() });
-        Game.Boot(host.Runtime);
-        host.Prefs.SetString(SaveKeys.Language, "en");
-        host.Load("CouponCode");
-        host.Step();
+        var host = new TestRun(new RunSetup { Art = NotificationArt.Register, First = "CouponCode" }).Host;
         host.Component<TextInput>("CouponInput").Value = "ABC";
         host.Tap("Apply");
         Assert.True(host.RunUntil(() => host.Component<CouponCodeObjectPool>("Utility").notificationText!.Content.Length > 0, 2));
@@ -152,7 +150,7 @@ public sealed class CouponCodeTests
         s.Host.Tap("DisabledBackground");
         Assert.False(s.Pool.disabledBackground!.ActiveSelf);
         Assert.False(s.Pool.notificationWindow!.Owner.ActiveSelf);
-        Assert.Contains(s.Host.Audio.Events, e => e.Kind == AudioEventKind.PlayOneShot && e.Clip == "closeAnimate");
+        Assert.Contains("closeAnimate", TestRun.Heard(s.Host), StringComparison.Ordinal);
     }
 
     [Theory]
