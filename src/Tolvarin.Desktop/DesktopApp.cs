@@ -96,6 +96,9 @@ public sealed class DesktopApp
         log.Info($"Text is drawn with {font.Source}.");
         var capture = new RaylibScreenCapture(profileFolder, log);
         using var save = saveJob.Result;
+        var world = CloudSettings.ForProfile(profileFolder, options.World, log);
+        using var session = world.OpenSession(profileFolder);
+        if (session is not null) log.Info($"Online play goes through the world server at {world.ServerBase}.");
         var runtime = new Runtime(new RuntimeServices
         {
             Scenes = scenes,
@@ -108,8 +111,12 @@ public sealed class DesktopApp
             Links = new DesktopLinkOpener(log),
             Capture = capture,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
-            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
-            OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
+            // With a world server, the sign-in and the database share one session.
+            DatabaseUrl = world.DatabaseUrl,
+            PromotionUrl = options.Promotion ?? world.ServerBase,
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, session, log),
+            OpenSignIn = post => session is not null ? new HttpSignIn(session, post) : new EmbeddedSignIn(profileFolder, post),
+            OpenHttp = post => new HttpGetClient(post),
         });
         SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);
