@@ -98,7 +98,11 @@ public sealed class DesktopApp
         using var save = saveJob.Result;
         var world = CloudSettings.ForProfile(profileFolder, options.World, log);
         using var session = world.OpenSession(profileFolder);
-        if (session is not null) log.Info($"Online play goes through the world server at {world.ServerBase}.");
+        if (session is not null)
+        {
+            log.Info($"Online play goes through the world server at {world.ServerBase}.");
+            Tolvarin.Online.WorldAccount.Reconcile(save, session.RememberedUserId(), log);
+        }
         var runtime = new Runtime(new RuntimeServices
         {
             Scenes = scenes,

@@ -115,6 +115,18 @@ public sealed class WorldSession : IDisposable
         Volatile.Write(ref uid, id);
     }
 
+    /// <summary>The account this profile holds on the server from an earlier run; empty when it has none yet.</summary>
+    public string RememberedUserId()
+    {
+        gate.Wait();
+        try
+        {
+            if (refreshToken.Length == 0) LoadAccount();
+            return UserId;
+        }
+        finally { gate.Release(); }
+    }
+
     private void LoadAccount()
     {
         if (accountFile is null) return;

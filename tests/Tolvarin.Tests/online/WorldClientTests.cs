@@ -191,4 +191,60 @@ public sealed class WorldClientTests : IAsyncLifetime
             foreach (var h in held) h.Dispose();
         }
     }
+
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAA", "AAAAAAAAAAAAAAAAAAAAAAAAAAAA", false)]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAA", "", true)]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAA", "BBBBBBBBBBBBBBBBBBBBBBBBBBBB", true)]
+    public void A_save_keeps_its_account_only_in_the_world_that_issued_it(string saved, string world, bool forgotten)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(SaveKeys.UserId, saved);
+        prefs.SetString(SaveKeys.Username, "Alice");
+        Assert.Equal(forgotten, Tolvarin.Online.WorldAccount.Reconcile(prefs, world, new GameLog()));
+        Assert.Equal(!forgotten, prefs.HasKey(SaveKeys.UserId) && prefs.HasKey(SaveKeys.Username));
+    }
+
+    [Fact]
+    public void A_profile_that_played_in_another_world_signs_up_on_the_server_and_its_record_takes_its_writes()
+    {
+        var session = new WorldSession(server.Address, profiles.File("moved"));
+        open.Add(session);
+        var run = new TestRun(new RunSetup
+        {
+            Cloud = post => new HttpCloudDatabase(session, post),
+            SignIn = post => new HttpSignIn(session, post),
+            Art = NotificationArt.Register,
+            Save = s =>
+            {
+                s.SetString(SaveKeys.UserId, "EmbeddedAccountAAAAAAAAAAAAA");
+                s.SetString(SaveKeys.Username, "Alice");
+                s.SetInt(SaveKeys.Food, 4321);
+            },
+        });
+        var reader = NewClient("reader");
+        Assert.True(Tolvarin.Online.WorldAccount.Reconcile(run.Prefs, session.RememberedUserId(), run.Log));
+        run.Host.Load("Main");
+        var id = "";
+        Assert.True(PumpRun(run, () => (id = run.Prefs.GetString(SaveKeys.UserId)).Length > 0 && Record(id).HasChild("ActiveGame")), "no sign-up on the server");
+        Assert.Equal(session.UserId, id);
+        Tolvarin.Online.DBManager.Instance!.Sync();
+        Assert.True(PumpRun(run, () => Record(id).Child("Asset").Child("Food").Value == CloudValue.Integer(4321)), "the record did not take the sync");
+
+        CloudSnapshot Record(string uid) => Await(reader.Db.Read(CloudPath.Of("Users", uid)));
+    }
+
+    /// <summary>Runs a game's frames in real time until the condition holds.</summary>
+    private static bool PumpRun(TestRun run, Func<bool> done, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            run.Host.Step();
+            Thread.Sleep(5);
+        }
+        return true;
+    }
 }
