@@ -78,7 +78,7 @@ public static partial class GameplayScreen
         BuildRewardedWindow(rt, pool);
         BuildWarWindows(rt, pool);
         BuildFriendList(rt, pool, templates);
-        BuildInformationWindow(rt, pool, templates);
+        BuildInformationWindow(rt, pool);
         BuildArmyPanel(rt, pool);
         BuildNotification(rt, pool);
 
@@ -417,9 +417,8 @@ public static partial class GameplayScreen
         var resultTexts = Ui.Node(rt, "ResultTexts", result, 40, 0, 110, 70);
         ShadowFirst(rt, "ResultText", resultTexts, 110, 60, "0", 36);
         // Child 4: the button that converts.
-        var (button, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, BarControlSize, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 30);
+        var (_, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, BarControlSize, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 30);
         (pool.convertText, pool.convertText2) = (text, shadow);
-        _ = button;
         converter.SetActive(false);
         return converter;
     }
@@ -436,10 +435,9 @@ public static partial class GameplayScreen
     private static SceneObject Confirmation(Runtime rt, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
     {
         var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
-        var (yesButton, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
+        var (_, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
         var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
         noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
-        _ = yesButton;
         yes = (yesText, yesShadow);
         no = (noText, noShadow);
         panel.SetActive(false);
@@ -651,10 +649,9 @@ public static partial class GameplayScreen
         (pool.rewardedWindowContent1, pool.rewardedWindowContent2) = Ui.ShadowLabel(rt, "RewardedContent", window, 110, -90, 620, 150,
             GameplayCaptions.RewardedWindowContent.Built(rt), 40, Ink);
         pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.Built(rt), 32, new Rgba(0x8A, 0x3A, 0x1A));
-        var (button, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
+        var (_, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
         text.Owner.Name = RewardButtonText;
         shadow.Owner.Name = RewardButtonText2;
-        _ = button;
     }
 
     // ---------------- the war letter and the counter-attack ----------------
@@ -715,10 +712,8 @@ public static partial class GameplayScreen
 
         var row = Ui.Picture(rt, "FriendBase", templates, 0, 0, 860, 150, VillageArt.ItemSlot, sliced: true).Owner;
         Icon(rt, "FriendAvatar", row, -350, 0, 110, Avatars.PicturePath(Avatars.DefaultKey));
-        var name = Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
-        var nameTwin = Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
-        _ = name;
-        _ = nameTwin;
+        Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
+        Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
         RoundButton(rt, "AttackFriend", row, 120, 0, 90, TourArt.Attack);
         Ui.Picture(rt, "OnlineDot", row, -280, 44, 26, 26, null, new Rgba(94, 94, 94)).TapTarget = false;
         RoundButton(rt, "DeleteFriend", row, 230, 0, 80, VillageArt.DeleteIcon);
@@ -736,9 +731,8 @@ public static partial class GameplayScreen
 
     // ---------------- information window ----------------
 
-    private static void BuildInformationWindow(Runtime rt, GameplayObjectPool pool, SceneObject templates)
+    private static void BuildInformationWindow(Runtime rt, GameplayObjectPool pool)
     {
-        _ = templates;
         var (window, title, close) = Window(rt, "InformationWindow", 0, 10, 1180, 760, "", InfoLayer);
         close.Name = InformationWindowCloseButton;
         pool.informationWindowObject = window;
