@@ -3,7 +3,7 @@ using Tolvarin.Data;
 using Tolvarin.Platform;
 using Tolvarin.Shell;
 using static Tolvarin.Art.BuildingKit;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 

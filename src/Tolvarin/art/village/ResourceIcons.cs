@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Tolvarin.Platform;
 using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tolvarin.Platform;
 using Tolvarin.Shell;
-using static Tolvarin.Shell.ArtKit;
+using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
 
