@@ -89,6 +89,7 @@ public sealed class DesktopApp
             Network = new DesktopNetworkStatus(),
             Links = new DesktopLinkOpener(log),
             Capture = capture,
+            Developer = options.Developer,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
             OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),

@@ -10,14 +10,16 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
-        "                        [--skip-splash-waits] [--scene NAME]\n" +
+        "                        [--skip-splash-waits] [--scene NAME] [--developer] [--report-frames]\n" +
         "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
         "  --exit-after SECONDS  end the run after this much game time (0: after the first frame)\n" +
         "  --report-startup      print the time from process start to the first drawn frame of each screen\n" +
         "  --skip-splash-waits   go from the splash to the main menu at once\n" +
-        "  --scene NAME          open this screen first instead of the splash (Main, Lobby, ...)";
+        "  --scene NAME          open this screen first instead of the splash (Main, Lobby, ...)\n" +
+        "  --developer           turn on the developer shortcuts (in the village, releasing \"a\" adds questions)\n" +
+        "  --report-frames       print the median time of a drawn frame when the run ends";
 
     public string Profile { get; private set; } = DefaultProfile;
     public string? FontPath { get; private set; }
@@ -28,6 +30,12 @@ public sealed class DesktopOptions
 
     public bool ReportStartup { get; private set; }
     public bool SkipSplashWaits { get; private set; }
+
+    /// <summary>Developer shortcuts are on; a player's run never has them.</summary>
+    public bool Developer { get; private set; }
+
+    /// <summary>Prints the median frame time at the end of the run.</summary>
+    public bool ReportFrames { get; private set; }
 
     /// <summary>The screen to open first; null opens the splash.</summary>
     public string? FirstScene { get; private set; }
@@ -64,6 +72,12 @@ public sealed class DesktopOptions
                     break;
                 case "--skip-splash-waits":
                     o.SkipSplashWaits = true;
+                    break;
+                case "--developer":
+                    o.Developer = true;
+                    break;
+                case "--report-frames":
+                    o.ReportFrames = true;
                     break;
                 case "--scene":
                     o.FirstScene = Value(args, ref i);

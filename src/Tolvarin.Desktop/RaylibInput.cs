@@ -23,6 +23,7 @@ public static class RaylibInput
         (KeyboardKey.End, Key.End),
         (KeyboardKey.F12, Key.F12),
         (KeyboardKey.T, Key.T),
+        (KeyboardKey.A, Key.A),
     };
 
     /// <summary>Call after <see cref="InputState.BeginFrame"/> and before the frame runs.</summary>

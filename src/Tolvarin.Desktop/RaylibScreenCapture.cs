@@ -14,6 +14,7 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
     private readonly string folder;
     private readonly GameLog log;
     private string? pending;
+    private Action<bool>? pendingWritten;
 
     public RaylibScreenCapture(string folder, GameLog log)
     {
@@ -21,14 +22,18 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
         this.log = log;
     }
 
-    public void Capture(string fileName)
+    public void Capture(string fileName, Action<bool>? written = null)
     {
         if (!IsBareName(fileName))
         {
             log.Error($"Screenshot refused: \"{fileName}\" is not a plain file name.");
+            written?.Invoke(false);
             return;
         }
+        // A newer request replaces a waiting one, whose asker learns it was not written.
+        pendingWritten?.Invoke(false);
         pending = fileName;
+        pendingWritten = written;
     }
 
     /// <summary>A file name with no folder part: no separators, no "..", no drive or control characters.</summary>
@@ -46,8 +51,11 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
     {
         if (pending is null) return;
         var name = pending;
+        var written = pendingWritten;
         pending = null;
-        Save(Path.Combine(folder, name), log);
+        pendingWritten = null;
+        var saved = Save(Path.Combine(folder, name), log);
+        written?.Invoke(saved);
     }
 
     /// <summary>Writes the drawn frame (the back buffer, before it is shown) as a PNG to any path.</summary>

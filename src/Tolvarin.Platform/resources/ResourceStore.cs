@@ -124,6 +124,12 @@ public sealed class ResourceStore
         lock (gate) return clips.TryAdd(path, made) ? made : clips[path];
     }
 
+    /// <summary>Every picture path registered on its own (not those a family makes).</summary>
+    public IReadOnlyCollection<string> PicturePaths
+    {
+        get { lock (gate) return pictureMakers.Keys.ToArray(); }
+    }
+
     /// <summary>Every clip path known.</summary>
     public IReadOnlyCollection<string> ClipPaths
     {

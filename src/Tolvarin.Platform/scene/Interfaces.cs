@@ -75,5 +75,9 @@ public interface ILinkOpener
 /// <summary>Saves what the window shows as a picture file in the application's data folder.</summary>
 public interface IScreenCapture
 {
-    void Capture(string fileName);
+    /// <summary>
+    /// Asks for the file; <paramref name="written"/> learns on the frame thread whether it was written (true)
+    /// or the capture failed (false), once the frame has been drawn.
+    /// </summary>
+    void Capture(string fileName, Action<bool>? written = null);
 }

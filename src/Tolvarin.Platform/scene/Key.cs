@@ -18,4 +18,5 @@ public enum Key
     End,
     F12,
     T,
+    A,
 }

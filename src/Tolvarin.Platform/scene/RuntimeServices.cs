@@ -14,6 +14,9 @@ public sealed class RuntimeServices
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IScreenCapture Capture { get; init; } = new RecordingScreenCapture();
 
+    /// <summary>Started with the developer option: developer shortcuts work only then.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The database address (DBURL), a run-time setting: the embedded world unless the host names another.</summary>
     public string DatabaseUrl { get; init; } = CloudSettings.Default.DatabaseUrl;
 

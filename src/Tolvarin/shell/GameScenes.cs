@@ -11,7 +11,7 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Loading)] = LoadingScreen.Build,
         [nameof(Scenes.Main)] = MainScreen.Build,
         [nameof(Scenes.Lobby)] = LobbyScreen.Build,
-        [nameof(Scenes.Gameplay)] = BuildGameplay,
+        [nameof(Scenes.Gameplay)] = Village.GameplayScreen.Build,
         [nameof(Scenes.Settings)] = SettingsScreen.Build,
         [nameof(Scenes.Sound)] = SoundScreen.Build,
         [nameof(Scenes.Music)] = MusicScreen.Build,
@@ -26,16 +26,4 @@ public sealed class GameScenes : ISceneCatalog
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
 
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);
-
-    // The village below is the minimal host of the start-up path; its full screen replaces it.
-
-    private static void BuildGameplay(Runtime rt)
-    {
-        Ui.Background(rt, UiArt.Backdrop);
-        Ui.Utility(rt).AddComponent(new SoundController());
-        var panel = Ui.Picture(rt, "Panel", null, 0, 0, 900, 400, UiArt.Panel, sliced: true).Owner;
-        Ui.Label(rt, "Notice", panel, 0, -60, 780, 160, "The village opens in a later version.\nYour empire is saved.", 40, Ui.TextDark);
-        var (back, _, _) = Ui.Button(rt, "Back", panel, 0, 110, 360, 110, "Back");
-        back.GetComponent<Button>()!.AddListener(() => rt.LoadScene(nameof(Scenes.Lobby)));
-    }
 }

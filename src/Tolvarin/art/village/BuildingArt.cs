@@ -524,21 +524,34 @@ internal static class BuildingArt
     private static void Quarry(SKCanvas c, AgeLook look)
     {
         GroundShadow(c, 128, Ground, 118, 18);
-        // Terraces cut into a grey cliff, cut blocks stacked in front.
-        var stone = new SKColor(0xC0, 0xBA, 0xAC);
-        using var cliff = Poly(14, Ground, 14, 120, 60, 120, 60, 92, 120, 92, 120, 64, 200, 64, 200, 100, 242, 100, 242, Ground);
-        FillV(c, cliff, Lighten(stone, 0.1f), Darken(stone, 0.3f));
+        // A rocky outcrop with stepped faces cut into it, cut blocks stacked in front.
+        var stone = new SKColor(0xB4, 0xAE, 0xA0);
+        using var outcrop = Blob(new[] { 8f, Ground, 14, 150, 40, 104, 78, 84, 116, 58, 168, 62, 206, 88, 236, 122, 250, Ground });
+        FillLit(c, outcrop, new SKColor(0x9A, 0x92, 0x86), 0.25f, 0.3f);
         c.Save();
-        c.ClipPath(cliff, SKClipOperation.Intersect, true);
+        c.ClipPath(outcrop, SKClipOperation.Intersect, true);
+        using var cut = Poly(60, Ground, 60, 150, 96, 150, 96, 116, 140, 116, 140, 86, 196, 86, 196, Ground);
+        FillV(c, cut, Lighten(stone, 0.3f), stone);
         using var strata = new SKPath();
-        for (var y = 80f; y < Ground; y += 18)
+        for (var y = 98f; y < Ground; y += 16)
         {
-            strata.MoveTo(0, y);
-            strata.LineTo(256, y + 6);
+            strata.MoveTo(60, y);
+            strata.LineTo(196, y + 3);
         }
-        Stroke(c, strata, 2, Darken(stone, 0.4f).WithAlpha(140));
+        foreach (var x in new[] { 84f, 118, 160, 182 })
+        {
+            strata.MoveTo(x, 86);
+            strata.LineTo(x, Ground);
+        }
+        Stroke(c, strata, 1.8f, Darken(stone, 0.35f).WithAlpha(130));
+        Stroke(c, cut, 4, Darken(stone, 0.45f));
+        foreach (var (x, y, r) in new[] { (30f, 150f, 9f), (222f, 130f, 8f), (120f, 70f, 6f), (214f, 176f, 7f) })
+        {
+            using var crack = Line(x - r, y - r, x, y, x + r * 0.6f, y + r);
+            Stroke(c, crack, 2.5f, new SKColor(0x5A, 0x54, 0x4A, 170));
+        }
         c.Restore();
-        Stroke(c, cliff, 6);
+        Stroke(c, outcrop, 6);
         foreach (var (x, y) in new[] { (40f, 196f), (76f, 196f), (58f, 172f), (200f, 200f) })
         {
             using var block = Rect(x - 17, y - 12, x + 17, y + 12, 2);
@@ -750,14 +763,17 @@ internal static class BuildingArt
         WallFill(c, drum, look);
         Stroke(c, drum, 6);
         Crenels(c, 48, 208, 96, look, 16);
-        foreach (var (x, y) in new[] { (86f, 140f), (170f, 140f), (128f, 180f) })
+        // Gun ports with the cannon mouths looking out.
+        foreach (var (x, y) in new[] { (84f, 140f), (172f, 140f), (128f, 176f) })
         {
-            using var port = Circle(x, y, 14);
+            using var port = Rect(x - 18, y - 16, x + 18, y + 16, 8);
             Fill(c, port, new SKColor(0x1E, 0x16, 0x10));
             Stroke(c, port, 4);
-            using var barrel = Rect(x - 7, y - 4, x + 7, y + 16, 4);
-            FillV(c, barrel, new SKColor(0x6E, 0x76, 0x80), new SKColor(0x34, 0x3A, 0x42));
-            Stroke(c, barrel, 3.5f);
+            using var muzzle = Circle(x, y + 2, 11);
+            FillLit(c, muzzle, new SKColor(0x6E, 0x76, 0x80), 0.35f, 0.4f);
+            Stroke(c, muzzle, 3.5f);
+            using var bore = Circle(x, y + 2, 5);
+            Fill(c, bore, new SKColor(0x14, 0x10, 0x0C));
         }
         Flag(c, 128, 88, 40, look);
         if (look.Level == 4) Mast(c, 190, 50, 90);

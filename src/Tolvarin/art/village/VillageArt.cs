@@ -58,8 +58,8 @@ public static class VillageArt
     public static string Wheel(int frame) => "Village/Wheel" + Digit(frame);
 
     /// <summary>Where the sails sit on a mill picture, as fractions of its width and height, and their size as a fraction of its width.</summary>
-    public static readonly Vector2 MillHub = new(0.5f, 0.3f);
-    public const float WheelShare = 0.62f;
+    public static readonly Vector2 MillHub = new(0.5f, 0.34f);
+    public const float WheelShare = 0.56f;
 
     /// <summary>The mine on the map: a miner at the adit swinging his pick, 256×256, a loop.</summary>
     public const int MineFrames = 6;

@@ -35,7 +35,7 @@ internal static class VillageScenery
     {
         new(700, -12),
         new(650, 90), new(760, 150), new(720, 230),
-        new(690, 300), new(760, 360), new(800, 418),
+        new(690, 300), new(770, 380), new(830, 470),
     };
 
     public static readonly IReadOnlyList<Vector2> Shore = Sample(ShoreCurve, 24, VillageArt.MapScale);
@@ -88,8 +88,10 @@ internal static class VillageScenery
                 Fill(c, patch, i % 2 == 0 ? new SKColor(0xB8, 0xD8, 0x7A, 55) : new SKColor(0x3E, 0x6A, 0x32, 45));
             }
             Hills(c);
-            Sea(c);
+            Tufts(c, rnd);
+            Beach(c);
             RiverBed(c);
+            Sea(c);
             Roads(c);
             Bridge(c);
             Woods(c, rnd);
@@ -117,14 +119,41 @@ internal static class VillageScenery
         }
     }
 
+    private static void Beach(SKCanvas c)
+    {
+        using var beach = CurvePath(ShoreCurve);
+        Stroke(c, beach, 26, Sand);
+        Stroke(c, beach, 10, Lighten(Sand, 0.3f));
+    }
+
+    private static void Tufts(SKCanvas c, Random rnd)
+    {
+        using var tufts = new SKPath();
+        for (var i = 0; i < 260; i++)
+        {
+            var x = (float)rnd.NextDouble() * 700;
+            var y = 90 + (float)rnd.NextDouble() * 450;
+            tufts.MoveTo(x - 3, y);
+            tufts.LineTo(x - 1, y - 5);
+            tufts.MoveTo(x, y);
+            tufts.LineTo(x + 1, y - 6);
+            tufts.MoveTo(x + 3, y);
+            tufts.LineTo(x + 4, y - 4);
+        }
+        Stroke(c, tufts, 1.4f, new SKColor(0x3E, 0x6A, 0x32, 120));
+        foreach (var (x, y) in new[] { (150f, 180f), (330f, 420f), (600f, 140f), (250f, 330f), (560f, 380f), (100f, 450f) })
+        {
+            using var bush = Blob(new[] { x - 14, y + 4, x - 10, y - 8, x, y - 12, x + 12, y - 8, x + 14, y + 4 });
+            FillLit(c, bush, new SKColor(0x4A, 0x7A, 0x40), 0.3f, 0.3f);
+        }
+    }
+
     private static void Sea(SKCanvas c)
     {
         using var sea = CurvePath(ShoreCurve);
         sea.LineTo(968, 548);
         sea.Close();
         using var beach = CurvePath(ShoreCurve);
-        Stroke(c, beach, 26, Sand);
-        Stroke(c, beach, 10, Lighten(Sand, 0.3f));
         using (var water = new SKPaint { IsAntialias = true })
         {
             water.Shader = SKShader.CreateLinearGradient(new SKPoint(640, 420), new SKPoint(960, 540),
@@ -158,9 +187,9 @@ internal static class VillageScenery
         using var west = Line(-20, 300, 160, 290, 300, 270);
         using var main = Line(300, 270, 470, 250, 560, 250);
         using var east = Line(560, 250, 640, 240, 740, 200);
-        using var north = Line(420, 90, 440, 170, 470, 250);
+        using var north = Line(400, -20, 430, 120, 470, 250);
         using var south = Line(470, 250, 470, 380, 430, 548);
-        using var harbour = Line(560, 250, 620, 340, 700, 430);
+        using var harbour = Line(560, 250, 620, 350, 680, 450);
         foreach (var r in new[] { west, main, east, north, south, harbour })
         {
             Stroke(c, r, 30, DirtEdge);

@@ -1,0 +1,41 @@
+using Tolvarin.Data;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Village;
+
+/// <summary>A button that closes the open village window and the dim backdrop.</summary>
+public sealed class ClosePanel : Component, ITapHandler
+{
+    public SceneObject? utility;
+    public GameplayObjectPool? gameplayObjectPool;
+    public GameplaySceneData? gameplaySceneData;
+
+    protected override void Start() => Bind();
+
+    private void Bind()
+    {
+        if (gameplayObjectPool is not null) return;
+        utility = Runtime.Find("Utility");
+        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
+    }
+
+    public void OnTap()
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        var d = gameplaySceneData;
+        if (p is null || d is null) return;
+        utility?.GetComponent<SoundController>()?.CloseSomething();
+        p.disabledBackground?.SetActive(false);
+        if (d.activeWindow == Windows.none) return;
+        if (d.activeWindow is Windows.warrequest or Windows.counterattack)
+        {
+            Prefs.DeleteKey(SaveKeys.WarRequest);
+            Prefs.DeleteKey(SaveKeys.YouWon);
+        }
+        OpenPanel.WindowOf(p, d.activeWindow)?.SetActive(false);
+        d.activeWindow = Windows.none;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Tolvarin.Village;
+
+/// <summary>The build points' screen data: position, dock flag and the production hold of point n (1 to 228).</summary>
+public static partial class GameplayPoints
+{
+    /// <summary>The side of a point's picture on the canvas.</summary>
+    public const float Size = 84;
+
+    public static int Count => Table.Length;
+
+    /// <summary>The centre of point n on the 1920×1080 canvas.</summary>
+    public static Vector2 Position(int n) => new(Table[n - 1].X, Table[n - 1].Y);
+
+    /// <summary>Only dock buildings stand on a dock point, and nowhere else.</summary>
+    public static bool IsDock(int n) => n >= 1 && n <= Table.Length && Table[n - 1].Dock;
+
+    /// <summary>No point of this village holds its production back.</summary>
+    public static bool SourceStatus(int n) => false;
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tolvarin.Data;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Village;
+
+/// <summary>
+/// The village's feedback: one timed notification at a time, the bottom status line, the green bar over a
+/// selected point, the click pulse and the particle burst.
+/// </summary>
+public sealed partial class GuiController : Component, IVillageNotifications
+{
+    public const float PulseStep = 7.5f;
+    public const float PulseWait = 0.025f;
+    public const float ParticleSeconds = 0.5f;
+
+    public SceneObject? utility;
+    public GameplaySceneData? gameplaySceneData;
+    public GameplayObjectPool? gameplayObjectPool;
+
+    protected override void Start() => Bind();
+
+    // Others may call before this component started (the village's first frame); the references are found then.
+    private void Bind()
+    {
+        if (gameplayObjectPool is not null && gameplaySceneData is not null) return;
+        utility = Runtime.Find("Utility");
+        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
+        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+    }
+
+    // ---------------- notifications ----------------
+
+    public void ShowNotification(NotificationTypes notificationType, string text, float timeCounter)
+    {
+        Bind();
+        var data = gameplaySceneData;
+        if (data is null) return;
+        StopSequence(data.notification);
+        data.notification = StartSequence(Notification(notificationType, text, timeCounter));
+    }
+
+    private IEnumerator Notification(NotificationTypes kind, string text, float seconds)
+    {
+        var window = gameplayObjectPool?.notificationWindow;
+        if (window is null) yield break;
+        window.SetActive(true);
+        window.GetComponent<Image>()?.SetPicture(Art.NotificationArt.PathOf(kind));
+        if (window.ChildCount > 0 && window.GetChild(0).GetComponent<Text>() is { } message) message.Content = text;
+        yield return Wait.Seconds(seconds);
+        window.SetActive(false);
+    }
+
+    // ---------------- bottom line ----------------
+
+    public void BottomWindowPrint(string value)
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        if (p.bottomWindowText is not null) p.bottomWindowText.Content = value;
+        if (p.bottomWindowTextShadow is not null) p.bottomWindowTextShadow.Content = value;
+        p.bottomWindowClose?.SetActive(true);
+        gameplaySceneData?.BottomWindowObject?.SetActive(false);
+    }
+
+    public void BottomWindowCloseStatus(bool value)
+    {
+        Bind();
+        gameplayObjectPool?.bottomWindowClose?.SetActive(value);
+    }
+
+    public void BottomWindowDynamicObject()
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        if (p.bottomWindowText is not null) p.bottomWindowText.Content = "";
+        if (p.bottomWindowTextShadow is not null) p.bottomWindowTextShadow.Content = "";
+        p.technologySelection?.SetActive(false);
+        p.elementSelection?.SetActive(false);
+        p.sourceConverter?.SetActive(false);
+        p.deleteBuilding?.SetActive(false);
+        p.modifyBuilding?.SetActive(false);
+        p.bottomWindowClose?.SetActive(true);
+        gameplaySceneData?.BottomWindowObject?.SetActive(true);
+    }
+
+    public void BottomWindowTechnologyObject()
+    {
+        Bind();
+        gameplayObjectPool?.bottomWindowClose?.SetActive(true);
+        gameplaySceneData?.BottomWindowObject?.SetActive(true);
+    }
+
+    /// <summary>Back to the status text; ends build mode and removes the highlight of the empty points.</summary>
+    public void BottomWindowClose()
+    {
+        Bind();
+        BottomWindowPrint(Lang.Pick(Prefs, GameplayCaptions.BottomDefault.Turkish, GameplayCaptions.BottomDefault.English));
+        BottomWindowCloseStatus(false);
+        utility?.GetComponent<MapController>()?.ClearSceneData();
+        TopGreenStatus(false, "", 0);
+        var points = gameplayObjectPool?.points;
+        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        {
+            if (Prefs.HasKey(SaveKeys.Point(n))) continue;
+            var point = points is not null && n <= points.Length ? points[n - 1] : Runtime.Find(SaveKeys.Point(n))?.GetComponent<Image>();
+            if (point is not null) point.Color = Rgba.Clear;
+        }
+        TopGreenStatus(false, "", 0);
+    }
+
+    // ---------------- green bar ----------------
+
+    /// <summary>Shows the green bar 50 units above a point with its power, or hides it.</summary>
+    public void TopGreenStatus(bool status, string inventoryName, int inventoryPower)
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        var bar = p.topGreen;
+        if (status)
+        {
+            var target = Runtime.Find(inventoryName);
+            if (p.topGreenBase is { } greenBase)
+            {
+                greenBase.SetActive(true);
+                if (target is not null) greenBase.WorldPosition = target.WorldPosition - new Vector2(0, 50);
+            }
+            SetPointName(bar, 2, inventoryName);
+            SetPointName(bar, 4, inventoryName);
+            SetPowerText(bar, inventoryPower.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            SetPointName(bar, 2, "");
+            SetPointName(bar, 4, "");
+            SetPowerText(bar, "");
+            p.topGreenBase?.SetActive(false);
+        }
+    }
+
+    private void SetPointName(SceneObject? bar, int child, string name)
+    {
+        if (bar is null || bar.ChildCount <= child) return;
+        GiveInventoryName(bar.GetChild(child), name);
+    }
+
+    /// <summary>Hands the point name to the <c>BottomWindow</c> button on the green bar (the bottom panels' component).</summary>
+    partial void GiveInventoryName(SceneObject button, string inventoryName);
+
+    private static void SetPowerText(SceneObject? bar, string text)
+    {
+        if (bar is null || bar.ChildCount <= 1) return;
+        if (bar.GetChild(1).GetComponentInChildren<Text>(includeInactive: true) is { } power) power.Content = text;
+    }
+
+    // ---------------- click pulse and particles ----------------
+
+    public void PointAnimate(SceneObject obj) => StartSequence(PointAnimation(obj));
+
+    /// <summary>Grows the control by 30 units and back in eight steps; each pulse returns what it added.</summary>
+    public static IEnumerator PointAnimation(SceneObject obj)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            if (obj.IsDestroyed) yield break;
+            var step = i < 4 ? PulseStep : -PulseStep;
+            obj.Size += new Vector2(step, step);
+            if (i < 7) yield return Wait.Seconds(PulseWait);
+        }
+    }
+
+    public void RunExplosionEffect(SceneObject obj) => StartSequence(Explosion(obj));
+
+    private IEnumerator Explosion(SceneObject obj)
+    {
+        var template = gameplayObjectPool?.assetParticle;
+        if (template is null || obj.IsDestroyed) yield break;
+        var copy = Runtime.Copy(template, obj);
+        copy.SetActive(true);
+        yield return Wait.Seconds(ParticleSeconds);
+        Runtime.Destroy(copy);
+    }
+}

@@ -1,0 +1,423 @@
+using System.Collections;
+using System.Globalization;
+using Tolvarin.Data;
+using Tolvarin.Online;
+using Tolvarin.Art;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Village;
+
+/// <summary>
+/// The village's controller: rebuilds the map from the save, keeps the top bar up to date, runs the two
+/// production timers, burns the buildings lost in a war and computes army power. The chest, the letter, the
+/// tips, the villagers and the picture cycles are its events, kept in the events folder.
+/// </summary>
+public sealed partial class MapController : Component
+{
+    public const float TickSeconds = 15;
+    public const float OtherTickSeconds = 20;
+    public const float FireSeconds = 4.5f;
+    public const float LabelSeconds = 1.35f;
+    public const int DeveloperQuestions = 500000;
+
+    public DBManager? db;
+    public BuildingData? buildingData;
+    public AgeData? ageData;
+    public UnitData? unitData;
+    public SceneObject? utility;
+    public GameplaySceneData? gameplaySceneData;
+    public GameplayObjectPool? gameplayObjectPool;
+    public float time;
+    public float timeInterval = TickSeconds;
+    public float timeForOthers;
+    public float timeIntervalForOthers = OtherTickSeconds;
+    public List<string> consultMessageList = new();
+
+    // Save values that name no catalog row are logged once per screen, not on every refresh.
+    private readonly HashSet<string> loggedValues = new(StringComparer.Ordinal);
+    private bool ageLogged;
+
+    // The top bar's texts are rewritten only when a value changed, so a refresh writes nothing at rest.
+    private readonly int[] shown = { -1, -1, -1, -1, -1, -1 };
+
+    protected override void Start()
+    {
+        buildingData = BuildingData.Instance;
+        ageData = AgeData.Instance;
+        unitData = UnitData.Instance;
+        db = DBManager.Instance;
+        utility = Runtime.Find("Utility");
+        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
+        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+
+        consultMessageList.Clear();
+        consultMessageList.AddRange(GameplayTips.For(Prefs.GetString(SaveKeys.Language) == "tr"));
+
+        if (Prefs.GetInt(SaveKeys.WarRequest) == 1 && Prefs.GetInt(SaveKeys.YouWon) == 1)
+        {
+            var p = gameplayObjectPool;
+            p?.counterAttackWindow?.SetActive(true);
+            if (gameplaySceneData is not null) gameplaySceneData.activeWindow = Windows.counterattack;
+            p?.disabledBackground?.SetActive(true);
+            Prefs.DeleteKey(SaveKeys.WarRequest);
+            Prefs.DeleteKey(SaveKeys.YouWon);
+        }
+
+        InventoryOrganizer();
+        AssetOrganizer();
+        AgeOrganizer();
+        CheckFishingBoat();
+        AvatarOrganizer();
+        PowerOrganizer();
+        UsernameOrganizer();
+        StartSequence(LostAsset());
+        StartGiftCheck();
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        time += dt;
+        if (time >= timeInterval)
+        {
+            time = 0;
+            GetAssets();
+            Gift();
+            var a = Random.Range(0, 10);
+            if (a is 3 or 7) WarRequest();
+            if (a <= 5)
+            {
+                StartShowConsult();
+                StartVillagerOrganizer();
+            }
+            else if (a == 6)
+            {
+                StartVillagerOrganizer();
+            }
+        }
+        timeForOthers += dt;
+        if (timeForOthers >= timeIntervalForOthers)
+        {
+            timeForOthers = 0;
+            GetAssetsForOthers();
+        }
+        // Half a million questions is a testing aid: a player's "a" must do nothing.
+        if (Runtime.Services.Developer && Input.GetKeyUp(Key.A))
+        {
+            Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Add(Prefs.GetInt(SaveKeys.QuestionCount), DeveloperQuestions));
+            PrintAllChanging();
+        }
+    }
+
+    // ---------------- the village's events (events folder) ----------------
+
+    /// <summary>The gift chest of a 15-second tick.</summary>
+    partial void Gift();
+
+    /// <summary>The war-request letter of a 15-second tick.</summary>
+    partial void WarRequest();
+
+    /// <summary>Starts the advisor tip sequence (ShowConsult).</summary>
+    partial void StartShowConsult();
+
+    /// <summary>Starts the walking villagers (VillagerOrganizer).</summary>
+    partial void StartVillagerOrganizer();
+
+    /// <summary>Starts the farmer animation on a point (RunFarmerAnimation).</summary>
+    partial void StartFarmerAnimation(string pointName);
+
+    /// <summary>Starts the mill-wheel animation on a point (RunWheelAnimation).</summary>
+    partial void StartWheelAnimation(string pointName);
+
+    /// <summary>The database client's gift count at the start (GetGifts), once the online client offers it.</summary>
+    partial void StartGiftCheck();
+
+    // ---------------- the map ----------------
+
+    /// <summary>The point object "i" + n.</summary>
+    public Image? Point(int n)
+    {
+        var points = gameplayObjectPool?.points;
+        if (points is not null && n >= 1 && n <= points.Length) return points[n - 1];
+        return Runtime.Find(SaveKeys.Point(n))?.GetComponent<Image>();
+    }
+
+    /// <summary>
+    /// The catalog row of the building standing on point n, or nothing for an empty point. A value that names no
+    /// row counts as empty (logged once) and stays in the save until the player builds over it.
+    /// </summary>
+    public Building? BuildingOn(int n)
+    {
+        var value = Prefs.GetString(SaveKeys.Point(n));
+        if (value.Length == 0) return null;
+        var row = Find(buildingData ?? BuildingData.Instance, value);
+        if (row is null && loggedValues.Add(value))
+            Log.Warning("Point \"" + SaveKeys.Point(n) + "\" holds \"" + value + "\", which is no building; it shows as empty.");
+        return row;
+    }
+
+    /// <summary>The first building-catalog row whose name is exactly the text.</summary>
+    public static Building? Find(BuildingData? data, string value)
+    {
+        if (data is null || !Extensions.TryToEnum(value, out Buildings member)) return null;
+        var row = data.Find(member);
+        return row is not null && string.Equals(row.Name.ToString(), value, StringComparison.Ordinal) ? row : null;
+    }
+
+    public void InventoryOrganizer()
+    {
+        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        {
+            var point = Point(n);
+            if (point is null) continue;
+            var row = BuildingOn(n);
+            if (row is null) continue;
+            var value = row.Name.ToString();
+            point.SetPicture(row.TempImage);
+            point.Color = Rgba.White;
+            if (value.Contains("Farm", StringComparison.Ordinal)) StartFarmerAnimation(point.Owner.Name);
+            if (value.Contains("Mill", StringComparison.Ordinal) && value != nameof(Buildings.FeudalMill)) StartWheelAnimation(point.Owner.Name);
+        }
+    }
+
+    // ---------------- top bar ----------------
+
+    public void AssetOrganizer()
+    {
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        ShowAmount(0, SaveKeys.QuestionCount, p.questionCount, p.questionCountShadow);
+        ShowAmount(1, SaveKeys.Food, p.food, p.foodShadow);
+        ShowAmount(2, SaveKeys.Wood, p.wood, p.woodShadow);
+        ShowAmount(3, SaveKeys.Gold, p.gold, p.goldShadow);
+        ShowAmount(4, SaveKeys.Stone, p.stone, p.stoneShadow);
+    }
+
+    private void ShowAmount(int slot, string key, Text? text, Text? shadow)
+    {
+        var value = Prefs.GetInt(key);
+        if (shown[slot] == value && text is not null && text.Content.Length > 0) return;
+        shown[slot] = value;
+        var caption = Extensions.ShortAssetValue(value);
+        if (text is not null) text.Content = caption;
+        if (shadow is not null) shadow.Content = caption;
+    }
+
+    public void AgeOrganizer()
+    {
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        var age = CurrentAge(out var saved);
+        if (!ageLogged && saved.Length > 0 && saved != age.ToString())
+        {
+            ageLogged = true;
+            Log.Warning("\"Age\" holds \"" + saved + "\", which is no age; the village counts the Dark Age.");
+        }
+        var name = age.ToString();
+        var row = (ageData ?? AgeData.Instance)?.Find(age);
+        if (p.ageImage is not null && row is not null && !ReferenceEquals(p.ageImage.Picture?.Path, row.TempImage)) p.ageImage.SetPicture(row.TempImage);
+        if (p.ageText is not null)
+        {
+            var caption = Prefs.GetString(SaveKeys.Language) == "tr" ? Extensions.ReturnAgeNameTR(name) : Extensions.ReturnAgeName(name);
+            if (p.ageText.Content != caption) p.ageText.Content = caption;
+        }
+    }
+
+    /// <summary>The player's age; a value that names no age counts as the Dark Age.</summary>
+    public Ages CurrentAge(out string saved) => AgeOf(saved = Prefs.GetString(SaveKeys.Age));
+
+    /// <summary>An "Age" value as an age: exactly one of the five names, anything else the Dark Age.</summary>
+    public static Ages AgeOf(string saved) => saved switch
+    {
+        nameof(Ages.FeudalAge) => Ages.FeudalAge,
+        nameof(Ages.ImperialAge) => Ages.ImperialAge,
+        nameof(Ages.ReformAge) => Ages.ReformAge,
+        nameof(Ages.ModernAge) => Ages.ModernAge,
+        _ => Ages.DarkAge,
+    };
+
+    /// <summary>The production factor of the current age: 1 to 5, and 1 for any other value.</summary>
+    public static int AgeFactor(string saved) => AgeOf(saved) switch
+    {
+        Ages.FeudalAge => 2,
+        Ages.ImperialAge => 3,
+        Ages.ReformAge => 4,
+        Ages.ModernAge => 5,
+        _ => 1,
+    };
+
+    public void PowerOrganizer()
+    {
+        var p = gameplayObjectPool;
+        if (p?.powerText is null) return;
+        var power = totalMyArmy();
+        if (shown[5] == power && p.powerText.Content.Length > 0) return;
+        shown[5] = power;
+        p.powerText.Content = Shell.Lang.Pick(Prefs, GameplayCaptions.PowerPrefix.Turkish, GameplayCaptions.PowerPrefix.English) + Extensions.ShortAssetValue(power);
+    }
+
+    public void CheckFishingBoat()
+    {
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        var c = Prefs.GetInt(nameof(Units.fishingboat));
+        if (c >= 1) p.fishingBoatType1?.SetActive(true);
+        if (c >= 2) p.fishingBoatType2?.SetActive(true);
+        if (c >= 3) p.fishingBoatType3?.SetActive(true);
+        if (c > 3) p.fishingBoatType4?.SetActive(true);
+    }
+
+    /// <summary>The player's portrait; an unknown key shows the default face.</summary>
+    public void AvatarOrganizer() => Shell.Avatars.Show(gameplayObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
+
+    public void UsernameOrganizer()
+    {
+        var p = gameplayObjectPool;
+        var name = Prefs.GetString(SaveKeys.Username);
+        if (p?.usernameText1 is not null) p.usernameText1.Content = name;
+        if (p?.usernameText2 is not null) p.usernameText2.Content = name;
+    }
+
+    public void PrintAllChanging()
+    {
+        AssetOrganizer();
+        AgeOrganizer();
+        PowerOrganizer();
+    }
+
+    /// <summary>Army power of the saved army.</summary>
+    public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
+
+    // ---------------- production ----------------
+
+    /// <summary>Farms, on the 15-second tick.</summary>
+    public void GetAssets()
+    {
+        var m = AgeFactor(Prefs.GetString(SaveKeys.Age));
+        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        {
+            if (!Producing(n, out var value)) continue;
+            if (!Has(value, "farm")) continue;
+            Grant(n, SaveKeys.Food, 4 * m);
+            PrintAllChanging();
+        }
+    }
+
+    /// <summary>Gold and stone mines, markets, lumberjacks and docks, on the 20-second tick.</summary>
+    public void GetAssetsForOthers()
+    {
+        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        {
+            if (!Producing(n, out var value)) continue;
+            var gold = Has(value, "gold");
+            var stone = Has(value, "stone");
+            var market = Has(value, "market");
+            var lumber = Has(value, "lumber");
+            var dock = Has(value, "dock");
+            if (!(gold || stone || market || lumber || dock)) continue;
+            var m = AgeFactor(Prefs.GetString(SaveKeys.Age));
+            if (gold) Grant(n, SaveKeys.Gold, 2 * m);
+            if (stone) Grant(n, SaveKeys.Stone, 3 * m);
+            if (market) Grant(n, SaveKeys.Gold, 2 * m);
+            if (lumber) Grant(n, SaveKeys.Wood, 5 * m);
+            if (dock)
+            {
+                var boats = Prefs.GetInt(nameof(Units.fishingboat));
+                Grant(n, SaveKeys.Food, Saturating.Multiply(m, boats >= 1 ? boats : 1));
+            }
+            PrintAllChanging();
+        }
+    }
+
+    // A point produces when it holds a catalog building and its screen data does not hold it back.
+    private bool Producing(int n, out string value)
+    {
+        value = Prefs.GetString(SaveKeys.Point(n));
+        if (value.Length == 0 || GameplayPoints.SourceStatus(n)) return false;
+        return BuildingOn(n) is not null;
+    }
+
+    // The lower-cased value contains the word (the words are lower-case letters).
+    private static bool Has(string value, string word) => value.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    private void Grant(int n, string key, int amount)
+    {
+        Prefs.SetInt(key, Saturating.Add(Saturating.Stock(Prefs.GetInt(key)), amount));
+        var point = Point(n);
+        if (point is not null) StartSequence(AnimatedSource(point.Owner, amount));
+    }
+
+    /// <summary>The floating amount over a producing point; it ends with its point.</summary>
+    public IEnumerator AnimatedSource(SceneObject point, int amount)
+    {
+        var template = gameplayObjectPool?.animatedSource;
+        if (template is null || point.IsDestroyed) yield break;
+        var label = Runtime.Copy(template, point);
+        label.SetActive(true);
+        if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text)
+            text.Content = Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture);
+        yield return Wait.Seconds(LabelSeconds);
+        Runtime.Destroy(label);
+    }
+
+    // ---------------- burning ----------------
+
+    /// <summary>
+    /// Burns the buildings lost in a war: their keys go at once, the fire shows for 4.5 s. A burn mark on a point
+    /// that is empty (or holds no catalog building) is removed, so it cannot burn a building placed there later.
+    /// </summary>
+    public IEnumerator LostAsset()
+    {
+        var burning = new List<Image>();
+        var fires = new List<SceneObject>();
+        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        {
+            var burnKey = SaveKeys.Burn(n);
+            if (!Prefs.HasKey(burnKey)) continue;
+            if (BuildingOn(n) is null)
+            {
+                Prefs.DeleteKey(burnKey);
+                continue;
+            }
+            if (Prefs.GetInt(burnKey) != 1) continue;
+            Prefs.DeleteKey(SaveKeys.Point(n));
+            Prefs.DeleteKey(burnKey);
+            var point = Point(n);
+            if (point is null) continue;
+            point.TapTarget = false;
+            burning.Add(point);
+            if (gameplayObjectPool?.fire is { } fire)
+            {
+                var copy = Runtime.Copy(fire, point.Owner);
+                copy.SetActive(true);
+                fires.Add(copy);
+            }
+        }
+        if (burning.Count == 0) yield break;
+        yield return Wait.Seconds(2.5f);
+        foreach (var point in burning)
+            if (!point.IsDestroyed) point.SetPicture(VillageArt.Construction1);
+        yield return Wait.Seconds(2f);
+        foreach (var point in burning)
+        {
+            if (point.IsDestroyed) continue;
+            point.TapTarget = true;
+            point.SetPicture(VillageArt.EmptyPoint);
+            point.Color = Rgba.Clear;
+        }
+        foreach (var copy in fires) Runtime.Destroy(copy);
+        burning.Clear();
+    }
+
+    /// <summary>Clears the information-window selection; the open window stays as it is.</summary>
+    public void ClearSceneData()
+    {
+        var d = gameplaySceneData;
+        if (d is null) return;
+        d.activeInformationWindowContent = InformationWindowContentTypes.none;
+        d.activeBuilding = Buildings.none;
+        d.activeAge = Ages.none;
+        d.activeTechnology = Technologies.none;
+        d.activeUnit = Units.none;
+    }
+}

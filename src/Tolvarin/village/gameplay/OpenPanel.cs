@@ -1,0 +1,70 @@
+using Tolvarin.Data;
+using Tolvarin.Online;
+using Tolvarin.Platform;
+using Tolvarin.Shell;
+
+namespace Tolvarin.Village;
+
+/// <summary>A button that opens one village window over the dim backdrop and records it as the open window.</summary>
+public sealed partial class OpenPanel : Component, ITapHandler
+{
+    public Windows window = Windows.none;
+    public SceneObject? utility;
+    public GameplayObjectPool? gameplayObjectPool;
+    public GameplaySceneData? gameplaySceneData;
+
+    protected override void Start() => Bind();
+
+    private void Bind()
+    {
+        if (gameplayObjectPool is not null) return;
+        utility = Runtime.Find("Utility");
+        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
+    }
+
+    public void OnTap()
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        var d = gameplaySceneData;
+        if (p is null || d is null) return;
+        utility?.GetComponent<SoundController>()?.Click();
+        p.disabledBackground?.SetActive(true);
+        if (window == Windows.none) return;
+        switch (window)
+        {
+            case Windows.rewardedads:
+                p.civilianBuildingsWindow?.SetActive(false);
+                p.militaryBuildingsWindow?.SetActive(false);
+                p.defensiveBuildingsWindow?.SetActive(false);
+                p.unitsWindow?.SetActive(false);
+                p.rightSide?.SetActive(false);
+                break;
+            case Windows.friendlist:
+                GetFriendList();
+                break;
+        }
+        WindowOf(p, window)?.SetActive(true);
+        d.activeWindow = window;
+        if (window == Windows.warrequest) p.letter?.SetActive(false);
+    }
+
+    /// <summary>The friend rows of the online client, once it offers them.</summary>
+    partial void GetFriendList();
+
+    /// <summary>The object of a window member; none for <see cref="Windows.none"/>.</summary>
+    public static SceneObject? WindowOf(GameplayObjectPool p, Windows w) => w switch
+    {
+        Windows.civilianbuildings => p.civilianBuildingsWindow,
+        Windows.militarybuildings => p.militaryBuildingsWindow,
+        Windows.defensivebuildings => p.defensiveBuildingsWindow,
+        Windows.units => p.unitsWindow,
+        Windows.rightside => p.rightSide,
+        Windows.rewardedads => p.rewardedAdsWindow,
+        Windows.warrequest => p.warRequest,
+        Windows.counterattack => p.counterAttackWindow,
+        Windows.friendlist => p.friendListWindow,
+        _ => null,
+    };
+}
