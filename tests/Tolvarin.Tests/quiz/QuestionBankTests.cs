@@ -118,6 +118,18 @@ public class QuestionBankTests
     }
 
     [Fact]
+    public void No_row_asks_about_one_vendors_operating_system()
+    {
+        string[] products = { "Windows", "macOS", "Mac OS", "Linux", "Android", "iOS", "iPhone", "Microsoft", "Apple" };
+        foreach (var q in Bank)
+        {
+            var words = q.QuestionText + " " + string.Join(" ", q.AnswerList);
+            foreach (var p in products)
+                Assert.False(System.Text.RegularExpressions.Regex.IsMatch(words, $@"\b{System.Text.RegularExpressions.Regex.Escape(p)}\b"), $"{q.Language} {q.QuestionId} names {p}");
+        }
+    }
+
+    [Fact]
     public void Turkish_rows_are_written_with_turkish_letters()
     {
         var text = string.Concat(Rows(Languages.tr).Select(q => q.QuestionText + string.Concat(q.AnswerList)));

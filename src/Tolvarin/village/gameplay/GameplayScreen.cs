@@ -77,6 +77,9 @@ public static partial class GameplayScreen
         BuildNotification(rt, pool);
 
         // ---- components of the other village folders attach here, one line each ----
+        VillageEventsSetup.Attach(rt, pool);
+        Quiz.QuestionPanelSetup.Attach(pool);
+        Quiz.ConverterSetup.Attach(pool);
 
         SoundObject.Build(rt);
     }
