@@ -8,16 +8,15 @@ public static class BuildPoints
 {
     public const string DockWord = "Dock";
 
-    private static readonly Dictionary<string, Buildings> Members = Enum.GetValues<Buildings>()
-        .Where(b => b != Buildings.none)
-        .ToDictionary(b => b.ToString(), b => b, StringComparer.Ordinal);
-
     /// <summary>The building level whose member name is exactly this text (letter case counts).</summary>
-    public static bool Member(string name, out Buildings member) => Members.TryGetValue(name, out member);
+    public static bool Member(string name, out Buildings member)
+    {
+        member = Row(name)?.Name ?? Buildings.none;
+        return member != Buildings.none;
+    }
 
     /// <summary>The catalog row whose member name is exactly this text, or nothing.</summary>
-    public static Building? Row(string name) =>
-        Member(name, out var member) ? BuildingData.Instance?.Find(member) : null;
+    public static Building? Row(string name) => MapController.Find(BuildingData.Instance, name);
 
     /// <summary>
     /// The building on a point. A value that names no catalog row (an edited or damaged save) reads as an
@@ -46,6 +45,5 @@ public static class BuildPoints
         prefs.SetInt(SaveKeys.QuestionCount, Saturating.Subtract(Questions(prefs), price));
 
     /// <summary>The current age; a value that names no age counts as the Dark Age.</summary>
-    public static Ages CurrentAge(IPreferenceStore prefs) =>
-        Extensions.TryToEnum(prefs.GetString(SaveKeys.Age), out Ages age) && age != Ages.none ? age : Ages.DarkAge;
+    public static Ages CurrentAge(IPreferenceStore prefs) => MapController.AgeOf(prefs.GetString(SaveKeys.Age));
 }

@@ -13,7 +13,7 @@ namespace Tolvarin.Village;
 /// </summary>
 public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
 {
-    public const string IsClose = "IsClose";
+    public const string IsClose = GameplayScreen.IsCloseParameter;
 
     public InformationWindowContentTypes informationWindowContentType = InformationWindowContentTypes.none;
     public DefaultBuildings building = DefaultBuildings.none;
@@ -99,78 +99,87 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         _ => BuildCaptions.AgeNotAvailable,
     };
 
+    /// <summary>What a fill shows and selects for one item; nothing when the item cannot be found.</summary>
+    private sealed record Item(string? Detail, int Price, string Title, string Description, string Picture, Action<GameplaySceneData> Select);
+
     /// <summary>Both passes of the fill: captions by kind, then the item. False when the item cannot be found.</summary>
     private bool Fill(GameplayObjectPool pool, GameplaySceneData data, Complete? complete)
     {
-        var entity = new InformationWindowEntity();
+        Item? item;
+        Caption caption;
         switch (informationWindowContentType)
         {
             case InformationWindowContentTypes.buildings:
-            {
                 Details(pool, quantity: false, other: true, BuildCaptions.ActiveAge);
-                if (!BuildPoints.Member(BuildingName(), out var member) || (buildingData ?? BuildingData.Instance)?.Find(member) is not { } row) return false;
-                DetailValue(pool, row.AgeName.ToString());
-                Captions(pool, BuildCaptions.BuildUp.In(Prefs));
-                data.activeBuilding = member;
-                data.requiredQuestionCount = row.QuestionCount;
-                entity.Title = Lang.Pick(Prefs, row.NameTR, member.ToString());
-                entity.Description = Lang.Pick(Prefs, row.DescriptionTR, row.Description);
-                entity.TempImage = row.TempImage;
-                Show(pool, entity);
-                return true;
-            }
+                item = BuildingItem();
+                caption = BuildCaptions.BuildUp;
+                break;
             case InformationWindowContentTypes.units:
-            {
                 Details(pool, quantity: true, other: true, BuildCaptions.MilitaryPower);
-                if ((unitData ?? UnitData.Instance)?.Find(unit) is not { } row) return false;
-                DetailValue(pool, row.Power.ToString(CultureInfo.InvariantCulture));
-                Captions(pool, BuildCaptions.Produce.In(Prefs));
-                data.activeUnit = unit;
-                data.requiredQuestionCount = row.QuestionCount;
-                entity.Title = unit.ToString();
-                entity.Description = Lang.Pick(Prefs, row.DescriptionTR, row.Description);
-                entity.TempImage = row.TempImage;
-                Show(pool, entity);
-                return true;
-            }
+                item = UnitItem();
+                caption = BuildCaptions.Produce;
+                break;
             case InformationWindowContentTypes.technologies:
-            {
                 Details(pool, quantity: false, other: true, BuildCaptions.RelatedBuilding);
-                if ((technologyData ?? TechnologyData.Instance)?.Find(technology) is not { } row) return false;
-                DetailValue(pool, Extensions.ReturnInventoryName(row.Building.ToString()));
-                Captions(pool, BuildCaptions.Apply.In(Prefs));
-                data.activeTechnology = technology;
-                data.requiredQuestionCount = row.QuestionCount;
-                entity.Title = Lang.Pick(Prefs, row.DescriptionTR, technology.ToString());
-                entity.Description = Lang.Pick(Prefs, row.DescriptionTR, row.Description);
-                entity.TempImage = TechnologyData.PicturePath(row.TempImage);
-                Show(pool, entity);
-                if (Prefs.GetInt(technology.ToString()) == 1)
-                {
-                    if (complete is not null) complete.Enabled = false;
-                    Captions(pool, BuildCaptions.AlreadyDone.In(Prefs));
-                }
-                return true;
-            }
+                item = TechnologyItem();
+                caption = BuildCaptions.Apply;
+                break;
             case InformationWindowContentTypes.ages:
-            {
                 pool.quantity?.Owner.SetActive(false);
                 pool.otherDetail?.SetActive(false);
-                Captions(pool, BuildCaptions.Upgrade.In(Prefs));
-                if (!Extensions.TryToEnum(Prefs.GetString(SaveKeys.Age), out Ages current)
-                    || (ageData ?? AgeData.Instance)?.Find(current) is not { } row) return false;
-                data.activeAge = current;
-                data.requiredQuestionCount = row.QuestionCount;
-                entity.Title = current.ToString();
-                entity.Description = Lang.Pick(Prefs, row.DescriptionTR, row.Description);
-                entity.TempImage = row.TempImage;
-                Show(pool, entity);
-                return true;
-            }
+                item = AgeItem();
+                caption = BuildCaptions.Upgrade;
+                break;
             default:
                 Captions(pool, "");
                 return true;
         }
+        if (item is null) return false;
+        if (item.Detail is not null && pool.othereDetailValue is { } value) value.Content = item.Detail;
+        Captions(pool, caption.In(Prefs));
+        item.Select(data);
+        data.requiredQuestionCount = item.Price;
+        Show(pool, new InformationWindowEntity
+        {
+            Title = item.Title, Description = item.Description, TempImage = item.Picture, RequiredQuestionCount = item.Price,
+        });
+        if (informationWindowContentType == InformationWindowContentTypes.technologies && Prefs.GetInt(technology.ToString()) == 1)
+        {
+            if (complete is not null) complete.Enabled = false;
+            Captions(pool, BuildCaptions.AlreadyDone.In(Prefs));
+        }
+        return true;
+    }
+
+    private Item? BuildingItem()
+    {
+        if (!BuildPoints.Member(BuildingName(), out var member) || (buildingData ?? BuildingData.Instance)?.Find(member) is not { } row) return null;
+        return new Item(row.AgeName.ToString(), row.QuestionCount, Lang.Pick(Prefs, row.NameTR, member.ToString()),
+            Lang.Pick(Prefs, row.DescriptionTR, row.Description), row.TempImage, d => d.activeBuilding = member);
+    }
+
+    private Item? UnitItem()
+    {
+        if ((unitData ?? UnitData.Instance)?.Find(unit) is not { } row) return null;
+        var chosen = unit;
+        return new Item(row.Power.ToString(CultureInfo.InvariantCulture), row.QuestionCount, chosen.ToString(),
+            Lang.Pick(Prefs, row.DescriptionTR, row.Description), row.TempImage, d => d.activeUnit = chosen);
+    }
+
+    private Item? TechnologyItem()
+    {
+        if ((technologyData ?? TechnologyData.Instance)?.Find(technology) is not { } row) return null;
+        var chosen = technology;
+        return new Item(Extensions.ReturnInventoryName(row.Building.ToString()), row.QuestionCount, Lang.Pick(Prefs, row.DescriptionTR, chosen.ToString()),
+            Lang.Pick(Prefs, row.DescriptionTR, row.Description), TechnologyData.PicturePath(row.TempImage), d => d.activeTechnology = chosen);
+    }
+
+    /// <summary>The current age, not the next: its price is what leaving it costs.</summary>
+    private Item? AgeItem()
+    {
+        if (!Extensions.TryToEnum(Prefs.GetString(SaveKeys.Age), out Ages current) || (ageData ?? AgeData.Instance)?.Find(current) is not { } row) return null;
+        return new Item(null, row.QuestionCount, current.ToString(), Lang.Pick(Prefs, row.DescriptionTR, row.Description), row.TempImage,
+            d => d.activeAge = current);
     }
 
     private void Details(GameplayObjectPool pool, bool quantity, bool other, Caption title)
@@ -178,11 +187,6 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         pool.quantity?.Owner.SetActive(quantity);
         pool.otherDetail?.SetActive(other);
         if (pool.otherDetailTitle is { } text) text.Content = title.In(Prefs);
-    }
-
-    private static void DetailValue(GameplayObjectPool pool, string value)
-    {
-        if (pool.othereDetailValue is { } text) text.Content = value;
     }
 
     /// <summary>The confirm control's caption and its twin.</summary>
@@ -243,11 +247,11 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         window.SetActive(true);
     }
 
-    /// <summary>Closes the window: "IsClose" for its animator, and the window goes.</summary>
+    /// <summary>Closes the window: "IsClose" for its animator, whose closing hides it; without one it goes at once.</summary>
     internal static void CloseWindowObject(GameplayObjectPool? pool)
     {
         if (pool?.informationWindowObject is not { } window) return;
         window.GetComponent<Animator>()?.SetBool(IsClose, true);
-        window.SetActive(false);
+        if (window.GetComponent<PopAnimation>() is null) window.SetActive(false);
     }
 }
