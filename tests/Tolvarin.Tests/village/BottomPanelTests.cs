@@ -102,10 +102,12 @@ public class BottomPanelTests
         Assert.Equal(SaveKeys.Point(n), Pool(host).modifyBuilding!.GetChild(0).GetComponent<ModifyBuilding>()!.inventoryName);
     }
 
-    [Fact]
-    public void A_delete_removes_the_building_and_refunds_five_questions_once()
+    [Theory]
+    [InlineData(10, 15)]
+    [InlineData(int.MaxValue - 2, int.MaxValue)]
+    public void A_delete_removes_the_building_and_refunds_five_questions_once(int questions, int refunded)
     {
-        var host = Village("FeudalAge", 10, "FeudalBarracks");
+        var host = Village("FeudalAge", questions, "FeudalBarracks");
         var n = Land(host);
         Tap(host, Point(host, n));
         Tap(host, Pool(host).topGreen!.GetChild(2).GetComponent<BottomWindow>()!);
@@ -116,17 +118,17 @@ public class BottomPanelTests
         Tap(host, delete);
 
         Assert.False(host.Prefs.HasKey(SaveKeys.Point(n)));
-        Assert.Equal(15, Questions(host));
+        Assert.Equal(refunded, Questions(host));
         Assert.Equal(("success", "The selected inventory deleted from your empire! (You won 5 questions)"), Notice(host));
         Assert.Equal("deleteBuilding", Effects(host));
         Assert.Equal(VillageArt.EmptyPoint, PicturePath(Point(host, n)));
         Assert.Equal(Rgba.Clear, Point(host, n).Picture!.Color);
-        Assert.Equal("15", Pool(host).questionCount!.Content);
+        Assert.Equal(Extensions.ShortAssetValue(refunded), Pool(host).questionCount!.Content);
 
         // The same confirmation tapped again: the point is empty now.
         delete.inventoryName = SaveKeys.Point(n);
         Tap(host, delete);
-        Assert.Equal(15, Questions(host));
+        Assert.Equal(refunded, Questions(host));
         Assert.Equal(("error", "Please select an inventory to delete from your empire!"), Notice(host));
     }
 

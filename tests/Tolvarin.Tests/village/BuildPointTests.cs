@@ -142,6 +142,49 @@ public class BuildPointTests
         Assert.Equal("BU İŞLEM İÇİN DEĞİRMEN GEREKLİDİR!", Point(host, Land(host)).CheckDependency("DarkFarm").Message);
     }
 
+    [Theory]
+    [InlineData("en", "FeudalMill", "Mill (Building Power: 750)", 3)]
+    [InlineData("tr", "FeudalMill", "DEĞİRMEN (BİNA GÜCÜ: 750)", 3)]
+    [InlineData("en", "DarkHousetype1", "Housetype1 (Building Power: 500)", 0)]
+    public void A_tap_on_a_built_point_selects_it_with_its_power_and_its_technologies(string language, string building, string bottom, int technologies)
+    {
+        var host = InBuildMode(Buildings.DarkHousetype2, language: language, prerequisites: false);
+        var point = Point(host, Land(host));
+        host.Prefs.SetString(point.Owner.Name, building);
+        var questions = Questions(host);
+        host.Audio.ClearEvents();
+
+        Tap(host, point);
+
+        var pool = Pool(host);
+        var power = BuildingData.Instance!.Find(Extensions.ToEnum<Buildings>(building))!.Power.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(bottom, BottomLine(host));
+        Assert.Contains(power, bottom, StringComparison.Ordinal);
+        Assert.True(pool.topGreenBase!.ActiveSelf);
+        Assert.Equal(power, pool.topGreen!.GetChild(1).GetComponentInChildren<Text>(true)!.Content);
+        Assert.Equal(point.Owner.Name, pool.topGreen.GetChild(2).GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal(point.Owner.Name, pool.topGreen.GetChild(4).GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal("click", Effects(host));
+        // Selecting needs no build mode and changes neither it nor the save.
+        Assert.Equal(Buildings.DarkHousetype2, State(host).activeBuilding);
+        Assert.Equal(questions, Questions(host));
+
+        var view = pool.techBaseofView!;
+        var strip = view.Children.Where(c => !c.IsDestroyed).ToList();
+        Assert.Equal(technologies > 0, pool.technologySelection!.ActiveSelf);
+        Assert.Equal(technologies, strip.Count);
+        Assert.Equal(technologies > 0 ? 35f * technologies : 37f, view.Size.X);
+        // Offsets from the strip's left edge: 37, 112, 187.
+        Assert.Equal(Enumerable.Range(0, technologies).Select(i => 37f + 75 * i), strip.Select(c => c.LocalPosition.X + view.Size.X / 2));
+        var offered = TechnologyData.Instance!.ForBuilding(Extensions.ToEnum<Buildings>(building));
+        Assert.Equal(offered.Select(t => t.Name), strip.Select(c => c.GetComponent<InformationWindowOpenWindow>()!.technology));
+        Assert.Equal(offered.Select(t => TechnologyData.PicturePath(t.TempImage)), strip.Select(c => c.GetChild(0).GetComponent<Image>()!.Picture!.Path));
+
+        // Another selection replaces the strip rather than adding to it.
+        Tap(host, point);
+        Assert.Equal(technologies, view.Children.Count(c => !c.IsDestroyed));
+    }
+
     [Fact]
     public void Build_mode_stays_on_and_charges_every_placement_until_the_bottom_line_closes()
     {

@@ -127,11 +127,10 @@ public sealed class Complete : BuildComponent, ITapHandler
         gui?.BottomWindowPrint(BuildCaptions.SelectPointToBuild.In(Prefs));
         gui?.BottomWindowCloseStatus(true);
         var name = data.activeBuilding.ToString();
-        for (var n = 1; n <= SaveKeys.PointCount; n++)
+        foreach (var image in gameplayObjectPool?.points ?? [])
         {
-            var point = Point(SaveKeys.Point(n));
-            if (point is null || !BuildPoints.DockRuleAllows(name, point.isDocks)) continue;
-            if (point.Picture is { } img) img.Color = Rgba.White;
+            var point = image.Owner.GetComponent<SelectPoint>();
+            if (point is not null && BuildPoints.DockRuleAllows(name, point.isDocks)) image.Color = Rgba.White;
         }
     }
 
