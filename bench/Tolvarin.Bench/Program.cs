@@ -4,5 +4,17 @@ namespace Tolvarin.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "--write-full-village PROFILE" fills a desktop profile's save with the full village, for window measurements.
+        if (args.Length == 2 && args[0] == "--write-full-village")
+        {
+            using var save = new SqlitePreferenceStore(new AppPaths().Profile(args[1]).SavePath, new GameLog());
+            PrefsController.WriteDefaults(save);
+            FullVillageSave.Write(save);
+            save.Flush();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -125,8 +125,11 @@ public sealed class DesktopApp
     private int Loop(Runtime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, RaylibScreenCapture capture, GameLog log)
     {
         var shownScene = "";
+        var frames = options.ReportFrames ? new FrameReport() : null;
+        if (frames is not null) renderer.Recording = frames.Recorded;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
+            frames?.BeginFrame();
             var canvas = CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.DesignCanvas);
             runtime.Input.BeginFrame();
             RaylibInput.Read(runtime.Input, canvas);
@@ -139,9 +142,11 @@ public sealed class DesktopApp
             renderer.Begin(canvas);
             runtime.Render(renderer);
             renderer.End();
+            frames?.EndFrame();
             capture.ServePending();
             var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
             Raylib.EndDrawing();
+            frames?.Replay(canvas, renderer.Font);
 
             if (options.ReportStartup && runtime.ActiveSceneName != shownScene)
             {
@@ -151,6 +156,7 @@ public sealed class DesktopApp
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
         }
+        frames?.Report(Console.Error);
         return 0;
     }
 

@@ -26,10 +26,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     public TextureCache Textures => textures;
 
+    /// <summary>The font texts are drawn with.</summary>
+    public Font Font => font.Font;
+
+    /// <summary>When set, every quad and text of a frame is also kept there (for the frame report's replay).</summary>
+    public FrameReport.DrawList? Recording { get; set; }
+
     /// <summary>Starts drawing the canvas (inside BeginDrawing): the transform, the blending and a clip to the canvas.</summary>
     public void Begin(CanvasTransform canvas)
     {
         transform = canvas;
+        Recording?.Clear();
         clipDepth = 0;
         ignoredClips = 0;
         Raylib.BeginMode2D(new Camera2D(new Vector2(canvas.OffsetX, canvas.OffsetY), Vector2.Zero, 0, canvas.Scale));
@@ -66,10 +73,12 @@ public sealed unsafe class RaylibRenderer : IRenderer
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, Premultiplied(tint));
+            Recording?.Quads.Add(new(texture, patch, dest, Premultiplied(tint), true));
         }
         else
         {
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Premultiplied(tint));
+            Recording?.Quads.Add(new(texture, new NPatchInfo { Source = source }, dest, Premultiplied(tint), false));
         }
     }
 
@@ -89,6 +98,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         utf8[length] = 0;
         fixed (byte* p = utf8)
             Raylib.DrawTextEx(font.Font, (sbyte*)p, topLeft, fontSize, font.Spacing(fontSize), Premultiplied(colour));
+        Recording?.Texts.Add(new(text, topLeft, fontSize, font.Spacing(fontSize), Premultiplied(colour)));
     }
 
     public void PushClip(RectF rect)

@@ -26,6 +26,33 @@ public sealed class AgeData : Singleton<AgeData>
 
     public IReadOnlyList<Age> AgeList { get; }
 
+    /// <summary>
+    /// A saved "Age" as an age: exactly one of the five names. Anything else (edited, damaged, left by an
+    /// older version) counts as the Dark Age, with production factor 1.
+    /// </summary>
+    public static Ages Of(string? saved) => saved switch
+    {
+        nameof(Ages.DarkAge) => Ages.DarkAge,
+        nameof(Ages.FeudalAge) => Ages.FeudalAge,
+        nameof(Ages.ImperialAge) => Ages.ImperialAge,
+        nameof(Ages.ReformAge) => Ages.ReformAge,
+        nameof(Ages.ModernAge) => Ages.ModernAge,
+        _ => Ages.DarkAge,
+    };
+
+    /// <summary>True when the saved text is exactly one of the five age names.</summary>
+    public static bool IsAgeName(string? saved) => saved is not null && Of(saved).ToString() == saved;
+
+    /// <summary>The production factor of a saved "Age": 1 to 5 from the Dark to the Modern Age, 1 for any other value.</summary>
+    public static int Factor(string? saved) => Of(saved) switch
+    {
+        Ages.FeudalAge => 2,
+        Ages.ImperialAge => 3,
+        Ages.ReformAge => 4,
+        Ages.ModernAge => 5,
+        _ => 1,
+    };
+
     /// <summary>The first row of that age, or nothing.</summary>
     public Age? Find(Ages name)
     {

@@ -261,4 +261,21 @@ public sealed class LobbyTests
         Assert.Equal(placeholder, p.usernamePlaceholder!.Content);
         Assert.StartsWith(language == "tr" ? "1) YENİ BİR OYUN" : "1) If you have", p.confirmationWindowContent!.Content, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("en", "ReformAge", "Reform Age", false)]
+    [InlineData("en", "BronzeAge", "Dark Age", true)]
+    [InlineData("tr", "reformage", "Karanlık Çağ", true)]
+    public void The_age_plate_shows_a_saved_value_that_names_no_age_as_the_dark_age_and_keeps_it(string language, string saved, string shown, bool logged)
+    {
+        var run = InLobby(p =>
+        {
+            p.SetString("Language", language);
+            p.SetString("Username", "Alice");
+            p.SetString("Age", saved);
+        });
+        Assert.Equal(shown, Pool(run).eraInfoText1!.Content);
+        Assert.Equal(saved, run.Host.Prefs.GetString("Age"));
+        Assert.Equal(logged ? 1 : 0, run.Host.Log.Count("which is no age"));
+    }
 }

@@ -16,6 +16,7 @@ public sealed class Lobby : Component
     public const string ErrorWindow = "Notifications/error-window";
 
     public DBManager? db;
+    private bool ageLogged;
     public SceneObject? utility;
     public LobbyObjectPool? objectPool;
     public UnitData? unitData;
@@ -149,7 +150,14 @@ public sealed class Lobby : Component
             power.Content = (turkish ? "Güç: " : "Power: ") + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
         if (p.eraInfoText1 is { } era)
         {
-            var age = Prefs.GetString("Age");
+            // A saved age that names no age shows as the Dark Age, as the village counts it; the save keeps it.
+            var saved = Prefs.GetString("Age");
+            var age = AgeData.Of(saved).ToString();
+            if (saved.Length > 0 && !AgeData.IsAgeName(saved) && !ageLogged)
+            {
+                ageLogged = true;
+                Log.Warning("\"Age\" holds \"" + GameLog.Printable(saved) + "\", which is no age; showing the Dark Age.");
+            }
             era.Content = turkish ? Extensions.ReturnAgeNameTR(age) : Extensions.ReturnAgeName(age);
         }
         SetAmount("Food", compact, p.foodInfoText1, p.foodInfoText2);

@@ -76,11 +76,6 @@ public static class GameplayCaptions
     public static readonly Caption ScreenshotFailed = new("EKRAN GÖRÜNTÜSÜ KAYDEDİLEMEDİ!", "The screenshot could not be saved!");
 
     // ---- captions of the screen's own controls that no text setter row names ----
-    public static readonly Caption Close = new("KAPAT", "Close");
-    public static readonly Caption CounterAttackTitle = new("KARŞI SALDIRI", "Counter-attack");
-    public static readonly Caption CounterAttackContent = new(
-        "Düşmanı yendin, ama intikam almak istiyor.\nKarşı saldırıya hazır mısın?",
-        "You beat the enemy, but it wants revenge.\nAre you ready for its counter-attack?");
+    public static readonly Caption Menu = new("MENÜ", "Menu");
     public static readonly Caption ArmyTitle = new("ORDU", "Army");
-    public static readonly Caption Age = new("ÇAĞ", "Age");
 }

@@ -285,4 +285,11 @@ public sealed class GameplayObjectPool : Component
     public Text? attackRequestText;
     public Text? friendListWindowTitle1;
     public Text? friendListWindowTitle2;
+
+    /// <summary>The top bar's way back to the lobby.</summary>
+    public Text? menuText;
+    public Text? menuText2;
+
+    /// <summary>The army panel's title.</summary>
+    public Text? armyTitle;
 }

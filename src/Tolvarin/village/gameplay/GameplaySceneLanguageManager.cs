@@ -63,6 +63,8 @@ public sealed class GameplaySceneLanguageManager : SceneLanguageManager<Gameplay
         Set(GameplayCaptions.BottomDefault.For(tr), p.bottomDefaultText, p.bottomDefaultText2);
         Set(GameplayCaptions.AttackRequest.For(tr), p.attackRequestText);
         Set(GameplayCaptions.FriendListTitle.For(tr), p.friendListWindowTitle1, p.friendListWindowTitle2);
+        Set(GameplayCaptions.Menu.For(tr), p.menuText, p.menuText2);
+        Set(GameplayCaptions.ArmyTitle.For(tr), p.armyTitle);
         // The other village folders' captions follow, one line each.
     }
 }

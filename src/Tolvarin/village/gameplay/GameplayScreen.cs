@@ -113,7 +113,7 @@ public static partial class GameplayScreen
         var ribbon = Ui.Picture(rt, name + "Ribbon", window, 0, -h / 2 + 6, Math.Min(w - 120, 620), 88, VillageArt.TitleRibbon, sliced: true);
         ribbon.TapTarget = false;
         var caption = Ui.Label(rt, name + "Title", ribbon.Owner, 0, -6, Math.Min(w - 200, 540), 60, title, 40, Cream);
-        var close = RoundButton(rt, name + "Close", window, w / 2 - 36, -h / 2 + 36, 84, VillageArt.DeleteIcon);
+        var close = RoundButton(rt, name + "Close", window, w / 2 - 36, -h / 2 + 36, 84, VillageArtExtra.Close);
         window.SetActive(false);
         return (window, caption, close);
     }
@@ -292,8 +292,9 @@ public static partial class GameplayScreen
         // The caption has no twin among the pool's fields: one text, without its shadow copy.
         if (power.FindChild(PowerObject + "CaptionShadow") is { } shadow) rt.Destroy(shadow);
 
-        var (menu, _, _) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, "≡", UiArt.Button, 40);
+        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, GameplayCaptions.Menu.English, UiArt.Button, 28);
         menu.AddComponent(new GoToScene { scene = Scenes.Lobby });
+        (pool.menuText, pool.menuText2) = (menuText, menuShadow);
     }
 
     private static (Text text, Text shadow) Amount(Runtime rt, SceneObject parent, string name, string icon, float x)
@@ -324,7 +325,7 @@ public static partial class GameplayScreen
         var right = Ui.Node(rt, "RightSide", null, 860, -90, 180, 700);
         right.SortOrder = HudLayer;
         SideButton(rt, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
-        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + nameof(Ages.DarkAge));
+        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads);
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
@@ -348,7 +349,7 @@ public static partial class GameplayScreen
         pool.bottomDefaultText = pool.bottomWindowText;
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
-        var close = RoundButton(rt, "BottomWindowClose", bar, 890, -2, 76, VillageArt.DeleteIcon);
+        var close = RoundButton(rt, "BottomWindowClose", bar, 890, -2, 76, VillageArtExtra.Close);
         close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
         close.SetActive(false);
         pool.bottomWindowClose = close;
@@ -565,20 +566,20 @@ public static partial class GameplayScreen
         close.AddComponent(new ClosePanel());
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
-        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -300, 360, 44, GameplayCaptions.CivilianUnit.English, 32, Ink, TextAlign.Left);
-        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -110, 360, 44, GameplayCaptions.MilitaryUnit.English, 32, Ink, TextAlign.Left);
+        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -320, 360, 44, GameplayCaptions.CivilianUnit.English, 32, Ink, TextAlign.Left);
+        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -60, 360, 44, GameplayCaptions.MilitaryUnit.English, 32, Ink, TextAlign.Left);
 
         var civilian = new[] { Units.fishingboat, Units.tradeship, Units.discoveryship };
         for (var i = 0; i < civilian.Length; i++)
         {
-            var text = UnitButton(rt, window, civilian[i], -560 + i * 190, -200);
+            var text = UnitButton(rt, window, civilian[i], -560 + i * 190, -220);
             if (civilian[i] == Units.fishingboat) { text.Content = GameplayCaptions.Fishingboat.English; pool.fishingboat = text; }
             if (civilian[i] == Units.tradeship) { text.Content = GameplayCaptions.Tradeship.English; pool.tradeship = text; }
         }
         var military = ArmyPower.FightingUnits;
         const int columns = 10;
         for (var i = 0; i < military.Length; i++)
-            UnitButton(rt, window, military[i], -630 + i % columns * 140, 0 + i / columns * 200);
+            UnitButton(rt, window, military[i], -630 + i % columns * 140, 50 + i / columns * 190);
     }
 
     private static Text UnitButton(Runtime rt, SceneObject window, Units unit, float x, float y)
@@ -595,7 +596,7 @@ public static partial class GameplayScreen
 
     private static void BuildQuizPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, title, close) = Window(rt, "RightSidePanel", 280, 20, 1120, 800, GameplayCaptions.RightSideTitle.English, WindowLayer);
+        var (panel, title, close) = Window(rt, "RightSidePanel", 160, 20, 1120, 800, GameplayCaptions.RightSideTitle.English, WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.rightSide = panel;
         pool.rightsideTitle = title;
@@ -780,7 +781,8 @@ public static partial class GameplayScreen
 
     private static void BuildArmyPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, _, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.English, SoldierLayer);
+        var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.English, SoldierLayer);
+        pool.armyTitle = armyTitle;
         close.AddComponent(new CloseDisabledBackgroundForSoldier());
         pool.soldierBase = panel;
         var counters = new (Units unit, Action<Text, Text> set)[]
@@ -832,7 +834,7 @@ public static partial class GameplayScreen
         var left = NotificationArt.TextLeft * 0.8f;
         var message = Ui.Label(rt, "NotificationText", window, left / 2 - 10, 4, w - left - 50, h - 70, "", 32, Ink);
         message.TapTarget = false;
-        var close = RoundButton(rt, "NotificationClose", window, w / 2 - 30, -h / 2 + 34, 60, VillageArt.DeleteIcon);
+        var close = RoundButton(rt, "NotificationClose", window, w / 2 - 30, -h / 2 + 34, 60, VillageArtExtra.Close);
         close.AddComponent(new CloseNotificationWindow());
         window.SetActive(false);
         pool.notificationWindow = window;

@@ -152,7 +152,7 @@ public sealed partial class MapController : Component
         if (value.Length == 0) return null;
         var row = Find(buildingData ?? BuildingData.Instance, value);
         if (row is null && loggedValues.Add(value))
-            Log.Warning("Point \"" + SaveKeys.Point(n) + "\" holds \"" + value + "\", which is no building; it shows as empty.");
+            Log.Warning("Point \"" + SaveKeys.Point(n) + "\" holds \"" + GameLog.Printable(value) + "\", which is no building; it shows as empty.");
         return row;
     }
 
@@ -208,10 +208,10 @@ public sealed partial class MapController : Component
         var p = gameplayObjectPool;
         if (p is null) return;
         var age = CurrentAge(out var saved);
-        if (!ageLogged && saved.Length > 0 && saved != age.ToString())
+        if (!ageLogged && saved.Length > 0 && !AgeData.IsAgeName(saved))
         {
             ageLogged = true;
-            Log.Warning("\"Age\" holds \"" + saved + "\", which is no age; the village counts the Dark Age.");
+            Log.Warning("\"Age\" holds \"" + GameLog.Printable(saved) + "\", which is no age; the village counts the Dark Age.");
         }
         var name = age.ToString();
         var row = (ageData ?? AgeData.Instance)?.Find(age);
@@ -224,27 +224,7 @@ public sealed partial class MapController : Component
     }
 
     /// <summary>The player's age; a value that names no age counts as the Dark Age.</summary>
-    public Ages CurrentAge(out string saved) => AgeOf(saved = Prefs.GetString(SaveKeys.Age));
-
-    /// <summary>An "Age" value as an age: exactly one of the five names, anything else the Dark Age.</summary>
-    public static Ages AgeOf(string saved) => saved switch
-    {
-        nameof(Ages.FeudalAge) => Ages.FeudalAge,
-        nameof(Ages.ImperialAge) => Ages.ImperialAge,
-        nameof(Ages.ReformAge) => Ages.ReformAge,
-        nameof(Ages.ModernAge) => Ages.ModernAge,
-        _ => Ages.DarkAge,
-    };
-
-    /// <summary>The production factor of the current age: 1 to 5, and 1 for any other value.</summary>
-    public static int AgeFactor(string saved) => AgeOf(saved) switch
-    {
-        Ages.FeudalAge => 2,
-        Ages.ImperialAge => 3,
-        Ages.ReformAge => 4,
-        Ages.ModernAge => 5,
-        _ => 1,
-    };
+    public Ages CurrentAge(out string saved) => AgeData.Of(saved = Prefs.GetString(SaveKeys.Age));
 
     public void PowerOrganizer()
     {
@@ -293,7 +273,7 @@ public sealed partial class MapController : Component
     /// <summary>Farms, on the 15-second tick.</summary>
     public void GetAssets()
     {
-        var m = AgeFactor(Prefs.GetString(SaveKeys.Age));
+        var m = AgeData.Factor(Prefs.GetString(SaveKeys.Age));
         for (var n = 1; n <= SaveKeys.PointCount; n++)
         {
             if (!Producing(n, out var value)) continue;
@@ -315,7 +295,7 @@ public sealed partial class MapController : Component
             var lumber = Has(value, "lumber");
             var dock = Has(value, "dock");
             if (!(gold || stone || market || lumber || dock)) continue;
-            var m = AgeFactor(Prefs.GetString(SaveKeys.Age));
+            var m = AgeData.Factor(Prefs.GetString(SaveKeys.Age));
             if (gold) Grant(n, SaveKeys.Gold, 2 * m);
             if (stone) Grant(n, SaveKeys.Stone, 3 * m);
             if (market) Grant(n, SaveKeys.Gold, 2 * m);
