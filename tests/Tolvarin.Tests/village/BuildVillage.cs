@@ -5,24 +5,14 @@ using Tolvarin.Village;
 
 namespace Tolvarin.Tests;
 
-/// <summary>The village screen of the game, started headless on a save the test writes, and what its build controls show.</summary>
+/// <summary>What the village's build controls show and do, read from the village screen of <see cref="VillageHost"/>.</summary>
 public static class BuildVillage
 {
-    public static HeadlessHost Start(Action<IPreferenceStore>? save = null, string language = "en")
-    {
-        var host = new HeadlessHost(new GameScenes());
-        Game.Prepare(host.Runtime.Resources, preloadFirstScreen: false);
-        PrefsController.WriteDefaults(host.Prefs);
-        host.Prefs.SetString(SaveKeys.Language, language);
-        save?.Invoke(host.Prefs);
-        host.Load(nameof(Scenes.Gameplay));
-        host.Step();
-        return host;
-    }
+    public static HeadlessHost Start(Action<IPreferenceStore>? save = null, string language = "en") => VillageHost.Start(save, language);
 
-    public static GameplaySceneData State(HeadlessHost host) => host.Component<GameplaySceneData>("Utility");
+    public static GameplaySceneData State(HeadlessHost host) => host.Data();
 
-    public static GameplayObjectPool Pool(HeadlessHost host) => host.Component<GameplayObjectPool>("Utility");
+    public static GameplayObjectPool Pool(HeadlessHost host) => host.Pool();
 
     public static SelectPoint Point(HeadlessHost host, int n) =>
         Pool(host).points[n - 1].Owner.GetComponent<SelectPoint>() ?? throw new InvalidOperationException("Point " + n + " has no SelectPoint.");

@@ -45,5 +45,5 @@ public static class BuildPoints
         prefs.SetInt(SaveKeys.QuestionCount, Saturating.Subtract(Questions(prefs), price));
 
     /// <summary>The current age; a value that names no age counts as the Dark Age.</summary>
-    public static Ages CurrentAge(IPreferenceStore prefs) => MapController.AgeOf(prefs.GetString(SaveKeys.Age));
+    public static Ages CurrentAge(IPreferenceStore prefs) => AgeData.Of(prefs.GetString(SaveKeys.Age));
 }
