@@ -57,6 +57,10 @@ public class InformationWindowTests
         Assert.Equal(1000, Questions(host));
         Assert.False(Pool(host).informationWindowObject!.GetComponent<Animator>()!.GetBool(InformationWindowOpenWindow.IsClose));
         Assert.Equal(bottom, BottomLine(host));
+
+        // The next item that can be found is confirmed again.
+        Tap(host, house);
+        Assert.True(Confirm(host).Enabled);
     }
 
     [Theory]
