@@ -37,7 +37,7 @@ public class MusicSwitchBenchmarks
     public void Setup()
     {
         mixer = new AudioMixer(hasDevice: true);
-        host = new HeadlessHost(new Scenes(), services: new RuntimeServices { Scenes = new Scenes(), Audio = mixer });
+        host = new HeadlessHost(new RuntimeServices { Scenes = new Scenes(), Audio = mixer });
         host.Load("Empty");
         GameSounds.Register(host.Runtime.Resources);
         tracks = new[] { "Music/gameplay", "Music/gameplay2", "Music/gameplay6", "Music/war", "Music/lobby", "Music/takeatour" }

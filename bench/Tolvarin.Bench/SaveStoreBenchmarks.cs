@@ -87,10 +87,10 @@ public class SaveStoreBenchmarks
     public void PrepareTick()
     {
         tick++;
-        store.SetInt("Food", 150 + tick);
-        store.SetInt("Wood", 200 + tick);
-        store.SetInt("Gold", 50 + tick);
-        store.SetInt("Stone", 100 + tick);
+        store.SetInt(SaveKeys.Food, 150 + tick);
+        store.SetInt(SaveKeys.Wood, 200 + tick);
+        store.SetInt(SaveKeys.Gold, 50 + tick);
+        store.SetInt(SaveKeys.Stone, 100 + tick);
     }
 
     /// <summary>The flush of a frame in which the production timers paid out: four writes.</summary>

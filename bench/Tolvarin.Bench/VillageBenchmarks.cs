@@ -33,7 +33,7 @@ public class VillageBenchmarks
         var prefs = new MemoryPreferenceStore();
         PrefsController.WriteDefaults(prefs);
         FullVillageSave.Write(prefs);
-        host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+        host = new HeadlessHost(new RuntimeServices
         {
             Scenes = new GameScenes(),
             Prefs = prefs,

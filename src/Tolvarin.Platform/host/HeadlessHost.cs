@@ -10,20 +10,21 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(ISceneCatalog scenes, int seed = 1, IPreferenceStore? prefs = null, RuntimeServices? services = null)
-    {
-        var log = services?.Log ?? new GameLog();
-        var audio = services?.Audio ?? new AudioMixer(hasDevice: false) { RecordEvents = true };
-        audio.RecordEvents = true;
-        Runtime = new Runtime(services ?? new RuntimeServices
+    public HeadlessHost(ISceneCatalog scenes, int seed = 1, IPreferenceStore? prefs = null)
+        : this(new RuntimeServices
         {
             Scenes = scenes,
-            Log = log,
             Prefs = prefs ?? new MemoryPreferenceStore(),
             Random = new SeededRandom(seed),
-            Audio = audio,
-            Network = new FixedNetworkStatus(Reachability.ReachableViaLocalAreaNetwork),
-        });
+        })
+    {
+    }
+
+    /// <summary>A run on services the caller filled in; the scenes are theirs too. The audio record is always on.</summary>
+    public HeadlessHost(RuntimeServices services)
+    {
+        services.Audio.RecordEvents = true;
+        Runtime = new Runtime(services);
     }
 
     public Runtime Runtime { get; }

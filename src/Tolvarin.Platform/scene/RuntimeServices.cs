@@ -17,6 +17,12 @@ public sealed class RuntimeServices
     /// <summary>Started with the developer option: developer shortcuts work only then.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>
+    /// When set, screen builders put this text where a caption goes instead of its own text, so that a check
+    /// can tell what a text setter wrote from what the screen data built.
+    /// </summary>
+    public string? BuiltCaptionMarker { get; init; }
+
     /// <summary>The database address (DBURL), a run-time setting: the embedded world unless the host names another.</summary>
     public string DatabaseUrl { get; init; } = CloudSettings.Default.DatabaseUrl;
 

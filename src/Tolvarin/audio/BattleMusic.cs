@@ -7,9 +7,9 @@ namespace Tolvarin.Audio;
 internal static class BattleMusic
 {
     /// <summary>E minor at a march: a driving low ostinato with the flat second, war drums, a horn call, a final blow.</summary>
-    public static Score War()
+    public static Score War(double length)
     {
-        var score = new Score(150, 8.799) { Gain = 0.6f };
+        var score = new Score(150, length) { Gain = 0.6f };
         var low = score.AddTrack(Staccato, 0.32f);
         var brass = score.AddTrack(Brass, 0.3f);
         var brassLow = score.AddTrack(Brass, 0.2f);
@@ -46,9 +46,9 @@ internal static class BattleMusic
     }
 
     /// <summary>C major fanfare: a triplet pickup, a rising call, and the full chord with bells.</summary>
-    public static Score Win()
+    public static Score Win(double length)
     {
-        var score = new Score(120, 5.944) { Gain = 0.65f };
+        var score = new Score(120, length) { Gain = 0.65f };
         var trumpet = score.AddTrack(Brass, 0.32f);
         var horns = score.AddTrack(Brass, 0.2f);
         var strings = score.AddTrack(Strings, 0.09f);
@@ -69,9 +69,9 @@ internal static class BattleMusic
     }
 
     /// <summary>D minor: a slow phrase falling to the tonic over a descending bass.</summary>
-    public static Score Lose()
+    public static Score Lose(double length)
     {
-        var score = new Score(84, 3.906) { Gain = 0.6f };
+        var score = new Score(84, length) { Gain = 0.6f };
         var lead = score.AddTrack(Clarinet, 0.34f);
         var strings = score.AddTrack(Strings, 0.1f);
         var bass = score.AddTrack(SoftBass, 0.32f);

@@ -8,43 +8,59 @@ namespace Tolvarin.Audio;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly (string Path, Func<AudioClip> Make)[] Clips =
+    public static readonly GameSound Lobby = Music("lobby", 96, MenuMusic.Lobby);
+    public static readonly GameSound Lobby2 = Music("lobby2", 84, MenuMusic.Lobby2);
+    public static readonly GameSound Lobby3 = Music("lobby3", 110, MenuMusic.Lobby3);
+
+    // The village playlist waits each track's length after it starts.
+    public static readonly GameSound Gameplay = Music("gameplay", 174, VillageMusic.Fields);
+    public static readonly GameSound Gameplay2 = Music("gameplay2", 141, VillageMusic.HarvestDance);
+    public static readonly GameSound Gameplay3 = Music("gameplay3", 52, VillageMusic.Well);
+    public static readonly GameSound Gameplay4 = Music("gameplay4", 177, VillageMusic.Market);
+    public static readonly GameSound Gameplay5 = Music("gameplay5", 217, VillageMusic.Hearth);
+    public static readonly GameSound Gameplay6 = Music("gameplay6", 257, VillageMusic.Road);
+
+    public static readonly GameSound War = Music("war", 8.799, BattleMusic.War);
+    public static readonly GameSound Win = Music("win", 5.944, BattleMusic.Win);
+    public static readonly GameSound Lose = Music("lose", 3.906, BattleMusic.Lose);
+    public static readonly GameSound TakeaTour = Music("takeatour", 105, MenuMusic.Tour);
+
+    public static readonly GameSound Click = Effect("click", 0.06, SoundEffects.Click);
+    public static readonly GameSound OpenAnimate = Effect("openAnimate", 0.4, SoundEffects.OpenAnimate);
+    public static readonly GameSound CloseAnimate = Effect("closeAnimate", 0.35, SoundEffects.CloseAnimate);
+    public static readonly GameSound CloseSomething = Effect("closeSomething", 0.25, SoundEffects.CloseSomething);
+    public static readonly GameSound Change = Effect("change", 0.5, SoundEffects.Change);
+    public static readonly GameSound Source = Effect("source", 1.2, SoundEffects.Source);
+    public static readonly GameSound Success1 = Effect("success1", 0.8, SoundEffects.Success1);
+    public static readonly GameSound Success2 = Effect("success2", 1.0, SoundEffects.Success2);
+    public static readonly GameSound Success3 = Effect("success3", 1.4, SoundEffects.Success3);
+    public static readonly GameSound WarRequest = Effect("warRequest", 1.5, SoundEffects.WarRequest);
+    public static readonly GameSound Build = Effect("build", 0.7, SoundEffects.Build);
+    public static readonly GameSound DeleteBuilding = Effect("deleteBuilding", 0.42, SoundEffects.DeleteBuilding);
+    public static readonly GameSound Background = Effect("background", 1.5, SoundEffects.Background);
+
+    /// <summary>The village tracks 1 to 6.</summary>
+    public static readonly IReadOnlyList<GameSound> VillageTracks = [Gameplay, Gameplay2, Gameplay3, Gameplay4, Gameplay5, Gameplay6];
+
+    /// <summary>Every sound, music first.</summary>
+    public static readonly IReadOnlyList<GameSound> All =
     [
-        ("Music/lobby", () => Music("lobby", MenuMusic.Lobby())),
-        ("Music/lobby2", () => Music("lobby2", MenuMusic.Lobby2())),
-        ("Music/lobby3", () => Music("lobby3", MenuMusic.Lobby3())),
-        ("Music/gameplay", () => Music("gameplay", VillageMusic.Fields())),
-        ("Music/gameplay2", () => Music("gameplay2", VillageMusic.HarvestDance())),
-        ("Music/gameplay3", () => Music("gameplay3", VillageMusic.Well())),
-        ("Music/gameplay4", () => Music("gameplay4", VillageMusic.Market())),
-        ("Music/gameplay5", () => Music("gameplay5", VillageMusic.Hearth())),
-        ("Music/gameplay6", () => Music("gameplay6", VillageMusic.Road())),
-        ("Music/war", () => Music("war", BattleMusic.War())),
-        ("Music/win", () => Music("win", BattleMusic.Win())),
-        ("Music/lose", () => Music("lose", BattleMusic.Lose())),
-        ("Music/takeatour", () => Music("takeatour", MenuMusic.Tour())),
-        ("Sounds/click", SoundEffects.Click),
-        ("Sounds/openAnimate", SoundEffects.OpenAnimate),
-        ("Sounds/closeAnimate", SoundEffects.CloseAnimate),
-        ("Sounds/closeSomething", SoundEffects.CloseSomething),
-        ("Sounds/change", SoundEffects.Change),
-        ("Sounds/source", SoundEffects.Source),
-        ("Sounds/success1", SoundEffects.Success1),
-        ("Sounds/success2", SoundEffects.Success2),
-        ("Sounds/success3", SoundEffects.Success3),
-        ("Sounds/warRequest", SoundEffects.WarRequest),
-        ("Sounds/build", SoundEffects.Build),
-        ("Sounds/deleteBuilding", SoundEffects.DeleteBuilding),
-        ("Sounds/background", SoundEffects.Background),
+        Lobby, Lobby2, Lobby3, .. VillageTracks, War, Win, Lose, TakeaTour,
+        Click, OpenAnimate, CloseAnimate, CloseSomething, Change, Source, Success1, Success2, Success3,
+        WarRequest, Build, DeleteBuilding, Background,
     ];
 
     /// <summary>The paths <see cref="Register"/> adds, music first.</summary>
-    public static IReadOnlyList<string> Paths { get; } = Clips.Select(c => c.Path).ToArray();
+    public static IReadOnlyList<string> Paths { get; } = All.Select(c => c.Path).ToArray();
 
     public static void Register(ResourceStore store)
     {
-        foreach (var (path, make) in Clips) store.AddClip(path, make);
+        foreach (var sound in All) store.AddClip(sound.Path, sound.Make);
     }
 
-    private static ScoreClip Music(string name, Score score) => new(name, score);
+    private static GameSound Music(string name, double length, Func<double, Score> score) =>
+        new(GameSound.MusicFolder, name, length, s => new ScoreClip(s.Name, score(s.Length)));
+
+    private static GameSound Effect(string name, double length, Func<GameSound, AudioClip> make) =>
+        new(GameSound.EffectFolder, name, length, make);
 }

@@ -7,10 +7,10 @@ namespace Tolvarin.Audio;
 internal static class MenuMusic
 {
     /// <summary>F Lydian: the raised fourth gives the first lobby piece its hopeful lift.</summary>
-    public static Score Lobby() => SongBuilder.Build(new SongStyle
+    public static Score Lobby(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(65, MusicalKey.Lydian),
-        Tempo = 72, Length = 96, Seed = 11,
+        Tempo = 72, Length = length, Seed = 11,
         ChordsA = [0, 1, 0, 4, 5, 1, 4, 0],
         ChordsB = [5, 2, 1, 4, 5, 2, 1, 0],
         Lead = Flute, Lead2 = Recorder, Counter = Harp,
@@ -22,11 +22,11 @@ internal static class MenuMusic
     });
 
     /// <summary>A C major music box in three.</summary>
-    public static Score Lobby2() => SongBuilder.Build(new SongStyle
+    public static Score Lobby2(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(60, MusicalKey.Ionian),
         BeatsPerBar = 3,
-        Tempo = 80, Length = 84, Seed = 22,
+        Tempo = 80, Length = length, Seed = 22,
         ChordsA = [0, 5, 3, 4, 0, 5, 4, 0],
         ChordsB = [3, 0, 3, 4, 3, 0, 4, 0],
         Lead = Glockenspiel, Lead2 = Flute, Counter = Harp,
@@ -38,10 +38,10 @@ internal static class MenuMusic
     });
 
     /// <summary>E flat major, warm clarinet and marimba, a soft pulse in the later sections.</summary>
-    public static Score Lobby3() => SongBuilder.Build(new SongStyle
+    public static Score Lobby3(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(63, MusicalKey.Ionian),
-        Tempo = 80, Length = 110, Seed = 33,
+        Tempo = 80, Length = length, Seed = 33,
         ChordsA = [0, 4, 5, 3, 0, 4, 3, 0],
         ChordsB = [5, 3, 0, 4, 5, 3, 4, 0],
         ChordsC = [3, 4, 2, 5, 3, 4, 4, 0],
@@ -59,10 +59,10 @@ internal static class MenuMusic
     });
 
     /// <summary>G Lydian with pizzicato and glockenspiel: light, a little inquisitive.</summary>
-    public static Score Tour() => SongBuilder.Build(new SongStyle
+    public static Score Tour(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(67, MusicalKey.Lydian),
-        Tempo = 112, Length = 105, Seed = 44, Gain = 0.95f,
+        Tempo = 112, Length = length, Seed = 44, Gain = 0.95f,
         ChordsA = [0, 1, 5, 4, 0, 1, 4, 0],
         ChordsB = [2, 5, 1, 4, 2, 5, 4, 0],
         ChordsC = [5, 1, 0, 4, 5, 1, 4, 0],

@@ -60,10 +60,10 @@ internal static class SoundEffects
     };
 
     /// <summary>A soft tick.</summary>
-    public static PcmClip Click() => Make("click", 0.06, 0.45f, s => s.AddTrack(Tick).Add(0, 0.008, 93, 1));
+    public static PcmClip Click(GameSound sound) => Make(sound, 0.45f, s => s.AddTrack(Tick).Add(0, 0.008, 93, 1));
 
     /// <summary>Air rising, with a faint tone gliding up.</summary>
-    public static PcmClip OpenAnimate() => Make("openAnimate", 0.4, 0.55f, s =>
+    public static PcmClip OpenAnimate(GameSound sound) => Make(sound, 0.55f, s =>
     {
         s.AddTrack(Whoosh(250, 6000, 0.3f, 0.16f)).Add(0, 0.22, 60, 1);
         s.AddTrack(new Instrument
@@ -73,7 +73,7 @@ internal static class SoundEffects
     });
 
     /// <summary>Air falling, with a tone gliding down.</summary>
-    public static PcmClip CloseAnimate() => Make("closeAnimate", 0.35, 0.55f, s =>
+    public static PcmClip CloseAnimate(GameSound sound) => Make(sound, 0.55f, s =>
     {
         s.AddTrack(Whoosh(6000, 250, 0.12f, 0.03f)).Add(0, 0.18, 60, 1);
         s.AddTrack(new Instrument
@@ -83,14 +83,14 @@ internal static class SoundEffects
     });
 
     /// <summary>A short falling breath and a soft wooden thud as the panel settles.</summary>
-    public static PcmClip CloseSomething() => Make("closeSomething", 0.25, 0.5f, s =>
+    public static PcmClip CloseSomething(GameSound sound) => Make(sound, 0.5f, s =>
     {
         s.AddTrack(Whoosh(4000, 500, 0.08f, 0.02f), 0.7f).Add(0, 0.09, 60, 1);
         s.AddTrack(Knock, 0.8f).Add(0.1, 0.02, 52, 1);
     });
 
     /// <summary>Coins: four bright metallic clinks, close together.</summary>
-    public static PcmClip Change() => Make("change", 0.5, 0.6f, s =>
+    public static PcmClip Change(GameSound sound) => Make(sound, 0.6f, s =>
     {
         var t = s.AddTrack(Coin);
         t.Add(0, 0.05, 88, 1);
@@ -100,7 +100,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A gentle two-note chime.</summary>
-    public static PcmClip Source() => Make("source", 1.2, 0.5f, s =>
+    public static PcmClip Source(GameSound sound) => Make(sound, 0.5f, s =>
     {
         var t = s.AddTrack(Chime);
         t.Add(0, 0.2, 79, 0.8f);
@@ -108,7 +108,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A quick rising major arpeggio.</summary>
-    public static PcmClip Success1() => Make("success1", 0.8, 0.6f, s =>
+    public static PcmClip Success1(GameSound sound) => Make(sound, 0.6f, s =>
     {
         var bells = s.AddTrack(Glockenspiel);
         var harp = s.AddTrack(Harp, 0.6f);
@@ -121,7 +121,7 @@ internal static class SoundEffects
     });
 
     /// <summary>Two rising steps and a marimba chord.</summary>
-    public static PcmClip Success2() => Make("success2", 1.0, 0.6f, s =>
+    public static PcmClip Success2(GameSound sound) => Make(sound, 0.6f, s =>
     {
         var m = s.AddTrack(Marimba);
         m.Add(0, 0.1, 79, 0.8f);
@@ -131,7 +131,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A little fanfare: a triplet up to a held chord with a sparkle on top.</summary>
-    public static PcmClip Success3() => Make("success3", 1.4, 0.65f, s =>
+    public static PcmClip Success3(GameSound sound) => Make(sound, 0.65f, s =>
     {
         var brass = s.AddTrack(Brass);
         brass.Add(0, 0.08, 67, 0.8f);
@@ -144,7 +144,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A horn calling in fourths and fifths over a drum.</summary>
-    public static PcmClip WarRequest() => Make("warRequest", 1.5, 0.65f, s =>
+    public static PcmClip WarRequest(GameSound sound) => Make(sound, 0.65f, s =>
     {
         var horn = s.AddTrack(Brass);
         horn.Add(0, 0.22, 55, 0.8f);
@@ -158,7 +158,7 @@ internal static class SoundEffects
     });
 
     /// <summary>Three hammer knocks on wood.</summary>
-    public static PcmClip Build() => Make("build", 0.7, 0.65f, s =>
+    public static PcmClip Build(GameSound sound) => Make(sound, 0.65f, s =>
     {
         var t = s.AddTrack(Knock);
         t.Add(0, 0.02, 62, 1);
@@ -167,7 +167,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A low, rough double buzz: the error sound.</summary>
-    public static PcmClip DeleteBuilding() => Make("deleteBuilding", 0.42, 0.4f, s =>
+    public static PcmClip DeleteBuilding(GameSound sound) => Make(sound, 0.4f, s =>
     {
         var t = s.AddTrack(Buzz);
         t.Add(0, 0.14, 45, 1);
@@ -175,7 +175,7 @@ internal static class SoundEffects
     });
 
     /// <summary>A soft chord swelling and fading.</summary>
-    public static PcmClip Background() => Make("background", 1.5, 0.4f, s =>
+    public static PcmClip Background(GameSound sound) => Make(sound, 0.4f, s =>
     {
         var t = s.AddTrack(new Instrument
         {
@@ -185,9 +185,10 @@ internal static class SoundEffects
         foreach (var p in new[] { 53, 60, 64, 69 }) t.Add(0, 0.8, p, 0.7f);
     });
 
-    private static PcmClip Make(string name, double seconds, float peak, Action<Score> write)
+    private static PcmClip Make(GameSound sound, float peak, Action<Score> write)
     {
-        var score = new Score(60, seconds);
+        var name = sound.Name;
+        var score = new Score(60, sound.Length);
         write(score);
         var clip = new ScoreClip(name, score, AudioMixer.OutputRate);
         var samples = new float[clip.SampleCount];

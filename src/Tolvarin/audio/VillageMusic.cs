@@ -21,10 +21,10 @@ internal static class VillageMusic
     ];
 
     /// <summary>Track 1, morning in the fields: D Dorian, flute over lute.</summary>
-    public static Score Fields() => SongBuilder.Build(new SongStyle
+    public static Score Fields(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(62, MusicalKey.Dorian),
-        Tempo = 96, Length = 174, Seed = 101,
+        Tempo = 96, Length = length, Seed = 101,
         ChordsA = [0, 6, 0, 3, 0, 6, 3, 0],
         ChordsB = [2, 6, 3, 0, 2, 3, 6, 0],
         ChordsC = [3, 0, 3, 6, 3, 0, 6, 0],
@@ -39,11 +39,11 @@ internal static class VillageMusic
     });
 
     /// <summary>Track 2, harvest dance: G Mixolydian in six-eight, recorder and shawm.</summary>
-    public static Score HarvestDance() => SongBuilder.Build(new SongStyle
+    public static Score HarvestDance(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(55, MusicalKey.Mixolydian),
         BeatsPerBar = 2, StepsPerBeat = 3,
-        Tempo = 80, Length = 141, Seed = 202,
+        Tempo = 80, Length = length, Seed = 202,
         ChordsA = [0, 6, 0, 4, 0, 6, 3, 0],
         ChordsB = [3, 0, 3, 6, 3, 0, 6, 0],
         ChordsC = [5, 6, 0, 0, 5, 3, 6, 0],
@@ -64,11 +64,11 @@ internal static class VillageMusic
     });
 
     /// <summary>Track 3, the well in the square: a short A Aeolian waltz on harp and flute.</summary>
-    public static Score Well() => SongBuilder.Build(new SongStyle
+    public static Score Well(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(57, MusicalKey.Aeolian),
         BeatsPerBar = 3,
-        Tempo = 120, Length = 52, Seed = 303,
+        Tempo = 120, Length = length, Seed = 303,
         ChordsA = [0, 5, 6, 4, 0, 5, 6, 0],
         ChordsB = [3, 0, 5, 6, 3, 0, 6, 0],
         Lead = Flute, Lead2 = Recorder,
@@ -81,10 +81,10 @@ internal static class VillageMusic
     });
 
     /// <summary>Track 4, market day: C major, the shawm in front, tambourine and tabor.</summary>
-    public static Score Market() => SongBuilder.Build(new SongStyle
+    public static Score Market(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(60, MusicalKey.Ionian),
-        Tempo = 108, Length = 177, Seed = 404,
+        Tempo = 108, Length = length, Seed = 404,
         ChordsA = [0, 3, 0, 4, 0, 3, 4, 0],
         ChordsB = [5, 3, 0, 4, 5, 3, 4, 0],
         ChordsC = [1, 4, 0, 5, 1, 4, 4, 0],
@@ -104,10 +104,10 @@ internal static class VillageMusic
     });
 
     /// <summary>Track 5, evening by the hearth: a slow E Dorian air on recorder and harp.</summary>
-    public static Score Hearth() => SongBuilder.Build(new SongStyle
+    public static Score Hearth(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(64, MusicalKey.Dorian),
-        Tempo = 84, Length = 217, Seed = 505,
+        Tempo = 84, Length = length, Seed = 505,
         ChordsA = [0, 3, 0, 4, 0, 3, 6, 0],
         ChordsB = [2, 6, 0, 3, 2, 6, 4, 0],
         ChordsC = [6, 3, 0, 0, 6, 3, 4, 0],
@@ -126,11 +126,11 @@ internal static class VillageMusic
     });
 
     /// <summary>Track 6, the long road: D Mixolydian in three, flute and shawm, the longest of the set.</summary>
-    public static Score Road() => SongBuilder.Build(new SongStyle
+    public static Score Road(double length) => SongBuilder.Build(new SongStyle
     {
         Key = new MusicalKey(62, MusicalKey.Mixolydian),
         BeatsPerBar = 3,
-        Tempo = 126, Length = 257, Seed = 606,
+        Tempo = 126, Length = length, Seed = 606,
         ChordsA = [0, 6, 0, 4, 0, 6, 3, 0],
         ChordsB = [5, 3, 0, 6, 5, 3, 6, 0],
         ChordsC = [1, 6, 3, 0, 1, 6, 4, 0],

@@ -132,12 +132,15 @@ public sealed class BuildingData : Singleton<BuildingData>
     private const string TheatreTr =
         "TİYATRO, İMPARATORLUK SAKİNLERİNİN EĞLENCE VE EĞİTİMLERİNİ GERÇEKLEŞTİRMEK İÇİN GEREKLİ OLAN SİVİL YAPIDIR.";
 
+    /// <summary>The catalog's picture path of a building: "Buildings/" + age + "/" + name.</summary>
+    public static string PicturePath(Buildings name, Ages age) => "Buildings/" + age + "/" + name;
+
     public BuildingData()
     {
         var list = new List<Building>(113);
         void Row(Buildings name, Ages age, int questionCount, int power, string description, string descriptionTR,
             string nameTR) =>
-            list.Add(new Building(name, age, "Buildings/" + age + "/" + name, questionCount, description, descriptionTR,
+            list.Add(new Building(name, age, PicturePath(name, age), questionCount, description, descriptionTR,
                 nameTR, power));
 
         Row(Buildings.DarkBarracks, Ages.DarkAge, 8, 1000, BarracksEn, BarracksTr, "Baraka");

@@ -12,7 +12,7 @@ public sealed class LoadGame : Component, ITapHandler
     internal static IEnumerator GoToVillage(Component from)
     {
         var rt = from.Runtime;
-        rt.Find("Utility")?.GetComponent<IClickEffect>()?.Click();
+        UtilityObject.Get<IClickEffect>(rt)?.Click();
         rt.Find("SoundManager")?.GetComponent<IGameplayMusic>()?.PlayMusicForGameplay();
         yield return Wait.Seconds(0.313f);
         rt.LoadScene(nameof(Scenes.Gameplay));

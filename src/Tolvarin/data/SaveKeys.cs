@@ -44,6 +44,13 @@ public static class SaveKeys
     public const string TransitionWar = "TransitionWar";
     public const string TransitionAge = "TransitionAge";
 
+    /// <summary>The seven hand-off keys: the text, the countdown and the back screen, then the four action flags.</summary>
+    public static readonly IReadOnlyList<string> TransitionKeys =
+    [
+        TransitionContent, TransitionTimerCount, TransitionBackScene,
+        TransitionNewGame, TransitionLoadGame, TransitionWar, TransitionAge,
+    ];
+
     // Families: a prefix and a decimal number without leading zeros.
     public const string PointPrefix = "i";
     public const string BurnPrefix = "burn_i";

@@ -38,7 +38,7 @@ public sealed class AuthManager : Singleton<AuthManager>
             Log.Info("A sign-in is already under way.");
             return;
         }
-        if (Prefs.GetString("UserId").Length == 0) Signup();
+        if (Prefs.GetString(SaveKeys.UserId).Length == 0) Signup();
         else AutoLogin();
     }
 
@@ -67,7 +67,7 @@ public sealed class AuthManager : Singleton<AuthManager>
                 return;
             }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "User signed in successfully: {0} ({1})", account.DisplayName, account.UserId));
-            Prefs.SetString("UserId", account.UserId);
+            Prefs.SetString(SaveKeys.UserId, account.UserId);
             // The record is laid down once the database is ready; after a failed check it waits for a later login.
             db?.WhenReady(() =>
             {
@@ -80,7 +80,7 @@ public sealed class AuthManager : Singleton<AuthManager>
     public void AutoLogin()
     {
         Bind();
-        var id = Prefs.GetString("UserId");
+        var id = Prefs.GetString(SaveKeys.UserId);
         db?.WhenReady(() =>
         {
             db.GetMyUsername();

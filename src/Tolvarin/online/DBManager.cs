@@ -128,7 +128,7 @@ public sealed class DBManager : Singleton<DBManager>
         database!.Merge(me, new CloudFields
         {
             { "UserId", id },
-            { "Avatar", Prefs.GetString("Avatar") },
+            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
             { "IsOnline", 0 },
         });
         database.Merge(me.Child("Asset"), AssetFields());
@@ -163,8 +163,8 @@ public sealed class DBManager : Singleton<DBManager>
         if (!SignedIn(nameof(Sync), out var me)) return;
         database!.Merge(me, new CloudFields
         {
-            { "Avatar", Prefs.GetString("Avatar") },
-            { "Username", Prefs.GetString("Username") },
+            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
+            { "Username", Prefs.GetString(SaveKeys.Username) },
         });
         database.Merge(me.Child("Asset"), AssetFields());
         database.Merge(me.Child("Army"), ArmyFields());
@@ -183,7 +183,7 @@ public sealed class DBManager : Singleton<DBManager>
         database!.Read(me).Then(read =>
         {
             if (!read.Succeeded) { Log.Info(Faulted); return; }
-            if (read.Result.Child("Username").TryGetText(out var name)) Prefs.SetString("Username", name);
+            if (read.Result.Child("Username").TryGetText(out var name)) Prefs.SetString(SaveKeys.Username, name);
         });
     }
 
@@ -192,8 +192,8 @@ public sealed class DBManager : Singleton<DBManager>
     {
         if (!SignedIn(nameof(ResetActiveGame), out var me)) return;
         database!.Merge(me.Child("ActiveGame"), IdleGame());
-        Prefs.DeleteKey("EnemyId");
-        Prefs.DeleteKey("FriendListRequest");
+        Prefs.DeleteKey(SaveKeys.EnemyId);
+        Prefs.DeleteKey(SaveKeys.FriendListRequest);
     }
 
     public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
@@ -219,7 +219,7 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         if (!Ready(out var users)) return;
-        var me = users.Child(Prefs.GetString("UserId"));
+        var me = users.Child(Prefs.GetString(SaveKeys.UserId));
         if (claiming)
         {
             Log.Info("A name claim is already under way.");
@@ -245,8 +245,8 @@ public sealed class DBManager : Singleton<DBManager>
                         ClaimFailed(lobby);
                         return;
                     }
-                    var previous = PlayerName.Clean(Prefs.GetString("Username"));
-                    Prefs.SetString("Username", name);
+                    var previous = PlayerName.Clean(Prefs.GetString(SaveKeys.Username));
+                    Prefs.SetString(SaveKeys.Username, name);
                     if (previous.Length > 0 && previous != name) Release(CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(previous)), id);
                     Show(lobby, true, "KULLANICI ADI BAŞARIYLA GÜNCELLENDİ.", "Username was successfully updated.");
                 });
@@ -314,7 +314,7 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The saved account id, when it is one that can name a record.</summary>
     private bool OwnId(out string id)
     {
-        id = Prefs.GetString("UserId");
+        id = Prefs.GetString(SaveKeys.UserId);
         if (id.Length == 0) return false;
         if (CloudPath.IsValidKey(id)) return true;
         Log.Error("The saved account id cannot name a record.");
@@ -324,7 +324,7 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The identity guard: false, with the operation's line, when no account id is saved.</summary>
     private bool Guard(string operation, string line = "user id yok! #")
     {
-        if (Prefs.GetString("UserId").Length > 0) return OwnId(out _);
+        if (Prefs.GetString(SaveKeys.UserId).Length > 0) return OwnId(out _);
         Log.Info(line + operation);
         return false;
     }
@@ -334,17 +334,17 @@ public sealed class DBManager : Singleton<DBManager>
     {
         me = null!;
         if (!Guard(operation, line) || !Ready(out var users)) return false;
-        me = users.Child(Prefs.GetString("UserId"));
+        me = users.Child(Prefs.GetString(SaveKeys.UserId));
         return true;
     }
 
     private CloudFields AssetFields() => new()
     {
-        { "Food", Prefs.GetInt("Food") },
-        { "Wood", Prefs.GetInt("Wood") },
-        { "Gold", Prefs.GetInt("Gold") },
-        { "Stone", Prefs.GetInt("Stone") },
-        { "Question", Prefs.GetInt("QuestionCount") },
+        { "Food", Prefs.GetInt(SaveKeys.Food) },
+        { "Wood", Prefs.GetInt(SaveKeys.Wood) },
+        { "Gold", Prefs.GetInt(SaveKeys.Gold) },
+        { "Stone", Prefs.GetInt(SaveKeys.Stone) },
+        { "Question", Prefs.GetInt(SaveKeys.QuestionCount) },
         { "Power", totalMyArmy() },
     };
 

@@ -1,3 +1,5 @@
+using Tolvarin.Platform;
+
 namespace Tolvarin.Shell;
 
 /// <summary>
@@ -17,4 +19,7 @@ public sealed class Caption
 
     /// <summary>The text of one language: Turkish when asked for, English otherwise.</summary>
     public string For(bool turkish) => turkish ? Turkish : English;
+
+    /// <summary>The text the screen data builds with: English, or the run's marker when it has one.</summary>
+    public string Built(Runtime rt) => rt.Services.BuiltCaptionMarker ?? English;
 }

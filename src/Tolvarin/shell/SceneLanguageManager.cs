@@ -14,17 +14,16 @@ public abstract class SceneLanguageManager<TPool> : Component where TPool : Comp
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        objectPool = utility?.GetComponent<TPool>();
+        objectPool = UtilityObject.Get<TPool>(Runtime, out utility);
         LanguageOrganizer();
     }
 
     public void LanguageOrganizer()
     {
         if (objectPool is null) return;
-        var language = Prefs.GetString("Language");
-        if (language == "tr") SetCaptions(objectPool, turkish: true);
-        if (language == "en") SetCaptions(objectPool, turkish: false);
+        var language = Prefs.GetString(SaveKeys.Language);
+        if (language == nameof(Languages.tr)) SetCaptions(objectPool, turkish: true);
+        if (language == nameof(Languages.en)) SetCaptions(objectPool, turkish: false);
     }
 
     /// <summary>Writes every caption (and every twin) of the screen in one language.</summary>

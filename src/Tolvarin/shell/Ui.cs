@@ -62,5 +62,5 @@ public static class Ui
         Picture(rt, "Background", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, path);
 
     /// <summary>The screen's holder object "Utility".</summary>
-    public static SceneObject Utility(Runtime rt) => rt.CreateObject("Utility");
+    public static SceneObject Utility(Runtime rt) => rt.CreateObject(UtilityObject.Name);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 using Tolvarin.Quiz;
@@ -119,10 +120,10 @@ public class SaveDefaultsTests
         var marks = Tolvarin.Quiz.QuestionData.AnsweredMarkCount(bank);
         Assert.Equal(expected, marks);
         var s = FullEmpire();
-        for (var id = 1; id <= expected + 1; id++) s.SetString(SaveKeys.Answered(id), "ok");
+        for (var id = 1; id <= expected + 1; id++) s.SetString("q" + id.ToString(CultureInfo.InvariantCulture), "ok");
         NewGame.ResetEmpire(s, marks);
-        for (var id = 1; id <= expected; id++) Assert.False(s.HasKey(SaveKeys.Answered(id)));
-        Assert.True(s.HasKey(SaveKeys.Answered(expected + 1)));
+        for (var id = 1; id <= expected; id++) Assert.False(s.HasKey("q" + id.ToString(CultureInfo.InvariantCulture)));
+        Assert.True(s.HasKey("q" + (expected + 1).ToString(CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -145,11 +146,7 @@ public class SaveDefaultsTests
             .Add("Gameplay", _ => { });
         foreach (var button in new[] { "NewEmpire", "SavedGame" })
         {
-            var host = new HeadlessHost(scenes);
-            PrefsController.WriteDefaults(host.Prefs);
-            host.Prefs.SetInt("QuestionCount", 5);
-            host.Load("Lobby");
-            host.Step();
+            var host = new TestRun(new RunSetup { Scenes = scenes, Save = p => p.SetInt("QuestionCount", 5), First = "Lobby" }).Host;
             var manager = host.Component<SoundManager>("SoundManager");
             var clicks = 0;
             host.Get("SoundManager").GetComponent<MaterialsSound>()!.click = new PcmClip("click", 22050, new float[100]);

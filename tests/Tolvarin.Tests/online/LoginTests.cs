@@ -13,7 +13,7 @@ public sealed class LoginTests
     [Fact]
     public void The_first_run_signs_in_from_the_main_menu_and_lays_down_the_record_without_a_name()
     {
-        var run = new OnlineRun(save: p =>
+        var run = TestRun.Online(save: p =>
         {
             p.SetString("Avatar", "Female_07_R");
             p.SetInt("Food", 1234);
@@ -59,12 +59,12 @@ public sealed class LoginTests
     [Fact]
     public void A_later_main_menu_start_makes_no_sign_in_and_reads_the_name_back()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
         run.Show("Lobby");
         run.Show("Main");
         // The name was chosen meanwhile on another copy of the game with this account.
-        run.Seed(OnlineRun.Users.Child("account-1"), new CloudFields { { "Username", "Alice" } });
+        run.Seed(TestRun.Users.Child("account-1"), new CloudFields { { "Username", "Alice" } });
         run.NextRun();
         run.Show("Main");
 
@@ -79,7 +79,7 @@ public sealed class LoginTests
     [InlineData(true, "The anonymous sign-in was cancelled.")]
     public void A_sign_in_that_does_not_succeed_leaves_the_player_offline_and_the_next_main_menu_tries_again(bool cancels, string line)
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignIn.FailWith = cancels ? null : "no network";
         run.SignIn.Cancels = cancels;
         run.Show("Main");
@@ -110,7 +110,8 @@ public sealed class LoginTests
     [Fact]
     public void A_login_while_the_sign_in_is_under_way_makes_no_second_account()
     {
-        var run = new OnlineRun { Holding = true };
+        var run = TestRun.Online();
+        run.Holding = true;
         run.Show("Main");
         run.Show("Lobby");
         run.Show("Main");
@@ -132,7 +133,7 @@ public sealed class LoginTests
     [Fact]
     public void The_record_waits_for_the_database_check_and_a_failed_check_leaves_it_for_a_later_login()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.Db.Availability = CloudAvailability.Unavailable;
         run.Show("Main");
         Assert.Equal("account-1", run.UserId);
@@ -155,7 +156,7 @@ public sealed class LoginTests
     [Fact]
     public void At_the_first_sign_up_the_answer_comes_before_the_check_and_the_record_follows_it()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.Host.Load("Main");
         run.Host.Step();
         Assert.Equal("account-1", run.UserId);
@@ -171,8 +172,8 @@ public sealed class LoginTests
     [InlineData("ActiveGame")]
     public void A_login_completes_a_record_that_lacks_its_id_or_war_node_and_keeps_what_it_holds(params string[] missing)
     {
-        var run = new OnlineRun(save: p => p.SetString("UserId", "account-1"));
-        var me = OnlineRun.Users.Child("account-1");
+        var run = TestRun.Online(save: p => p.SetString("UserId", "account-1"));
+        var me = TestRun.Users.Child("account-1");
         run.Seed(me, new CloudFields { { "Avatar", "Male_03_R" }, { "Username", "Alice" }, { "IsOnline", 1 } });
         if (!missing.Contains("UserId")) run.Seed(me, new CloudFields { { "UserId", "account-1" } });
         if (!missing.Contains("ActiveGame"))

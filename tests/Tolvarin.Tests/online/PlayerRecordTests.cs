@@ -8,9 +8,9 @@ namespace Tolvarin.Tests;
 /// <summary>The own record's uploads and reads, and the opponent's record read into OtherUser.</summary>
 public sealed class PlayerRecordTests
 {
-    private static OnlineRun SignedIn()
+    private static TestRun SignedIn()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
         return run;
     }
@@ -19,7 +19,7 @@ public sealed class PlayerRecordTests
     public void Sync_uploads_the_profile_and_leaves_the_id_the_online_flag_and_the_war_node_alone()
     {
         var run = SignedIn();
-        var me = OnlineRun.Users.Child("account-1");
+        var me = TestRun.Users.Child("account-1");
         run.Seed(me, new CloudFields { { "IsOnline", 1 } });
         run.Seed(me.Child("ActiveGame"), new CloudFields { { "Status", 1 }, { "EnemyId", "rival" } });
         run.Db.Remove(me.Child("UserId"));
@@ -73,7 +73,7 @@ public sealed class PlayerRecordTests
     public void GetMyUsername_copies_the_records_name_into_the_save(string? recorded, bool fails, string saved)
     {
         var run = SignedIn();
-        if (recorded is not null) run.Seed(OnlineRun.Users.Child("account-1"), new CloudFields { { "Username", recorded } });
+        if (recorded is not null) run.Seed(TestRun.Users.Child("account-1"), new CloudFields { { "Username", recorded } });
         run.Prefs.SetString("Username", "Kept");
         run.Db.FailWith = fails ? "offline" : null;
 
@@ -88,7 +88,7 @@ public sealed class PlayerRecordTests
     public void ResetActiveGame_idles_the_own_war_node_and_forgets_the_last_request()
     {
         var run = SignedIn();
-        var game = OnlineRun.Users.Child("account-1").Child("ActiveGame");
+        var game = TestRun.Users.Child("account-1").Child("ActiveGame");
         run.Seed(game, new CloudFields { { "EnemyId", "rival" }, { "Status", 1 }, { "P1Ready", 1 }, { "Winner", "p1" } });
         run.Prefs.SetString("EnemyId", "rival");
         run.Prefs.SetInt("FriendListRequest", 1);
@@ -103,7 +103,7 @@ public sealed class PlayerRecordTests
     [Fact]
     public void After_a_failed_database_check_every_operation_does_nothing()
     {
-        var run = new OnlineRun(save: p => p.SetString("UserId", "account-1"));
+        var run = TestRun.Online(save: p => p.SetString("UserId", "account-1"));
         run.Db.Availability = CloudAvailability.Unavailable;
         var db = run.Manager;
         run.Host.Step(3);
@@ -155,7 +155,7 @@ public sealed class PlayerRecordTests
         run.Manager.GetOtherUserInformation("first");
         run.Host.Step(2);
         run.SeedPlayer("rival", "Bob");
-        var path = OnlineRun.Users.Child("rival");
+        var path = TestRun.Users.Child("rival");
         foreach (var key in place.Split('/')) path = path.Child(key);
         var write = run.Db.Set(path, value);
         run.Host.Step();

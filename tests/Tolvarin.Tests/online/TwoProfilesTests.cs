@@ -25,22 +25,16 @@ public sealed class TwoProfilesTests : IDisposable
 
     private sealed class Player
     {
-        private Runtime? runtime;
-
         public Player(string world, string profile)
         {
-            void Post(Action a) => runtime!.Post(a);
-            Db = new EmbeddedCloudDatabase(world, Post, pollInterval: TimeSpan.FromMilliseconds(20));
-            var signIn = new EmbeddedSignIn(profile, Post);
-            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices
+            EmbeddedCloudDatabase? db = null;
+            Host = new TestRun(new RunSetup
             {
-                Scenes = new GameScenes(),
-                OpenCloud = (_, _) => Db,
-                OpenSignIn = _ => signIn,
-            });
-            runtime = Host.Runtime;
-            NotificationArt.Register(Host.Runtime.Resources);
-            Data.PrefsController.WriteDefaults(Host.Prefs);
+                Cloud = post => db = new EmbeddedCloudDatabase(world, post, pollInterval: TimeSpan.FromMilliseconds(20)),
+                SignIn = post => new EmbeddedSignIn(profile, post),
+                Art = NotificationArt.Register,
+            }).Host;
+            Db = db!;
         }
 
         public EmbeddedCloudDatabase Db { get; }
@@ -59,7 +53,7 @@ public sealed class TwoProfilesTests : IDisposable
         public void SignUpAndEnterLobby()
         {
             Host.Load("Main");
-            Assert.True(Pump(() => Id.Length > 0 && Read(OnlineRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
+            Assert.True(Pump(() => Id.Length > 0 && Read(TestRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
             Host.Load("Lobby");
             Host.Step(3);
         }
@@ -117,7 +111,7 @@ public sealed class TwoProfilesTests : IDisposable
         Assert.True(EmbeddedSignIn.IsAccountId(second.Id));
         Assert.NotEqual(first.Id, second.Id);
 
-        var found = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Alice"));
+        var found = second.Await(second.Db.QueryEqual(TestRun.Users, "Username", "Alice"));
         Assert.Equal(first.Id, Assert.Single(found).Child("UserId").Value.ToString());
 
         second.Save("Alice");
@@ -132,10 +126,10 @@ public sealed class TwoProfilesTests : IDisposable
         Assert.Equal(new[] { InUse, Updated }, new[] { first.Message, second.Message }.Order(StringComparer.Ordinal));
         var winner = first.Message == Updated ? first : second;
         var loser = winner == first ? second : first;
-        Assert.Equal(winner.Id, second.Read(OnlineRun.Names.Child("Bob")).Value.ToString());
+        Assert.Equal(winner.Id, second.Read(TestRun.Names.Child("Bob")).Value.ToString());
         Assert.Equal("Bob", winner.Host.Prefs.GetString("Username"));
         Assert.NotEqual("Bob", loser.Host.Prefs.GetString("Username"));
-        var holders = second.Await(second.Db.QueryEqual(OnlineRun.Users, "Username", "Bob"));
+        var holders = second.Await(second.Db.QueryEqual(TestRun.Users, "Username", "Bob"));
         Assert.Equal(winner.Id, Assert.Single(holders).Key);
     }
 }

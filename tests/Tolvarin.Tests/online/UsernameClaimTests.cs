@@ -14,32 +14,32 @@ public sealed class UsernameClaimTests
     private const string NotSaved = "The username could not be saved. Please try again.";
 
     /// <summary>A signed-in player in the lobby's editor, with another player "rival" named "Taken" and a claim of "Claimed" by "ghost".</summary>
-    private static OnlineRun InLobby(string language = "en", string? ownName = null)
+    private static TestRun InLobby(string language = "en", string? ownName = null)
     {
-        var run = new OnlineRun(save: p => p.SetString("Language", language));
+        var run = TestRun.Online(save: p => p.SetString("Language", language));
         run.SignUp();
         run.SeedPlayer("rival", "Taken");
-        run.Seed(OnlineRun.Names, new CloudFields { { "Claimed", "ghost" } });
+        run.Seed(TestRun.Names, new CloudFields { { "Claimed", "ghost" } });
         if (ownName is not null)
         {
             run.Prefs.SetString("Username", ownName);
-            run.Seed(OnlineRun.Users.Child("account-1"), new CloudFields { { "Username", ownName } });
+            run.Seed(TestRun.Users.Child("account-1"), new CloudFields { { "Username", ownName } });
         }
         run.Show("Lobby");
         if (ownName is not null) run.Host.Component<Lobby>("Utility").EditUsernameGUI();
         return run;
     }
 
-    private static LobbyObjectPool Pool(OnlineRun run) => run.Host.Component<LobbyObjectPool>("Utility");
+    private static LobbyObjectPool Pool(TestRun run) => run.Host.Component<LobbyObjectPool>("Utility");
 
-    private static void Claim(OnlineRun run, string typed)
+    private static void Claim(TestRun run, string typed)
     {
         Ask(run, typed);
         run.Host.Step(5);
     }
 
     /// <summary>Asks for a name with the lobby's pop-up as the answer (past the editor's own length cap).</summary>
-    private static void Ask(OnlineRun run, string typed) =>
+    private static void Ask(TestRun run, string typed) =>
         run.Manager.SetUsername(typed, run.Host.Component<Lobby>("Utility").UsernameOutcome);
 
     public static TheoryData<string, string, string?> Claims => new()
@@ -70,7 +70,7 @@ public sealed class UsernameClaimTests
         var pool = Pool(run);
         Assert.True(pool.disabledBackground!.ActiveSelf);
         Assert.True(pool.notificationWindow!.Owner.ActiveSelf);
-        Assert.Equal(held is null ? Lobby.ErrorWindow : Lobby.SuccessWindow, pool.notificationWindow.Picture!.Path);
+        Assert.Equal(held is null ? NotificationArt.ErrorWindow : NotificationArt.SuccessWindow, pool.notificationWindow.Picture!.Path);
         Assert.Equal(message, pool.message!.Content);
         var record = run.Record("account-1");
         if (held is null)
@@ -78,13 +78,13 @@ public sealed class UsernameClaimTests
             Assert.Equal("", run.Prefs.GetString("Username"));
             AssertLeaf(record.Child("Username"), CloudValueKind.Text, ""); // as the lobby's sync left it
             Assert.True(pool.usernameInputObj!.ActiveSelf, "the editor stays open");
-            AssertLeaf(run.Read(OnlineRun.Names.Child("Claimed")), CloudValueKind.Text, "ghost");
+            AssertLeaf(run.Read(TestRun.Names.Child("Claimed")), CloudValueKind.Text, "ghost");
             AssertLeaf(run.Record("rival").Child("Username"), CloudValueKind.Text, "Taken");
             return;
         }
         Assert.Equal(held, run.Prefs.GetString("Username"));
         AssertLeaf(record.Child("Username"), CloudValueKind.Text, held);
-        AssertLeaf(run.Read(OnlineRun.Names.Child(PlayerName.ClaimKey(held))), CloudValueKind.Text, "account-1");
+        AssertLeaf(run.Read(TestRun.Names.Child(PlayerName.ClaimKey(held))), CloudValueKind.Text, "account-1");
         Assert.False(pool.usernameInputObj!.ActiveSelf, "a success closes the editor");
         Assert.True(pool.topWindow!.ActiveSelf);
         Assert.Equal(held, pool.usernameInfo1!.GetComponent<Text>()!.Content);
@@ -96,7 +96,7 @@ public sealed class UsernameClaimTests
         var run = InLobby(ownName: "Mine");
         Claim(run, "Mine");
         Assert.Equal(InUse, Pool(run).message!.Content);
-        Assert.Equal(Lobby.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class UsernameClaimTests
         Claim(run, outcome switch { "free" => "Alice", "taken" => "Taken", "short" => "Al", _ => "Alice" });
 
         Assert.Equal(text, Pool(run).message!.Content);
-        Assert.Equal(outcome == "free" ? Lobby.SuccessWindow : Lobby.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
+        Assert.Equal(outcome == "free" ? NotificationArt.SuccessWindow : NotificationArt.ErrorWindow, Pool(run).notificationWindow!.Picture!.Path);
         Assert.True(Pool(run).notificationWindow!.Owner.ActiveSelf);
     }
 
@@ -149,8 +149,8 @@ public sealed class UsernameClaimTests
         run.Holding = true;
         Ask(run, "Alice");
         // Both looked the name up and found it free; the other player's claim is written first.
-        run.Seed(OnlineRun.Names, new CloudFields { { "Alice", "rival" } });
-        run.Seed(OnlineRun.Users.Child("rival"), new CloudFields { { "Username", "Alice" } });
+        run.Seed(TestRun.Names, new CloudFields { { "Alice", "rival" } });
+        run.Seed(TestRun.Users.Child("rival"), new CloudFields { { "Username", "Alice" } });
         run.Holding = false;
         run.Release();
         run.Host.Step(4);
@@ -158,7 +158,7 @@ public sealed class UsernameClaimTests
         Assert.Equal(InUse, Pool(run).message!.Content);
         Assert.Equal("", run.Prefs.GetString("Username"));
         AssertLeaf(run.Record("account-1").Child("Username"), CloudValueKind.Text, "");
-        AssertLeaf(run.Read(OnlineRun.Names.Child("Alice")), CloudValueKind.Text, "rival");
+        AssertLeaf(run.Read(TestRun.Names.Child("Alice")), CloudValueKind.Text, "rival");
     }
 
     [Fact]
@@ -175,11 +175,11 @@ public sealed class UsernameClaimTests
 
         var pool = Pool(run);
         Assert.Equal(NotSaved, pool.message!.Content);
-        Assert.Equal(Lobby.ErrorWindow, pool.notificationWindow!.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, pool.notificationWindow!.Picture!.Path);
         Assert.True(run.Log.Contains("faulted", LogLevel.Information));
         Assert.Equal("", run.Prefs.GetString("Username"));
         AssertLeaf(run.Record("account-1").Child("Username"), CloudValueKind.Text, "");
-        Assert.False(run.Read(OnlineRun.Names.Child("Alice")).Exists);
+        Assert.False(run.Read(TestRun.Names.Child("Alice")).Exists);
         Assert.True(pool.usernameInputObj!.ActiveSelf);
     }
 
@@ -191,8 +191,8 @@ public sealed class UsernameClaimTests
         Claim(run, "Bob");
 
         Assert.Equal("Bob", run.Prefs.GetString("Username"));
-        Assert.False(run.Read(OnlineRun.Names.Child("Alice")).Exists);
-        AssertLeaf(run.Read(OnlineRun.Names.Child("Bob")), CloudValueKind.Text, "account-1");
+        Assert.False(run.Read(TestRun.Names.Child("Alice")).Exists);
+        AssertLeaf(run.Read(TestRun.Names.Child("Bob")), CloudValueKind.Text, "account-1");
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Tolvarin.Tests;
 /// <summary>What every cloud database must do, run against each implementation below.</summary>
 public abstract class CloudDatabaseTests : IDisposable
 {
-    protected readonly CloudHarness H = new();
+    protected readonly TestRun H = TestRun.Bare();
     private ICloudDatabase? db;
 
     protected ICloudDatabase Db => db ??= Open();

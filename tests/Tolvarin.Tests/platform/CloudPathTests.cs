@@ -19,7 +19,7 @@ public sealed class CloudPathTests
     [Fact]
     public void Values_and_writes_that_have_no_place_in_the_tree_are_refused_before_anything_is_sent()
     {
-        var h = new CloudHarness();
+        var h = TestRun.Bare();
         using var db = new MemoryCloudDatabase(h.Post);
         Assert.Throws<ArgumentOutOfRangeException>(() => CloudValue.Real(double.NaN));
         Assert.Throws<ArgumentException>(() => new CloudFields { { "a", 1 }, { "a", 2 } });

@@ -81,9 +81,7 @@ public class RuntimeLifecycleTests
             })
             .Add("Two", rt => rt.CreateObject("Second"))
             .Add("Three", rt => rt.CreateObject("Third"));
-        var host = new HeadlessHost(scenes);
-        host.Load("One");
-        host.Step();
+        var host = new TestRun(new RunSetup { Scenes = scenes, Defaults = false, First = "One" }).Host;
         host.Runtime.LoadScene("Two");
         host.Runtime.LoadScene("Three");
         Assert.Equal("One", host.Scene);

@@ -7,7 +7,7 @@ namespace Tolvarin.Tests;
 /// <summary>Several copies of the game on one machine share the embedded world file.</summary>
 public sealed class SharedWorldFileTests : IDisposable
 {
-    private readonly CloudHarness h = new();
+    private readonly TestRun h = TestRun.Bare();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvarin-world-" + Guid.NewGuid().ToString("N"));
     private readonly List<EmbeddedCloudDatabase> opened = new();
 

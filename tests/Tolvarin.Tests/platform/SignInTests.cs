@@ -4,7 +4,7 @@ namespace Tolvarin.Tests;
 
 public sealed class SignInTests : IDisposable
 {
-    private readonly CloudHarness h = new();
+    private readonly TestRun h = TestRun.Bare();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tolvarin-profiles-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

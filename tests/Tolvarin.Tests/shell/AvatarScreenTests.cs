@@ -7,9 +7,9 @@ namespace Tolvarin.Tests;
 
 public class AvatarScreenTests
 {
-    private static (HeadlessHost host, AvatarObjectPool pool) Open(string? savedKey = null, string language = "en")
+    private static (HeadlessHost host, AvatarObjectPool pool) Open(string? savedKey = null, string language = "en", bool marked = false)
     {
-        var host = GameHost.Boot(language);
+        var host = TestRun.Game(language, marked: marked).Host;
         if (savedKey is not null) host.Prefs.SetString("Avatar", savedKey);
         host.Load("Avatar");
         host.Step();
@@ -30,7 +30,7 @@ public class AvatarScreenTests
                 var child = tiles[i].GetChild(0);
                 var number = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
                 Assert.Equal("avatar" + word + number, child.Name);
-                Assert.Equal(Avatars.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
+                Assert.Equal(AvatarArt.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
             }
         }
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Characters/", StringComparison.Ordinal));
@@ -50,7 +50,7 @@ public class AvatarScreenTests
         host.Tap(child);
         Assert.Equal(key, host.Prefs.GetString("Avatar"));
         Assert.Equal("Characters/" + key, pool.avatar.Picture!.Path);
-        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.Equal("click", TestRun.Heard(host));
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class AvatarScreenTests
     [InlineData((GenderTypes)5, "avatarmale07", "Male_12_R")]       // no gender: nothing stored
     public void The_key_comes_from_the_tiles_gender_and_its_childs_name(GenderTypes gender, string child, string stored)
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         host.Load("Avatar");
         host.Step();
         var tile = host.Get("MaleTile07");
@@ -132,7 +132,7 @@ public class AvatarScreenTests
     [InlineData("en", "AVATAR", "Let everyone see who rules your great empire!", "Done", "Male", "Female")]
     public void The_captions_and_their_twins_follow_the_language(string language, string title, string description, string done, string male, string female)
     {
-        var (_, pool) = Open(language: language);
+        var (_, pool) = Open(language: language, marked: true);
         foreach (var (text, expected) in new[]
                  {
                      (pool.sceneTitle, title), (pool.sceneTitle2, title), (pool.sceneDescription, description), (pool.sceneDescription2, description),
@@ -147,7 +147,7 @@ public class AvatarScreenTests
         var (host, _) = Open();
         host.Audio.ClearEvents();
         host.Tap("Done");
-        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.Equal("click", TestRun.Heard(host));
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
     }
 }

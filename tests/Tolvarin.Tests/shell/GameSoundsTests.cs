@@ -80,6 +80,13 @@ public class GameSoundsTests : IClassFixture<RenderedSounds>
         Assert.Equal(path[(path.IndexOf('/') + 1)..], clip.Name);
     }
 
+    [Fact]
+    public void Each_clip_lasts_the_length_its_entry_gives_so_a_wait_for_the_entry_lasts_the_clip()
+    {
+        foreach (var sound in GameSounds.All)
+            Assert.True(Math.Abs(rendered.Clips[sound.Path].Length - sound.Length) < 0.001, $"{sound.Path}: {rendered.Clips[sound.Path].Length} s, entry {sound.Length} s");
+    }
+
     [Theory]
     [MemberData(nameof(AllPaths))]
     public void Each_clip_is_audible_and_never_reaches_full_scale(string path)

@@ -9,15 +9,15 @@ namespace Tolvarin.Tests;
 /// <summary>The lobby: its two modes, the summary's texts, the pop-ups, the confirmation and what it does on arrival.</summary>
 public sealed class LobbyTests
 {
-    private static OnlineRun InLobby(Action<IPreferenceStore>? save = null, bool signIn = false)
+    private static TestRun InLobby(Action<IPreferenceStore>? save = null, bool signIn = false, bool marked = false)
     {
-        var run = new OnlineRun(save: save);
+        var run = TestRun.Online(save: save, marked: marked);
         if (signIn) run.SignUp();
         run.Show("Lobby");
         return run;
     }
 
-    private static LobbyObjectPool Pool(OnlineRun run) => run.Host.Component<LobbyObjectPool>("Utility");
+    private static LobbyObjectPool Pool(TestRun run) => run.Host.Component<LobbyObjectPool>("Utility");
 
     private static SceneObject?[] Summary(LobbyObjectPool p) => new[]
     {
@@ -114,7 +114,7 @@ public sealed class LobbyTests
         Assert.True(run.Log.Contains("Boş kullanıcı adı", LogLevel.Information));
         Assert.True(pool.disabledBackground!.ActiveSelf);
         Assert.True(pool.notificationWindow!.Owner.ActiveSelf);
-        Assert.Equal(Lobby.ErrorWindow, pool.notificationWindow.Picture!.Path);
+        Assert.Equal(NotificationArt.ErrorWindow, pool.notificationWindow.Picture!.Path);
         Assert.Equal(message, pool.message.Content);
         Assert.Equal(0, run.SignIn.SignInCount);
 
@@ -145,6 +145,12 @@ public sealed class LobbyTests
         Assert.False(pool.confirmationWindow.ActiveSelf);
         Assert.False(pool.disabledBackground.ActiveSelf);
 
+        // The window's own close does the same.
+        run.Host.Tap("NewEmpire");
+        run.Host.Tap("ConfirmationClose");
+        Assert.False(pool.confirmationWindow.ActiveSelf);
+        Assert.False(pool.disabledBackground.ActiveSelf);
+
         run.Host.Tap("NewEmpire");
         run.Host.Tap("Yes");
         Assert.Equal(150, run.Prefs.GetInt("Food"));
@@ -170,9 +176,9 @@ public sealed class LobbyTests
     [Fact]
     public void Arrival_clears_what_wars_left_and_a_signed_in_player_is_synced_set_offline_and_reset_a_second_later()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         run.SignUp();
-        var me = OnlineRun.Users.Child("account-1");
+        var me = TestRun.Users.Child("account-1");
         run.Seed(me, new CloudFields { { "IsOnline", 1 } });
         run.Seed(me.Child("ActiveGame"), new CloudFields { { "Status", 1 }, { "EnemyId", "rival" } });
         foreach (var key in new[] { "WarPower", "SinglePlayer", "MultiPlayer", "FriendListRequest" }) run.Prefs.SetInt(key, 1);
@@ -213,7 +219,7 @@ public sealed class LobbyTests
     [InlineData("", "Characters/Male_12_R")]
     public void The_avatar_shows_only_a_known_face(string key, string picture)
     {
-        var run = new OnlineRun(save: p =>
+        var run = TestRun.Online(save: p =>
         {
             p.SetString("Username", "Alice");
             p.SetString("Avatar", key);
@@ -252,7 +258,7 @@ public sealed class LobbyTests
     [InlineData("en", "Lobby", "New Empire", "Saved Game", "Main", "Enter Username")]
     public void Captions_follow_the_language_on_every_copy(string language, string title, string newEmpire, string saved, string back, string placeholder)
     {
-        var run = InLobby(p => p.SetString("Language", language));
+        var run = InLobby(p => p.SetString("Language", language), marked: true);
         var p = Pool(run);
         Assert.Equal((title, title), (p.sceneTitle!.Content, p.sceneTitle2!.Content));
         Assert.Equal((newEmpire, newEmpire), (p.newEmpire!.Content, p.newEmpire2!.Content));

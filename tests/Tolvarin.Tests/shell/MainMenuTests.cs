@@ -6,7 +6,7 @@ namespace Tolvarin.Tests;
 /// <summary>The main menu: the network warning, the sign-in at every arrival, the menu entries and the captions.</summary>
 public sealed class MainMenuTests
 {
-    private static MainObjectPool Pool(OnlineRun run) => run.Host.Component<MainObjectPool>("Utility");
+    private static MainObjectPool Pool(TestRun run) => run.Host.Component<MainObjectPool>("Utility");
 
     [Theory]
     [InlineData(Reachability.NotReachable, true)]
@@ -14,7 +14,7 @@ public sealed class MainMenuTests
     [InlineData(Reachability.ReachableViaLocalAreaNetwork, false)]
     public void Without_a_connection_the_warning_covers_the_menu(Reachability network, bool warned)
     {
-        var run = new OnlineRun(network);
+        var run = TestRun.Online(network);
         run.Show("Main");
         var pool = Pool(run);
         Assert.Equal(warned, pool.internetWindow!.ActiveSelf);
@@ -25,7 +25,7 @@ public sealed class MainMenuTests
     [Fact]
     public void The_close_button_hides_the_warning_and_leaves_the_menu_usable()
     {
-        var run = new OnlineRun(Reachability.NotReachable);
+        var run = TestRun.Online(Reachability.NotReachable);
         run.Show("Main");
         run.Host.Tap("Play"); // covered: the dimmed background takes the tap
         run.Host.RunFor(0.5);
@@ -41,7 +41,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Every_arrival_repeats_the_check_and_the_sign_in()
     {
-        var run = new OnlineRun(Reachability.NotReachable);
+        var run = TestRun.Online(Reachability.NotReachable);
         run.SignIn.FailWith = "offline";
         run.Show("Main");
         run.Host.Tap("InternetClose");
@@ -56,7 +56,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Refresh_keeps_the_warning_while_offline_and_once_connected_hides_it_and_signs_in_again()
     {
-        var run = new OnlineRun(Reachability.NotReachable);
+        var run = TestRun.Online(Reachability.NotReachable);
         run.SignIn.FailWith = "offline";
         run.Show("Main");
         run.Host.Tap("Refresh");
@@ -73,16 +73,20 @@ public sealed class MainMenuTests
         Assert.Equal("account-1", run.UserId);
     }
 
-    [Fact]
-    public void A_menu_entry_whose_screen_is_missing_is_disabled_and_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_coupon_entry_is_disabled_and_does_nothing_without_a_coupon_screen_and_opens_it_when_there_is_one(bool couponScreen)
     {
-        var run = new OnlineRun();
+        // The game's screens with the coupon screen taken out, or a bare one put in, whatever the build has.
+        var scenes = TestScenes.Of(new GameScenes()).Without("CouponCode");
+        if (couponScreen) scenes.Add("CouponCode", rt => Ui.Utility(rt));
+        var run = new TestRun(new RunSetup { Scenes = scenes });
         run.Show("Main");
-        var coupon = run.Host.Component<Button>("CouponCode");
-        Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode"), coupon.Interactable);
+        Assert.Equal(couponScreen, run.Host.Component<Button>("CouponCode").Interactable);
         run.Host.Tap("CouponCode");
         run.Host.RunFor(0.5);
-        Assert.Equal(run.Host.Runtime.Scenes.Has("CouponCode") ? "CouponCode" : "Main", run.Host.Scene);
+        Assert.Equal(couponScreen ? "CouponCode" : "Main", run.Host.Scene);
         Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -91,7 +95,7 @@ public sealed class MainMenuTests
     [InlineData("en", "Main Menu", "Play", "Coupon Code", "Take a Tour", "Internet Problem", "Refresh")]
     public void Captions_follow_the_language_on_every_copy(string language, string main, string play, string coupon, string tour, string title, string refresh)
     {
-        var run = new OnlineRun(save: p => p.SetString("Language", language));
+        var run = TestRun.Online(save: p => p.SetString("Language", language), marked: true);
         run.Show("Main");
         var p = Pool(run);
         Assert.Equal((main, main), (p.main!.Content, p.main2!.Content));
@@ -106,7 +110,7 @@ public sealed class MainMenuTests
     [Fact]
     public void The_splash_creates_the_sign_in_service_before_the_main_menu()
     {
-        var run = new OnlineRun();
+        var run = TestRun.Online();
         Game.Boot(run.Host.Runtime, preloadFirstScreen: false);
         run.Host.Step(3);
         Assert.Equal("Loading", run.Host.Scene);

@@ -65,14 +65,14 @@ public sealed class NavigationTests : IDisposable
 
     public static IEnumerable<object?[]> Rules => new[]
     {
-        // 1: the world map from the village needs army power 100, read from the map controller or, without it, the save
+        // The world map from the village needs army power 100, read from the map controller or, without it, the save.
         Row("Gameplay", "World", "", power: 100),
         Row("Gameplay", "World", "", loads: false, power: 99, refusal: EnglishRefusal),
         Row("Gameplay", "World", "", power: 100, withMap: false),
         Row("Gameplay", "World", "", loads: false, power: 99, withMap: false, refusal: EnglishRefusal),
         Row("Gameplay", "World", "", loads: false, power: 99, language: "tr", refusal: TurkishRefusal),
         Row("Gameplay", "World", "", loads: false, power: 99, language: "de", refusal: EnglishRefusal),
-        // 2 to 9: music switches and the defender's role, no click
+        // Music switches and the defender's role, with no click.
         Row("War", "Gameplay", "gameplay music"),
         Row("Match", "Gameplay", "gameplay music"),
         Row("Gameplay", "Lobby", "lobby music"),
@@ -81,7 +81,7 @@ public sealed class NavigationTests : IDisposable
         Row("TakeaTour", "Lobby", "lobby music"),
         Row("Match", "Lobby", "lobby music"),
         Row("Gameplay", "Match", "", defender: true),
-        // 10: every other pair clicks, the reversed pairs of the rules above included; the splash never clicks
+        // Every other pair clicks, the reversed pairs of those above included; the splash never clicks.
         Row("Main", "World", "click"),
         Row("Settings", "Lobby", "click"),
         Row("Lobby", "Settings", "click"),
@@ -100,20 +100,20 @@ public sealed class NavigationTests : IDisposable
         string active, string target, string heard, bool loads, int power, bool withMap, string language, string? refusal, bool defender)
     {
         var shown = new List<(NotificationTypes, string, float)>();
-        var host = ShellHost.Start(Catalog(Extensions.ToEnum<Scenes>(target), withMap, shown), active, prefs =>
+        var host = TestRun.Shell(Catalog(Extensions.ToEnum<Scenes>(target), withMap, shown), active, prefs =>
         {
             prefs.SetString("Language", language);
             prefs.SetString("LoadedScene", "Avatar");
             Army(prefs, power);
-        });
-        ShellHost.Music(host).PlayMusicForWin(); // so that a switch to any other music shows
+        }).Host;
+        TestRun.Music(host).PlayMusicForWin(); // so that a switch to any other music shows
         host.Audio.ClearEvents();
 
         host.Tap("Go");
 
         var remembered = active is "Main" or "Gameplay" or "Lobby" ? active : "Avatar";
         Assert.Equal(remembered, host.Prefs.GetString("LoadedScene"));
-        Assert.Equal(heard, ShellHost.Heard(host));
+        Assert.Equal(heard, TestRun.Heard(host));
         Assert.Equal(refusal is null ? Array.Empty<(NotificationTypes, string, float)>() : new[] { (NotificationTypes.error, refusal, 5f) }, shown);
         Assert.Equal(defender ? new[] { "p2", "Sync" } : Array.Empty<string>(), online);
         host.RunFor(0.30);
@@ -124,7 +124,7 @@ public sealed class NavigationTests : IDisposable
         {
             host.RunFor(1);
             Assert.Equal(active, host.Scene);
-            Assert.Equal("", ShellHost.Heard(host));
+            Assert.Equal("", TestRun.Heard(host));
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class NavigationTests : IDisposable
     public void Without_an_online_client_the_way_into_a_fight_is_logged_and_still_taken()
     {
         Dispose();
-        var host = ShellHost.Start(Catalog(Scenes.Match, true, new()), "Gameplay");
+        var host = TestRun.Shell(Catalog(Scenes.Match, true, new()), "Gameplay").Host;
         host.Tap("Go");
         Assert.True(host.Log.Contains("No online client", LogLevel.Warning));
         host.RunFor(0.35);
@@ -140,7 +140,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     private static TestScenes BackCatalog() =>
-        ShellHost.Catalog(("Settings", SettingsScreen.Build)).Without("War", "Avatar");
+        TestScenes.Shell(("Settings", SettingsScreen.Build)).Without("War", "Avatar");
 
     [Theory]
     [InlineData("Main", "Main")]
@@ -154,29 +154,29 @@ public sealed class NavigationTests : IDisposable
     [InlineData("War", "Lobby")]    // a member of the enumeration that this build has no screen for
     public void Back_goes_at_once_to_the_remembered_screen_and_forgets_it(string? stored, string expected)
     {
-        var host = ShellHost.Start(BackCatalog(), "Settings", prefs =>
+        var host = TestRun.Shell(BackCatalog(), "Settings", prefs =>
         {
             if (stored is null) prefs.DeleteKey("LoadedScene");
             else prefs.SetString("LoadedScene", stored);
-        });
+        }).Host;
         host.Audio.ClearEvents();
         host.Tap("Back");
         Assert.Equal(expected, host.Scene);
         Assert.False(host.Prefs.HasKey("LoadedScene"));
-        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.Equal("click", TestRun.Heard(host));
     }
 
     [Fact]
     public void From_the_lobby_to_settings_and_back_twice_both_backs_land_in_the_lobby()
     {
-        var catalog = ShellHost.Catalog(("Settings", SettingsScreen.Build),
+        var catalog = TestScenes.Shell(("Settings", SettingsScreen.Build),
             ("Lobby", rt =>
             {
                 Ui.Utility(rt);
                 Ui.Picture(rt, "Settings", null, 0, 0, 300, 120, null).Owner.AddComponent(new GoToScene { scene = Scenes.Settings });
                 SoundObject.Build(rt);
             }));
-        var host = ShellHost.Start(catalog, "Lobby", prefs => prefs.SetString("LoadedScene", "Main"));
+        var host = TestRun.Shell(catalog, "Lobby", prefs => prefs.SetString("LoadedScene", "Main")).Host;
         host.Tap("Settings");
         Assert.Equal("Lobby", host.Prefs.GetString("LoadedScene"));
         host.RunFor(0.35);
@@ -219,9 +219,9 @@ public sealed class NavigationTests : IDisposable
     public void A_link_button_opens_only_absolute_web_addresses(string url, bool opens)
     {
         var opener = new OpenAnything();
-        var catalog = ShellHost.Catalog(("About", rt =>
+        var catalog = TestScenes.Shell(("About", rt =>
             Ui.Picture(rt, "Link", null, 0, 0, 300, 120, null).Owner.AddComponent(new GoLink { url = url })));
-        var host = ShellHost.Start(catalog, "About", services: new RuntimeServices { Scenes = catalog, Links = opener });
+        var host = TestRun.Shell(catalog, "About", links: opener).Host;
         host.Tap("Link");
         Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), opener.Opened);
         Assert.Equal(!opens, host.Log.Contains("Link refused", LogLevel.Warning));

@@ -16,7 +16,7 @@ public class PortraitTests
     {
         foreach (var (scene, portrait) in new[] { ("Avatar", "Preview"), ("World", "Avatar") })
         {
-            var host = GameHost.Boot();
+            var host = TestRun.Game().Host;
             host.Prefs.SetString("Avatar", key);
             host.Log.Clear();
             host.Load(scene);
@@ -33,7 +33,7 @@ public class PortraitTests
     {
         Assert.Equal(30, Avatars.Keys.Count);
         Assert.Equal(18, Avatars.Keys.Count(k => k.StartsWith("Male_", StringComparison.Ordinal)));
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         var store = host.Runtime.Resources;
         foreach (var key in Avatars.Keys)
         {
@@ -50,7 +50,7 @@ public class PortraitTests
     [Fact]
     public void The_thirty_faces_are_clearly_different_people()
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         var faces = Avatars.AllPaths.Select(p => host.Runtime.Resources.GetPicture(p)).ToList();
         Assert.All(faces, f => Assert.Equal((256, 256), (f.Width, f.Height)));
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);

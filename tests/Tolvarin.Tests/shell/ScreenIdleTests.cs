@@ -13,7 +13,7 @@ public class ScreenIdleTests
     [InlineData("TakeaTour")]
     public void A_screen_at_rest_allocates_nothing_per_frame(string scene)
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         host.Load(scene);
         host.Step();
         // The tour rests at its build-point step, the point blinking.

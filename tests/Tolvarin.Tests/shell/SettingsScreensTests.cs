@@ -6,7 +6,7 @@ namespace Tolvarin.Tests;
 
 public class SettingsScreensTests
 {
-    private const string Built = "(as built)";
+    private const string Built = TestRun.BuiltMarker;
 
     /// <summary>Caption objects of each screen (each with its twin, the object name + "Shadow") by language.</summary>
     public static IEnumerable<object[]> Captions => new[]
@@ -56,11 +56,11 @@ public class SettingsScreensTests
         new object[] { "Transition", "en", new[] { "SceneTitle=Information", "BackCaption=Back", "LoadingText=Loading..." } },
         new object[] { "About", "tr", new[]
         {
-            "SceneTitle=HAKKINDA", "Desc=" + AboutSceneLanguageManager.TurkishDescription, "MadeBy=YAPIM", "BackCaption=GERİ",
+            "SceneTitle=HAKKINDA", "Desc=TOLVARİN, İKİ DİLLİ BİR İMPARATORLUK KURMA OYUNUDUR. SORULARI CEVAPLA, KÖYÜNÜ BEŞ ÇAĞ BOYUNCA BÜYÜT, ORDUNU EĞİT VE SAVAŞLARI KAZAN.", "MadeBy=YAPIM", "BackCaption=GERİ",
         } },
         new object[] { "About", "en", new[]
         {
-            "SceneTitle=About", "Desc=" + AboutSceneLanguageManager.EnglishDescription, "MadeBy=Made by", "BackCaption=Back",
+            "SceneTitle=About", "Desc=Tolvarin is a bilingual empire-building game. Answer quiz questions, grow your village through five ages, train an army and win its wars.", "MadeBy=Made by", "BackCaption=Back",
         } },
     };
 
@@ -68,17 +68,9 @@ public class SettingsScreensTests
     [MemberData(nameof(Captions))]
     public void A_screen_sets_its_captions_and_their_twins_only_for_tr_and_en(string scene, string language, string[] captions)
     {
-        var host = new HeadlessHost(new GameScenes());
-        Game.Boot(host.Runtime, preloadFirstScreen: false);
-        host.Prefs.SetString("Language", language);
+        // Built with the marker in every caption, so that what shows afterwards is the text setter's.
+        var host = TestRun.Game(language, marked: true).Host;
         host.Load(scene);
-        // Mark what the screen data built, before the text setter starts.
-        foreach (var caption in captions)
-        {
-            var name = caption[..caption.IndexOf('=', StringComparison.Ordinal)];
-            foreach (var o in new[] { name, name + "Shadow" })
-                if (host.Runtime.Find(o) is { } obj) obj.GetComponent<Text>()!.Content = Built;
-        }
         host.Step();
         foreach (var caption in captions)
         {
@@ -96,10 +88,10 @@ public class SettingsScreensTests
     [InlineData("Sound", 0.25f, 0.25f)]
     public void A_volume_screen_opens_with_the_slider_at_the_stored_value(string scene, float? stored, float shown)
     {
-        var host = ShellHost.Start(new GameScenes(), scene, prefs =>
+        var host = TestRun.Shell(new GameScenes(), scene, prefs =>
         {
             if (stored is { } v) prefs.SetFloat(scene, v);
-        });
+        }).Host;
         var slider = host.Component<Slider>("Slider");
         Assert.Equal(shown, slider.Value, 3);
         Assert.Equal(-VolumeScreen.SliderWidth / 2 + VolumeScreen.SliderWidth * shown, host.Get("Knob").LocalPosition.X, 1);
@@ -115,8 +107,8 @@ public class SettingsScreensTests
     [Fact]
     public void The_music_slider_writes_the_key_and_the_music_follows_while_its_playlist_runs()
     {
-        var host = ShellHost.Start(new GameScenes(), "Music");
-        var music = ShellHost.Music(host);
+        var host = TestRun.Shell(new GameScenes(), "Music").Host;
+        var music = TestRun.Music(host);
         DragKnobTo(host, 0.5f);
         Assert.Equal(0.5f, host.Prefs.GetFloat("Music"), 2);
         DragKnobTo(host, -0.3f);
@@ -134,12 +126,12 @@ public class SettingsScreensTests
     [InlineData(0.6f, "click")]
     public void The_sound_slider_sets_the_volume_of_the_next_effect(float position, string heard)
     {
-        var host = ShellHost.Start(new GameScenes(), "Sound");
+        var host = TestRun.Shell(new GameScenes(), "Sound").Host;
         DragKnobTo(host, position);
         Assert.Equal(position, host.Prefs.GetFloat("Sound"), 2);
         host.Audio.ClearEvents();
         host.Tap("Back");
-        Assert.Equal(heard, ShellHost.Heard(host));
+        Assert.Equal(heard, TestRun.Heard(host));
         host.RunFor(0.35);
         Assert.Equal("Settings", host.Scene);
     }
@@ -152,17 +144,17 @@ public class SettingsScreensTests
     public void Choosing_a_language_stores_it_and_reopens_the_screen_in_it(string before, string button, float sound,
         string after, string title, string heard)
     {
-        var host = ShellHost.Start(new GameScenes(), "Language", prefs =>
+        var host = TestRun.Shell(new GameScenes(), "Language", prefs =>
         {
             prefs.SetString("Language", before);
             prefs.SetFloat("Sound", sound);
-        });
+        }).Host;
         var pool = host.Component<LanguageObjectPool>("Utility");
         Assert.Equal((before == "tr", before == "en"), (pool.trIsOk!.ActiveSelf, pool.enIsOk!.ActiveSelf));
         host.Audio.ClearEvents();
 
         host.Tap(button);
-        Assert.Equal(heard, ShellHost.Heard(host));
+        Assert.Equal(heard, TestRun.Heard(host));
         Assert.Equal(after, host.Prefs.GetString("Language"));
         Assert.Equal("Language", host.Scene);
         Assert.True(pool.IsDestroyed);
@@ -176,7 +168,7 @@ public class SettingsScreensTests
     [Fact]
     public void The_settings_menu_leads_to_its_three_screens_and_they_lead_back_to_it()
     {
-        var host = ShellHost.Start(new GameScenes(), "Settings");
+        var host = TestRun.Shell(new GameScenes(), "Settings").Host;
         foreach (var (entry, screen) in new[] { ("Music", "Music"), ("Sound", "Sound"), ("Language", "Language") })
         {
             host.Tap(entry);

@@ -65,7 +65,6 @@ public class SoundTests
     [InlineData(6, new[] { 4, 5, 3, 1, 2, 6 })]
     public void The_village_playlist_plays_the_order_of_its_draw_with_the_fixed_waits(int r, int[] order)
     {
-        Assert.Equal(order, SoundManager.GameplayOrders[r - 1]);
         // find a seed whose first draw in [1, 7) is r
         var seed = Enumerable.Range(1, 1000).First(s => new SeededRandom(s).Range(1, 7) == r);
         var (host, music, _) = Make(seed: seed);
@@ -73,7 +72,8 @@ public class SoundTests
         host.Audio.ClearEvents();
         music.PlayMusicForGameplay();
         var names = new[] { "gameplay", "gameplay2", "gameplay3", "gameplay4", "gameplay5", "gameplay6" };
-        var total = order.Sum(t => SoundManager.GameplayWaits[t - 1]);
+        var waits = new[] { 174, 141, 52, 177, 217, 257 };
+        var total = order.Sum(t => waits[t - 1]);
         host.RunFor(total + 0.5);
         Assert.Equal(order.Select(t => names[t - 1]), MusicPlays(host));
         Assert.False(music.gameplayEvent!.IsRunning);

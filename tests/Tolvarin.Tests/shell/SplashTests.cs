@@ -11,9 +11,7 @@ public class SplashTests
     [InlineData("de", "Loading all scenes\n..Please wait")]
     public void The_splash_animates_its_texts_in_the_language_and_opens_the_main_menu_after_7_463_s(string language, string third)
     {
-        var host = new HeadlessHost(new GameScenes());
-        host.Prefs.SetString("Language", language);
-        Game.Boot(host.Runtime, preloadFirstScreen: false);
+        var host = TestRun.Game(language).Host;
         var pool = host.Component<LoadingObjectPool>("Utility");
         host.Step();
         host.RunFor(0.31);
@@ -27,8 +25,7 @@ public class SplashTests
     [Fact]
     public void Boot_writes_the_defaults_before_the_first_screen_reads_a_key()
     {
-        var host = new HeadlessHost(new GameScenes());
-        Game.Boot(host.Runtime, preloadFirstScreen: false);
+        var host = new TestRun(new RunSetup { Boot = true, Defaults = false }).Host;
         Assert.Equal("en", host.Prefs.GetString("Language"));
         Assert.Equal(100, host.Prefs.GetInt("QuestionCount"));
         Assert.Equal("Loading", host.Scene);

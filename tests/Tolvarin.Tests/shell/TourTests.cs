@@ -9,7 +9,7 @@ public class TourTests
 
     private static (HeadlessHost host, TakeaTour tour, TakeaTourObjectPool pool) Open(string? language)
     {
-        var host = GameHost.Boot(language);
+        var host = TestRun.Game(language).Host;
         host.FrameTime = Frame;
         host.Load("TakeaTour");
         var utility = host.Get("Utility");
@@ -30,19 +30,18 @@ public class TourTests
 
         // Each further character follows 0.075 s after the one before (to within a frame).
         var times = new List<double> { first };
-        var full = TakeaTour.English[0].Message;
+        const string full = "Welcome to your Empire, my lord!";
         while (Shown(pool).Length < full.Length)
         {
             var before = Shown(pool).Length;
             host.Step();
             if (Shown(pool).Length != before) times.Add(host.Runtime.Clock.Time);
         }
-        Assert.Equal(32, full.Length);
         Assert.Equal(full, Shown(pool));
         Assert.Equal(full.Length, times.Count);
         for (var i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.075 - 1e-6, 0.075 + Frame + 1e-6);
 
-        Assert.True(host.RunUntil(() => tour.Message == TakeaTour.English[1].Message, 10));
+        Assert.True(host.RunUntil(() => tour.Message == "It will be very important to use...", 10));
         Assert.InRange(host.Runtime.Clock.Time - first, 5.2, 5.2 + 2 * Frame);
         Assert.Equal("I", Shown(pool));
     }
@@ -62,8 +61,7 @@ public class TourTests
     {
         var (host, tour, _) = Open(language);
         host.RunFor(1.2);
-        var script = turkish ? TakeaTour.Turkish : TakeaTour.English;
-        Assert.Equal(script[0].Message, tour.Message);
+        Assert.Equal(turkish ? "KÖYÜNÜZE HOŞ GELDİNİZ, EFENDİM!" : "Welcome to your Empire, my lord!", tour.Message);
         Assert.Equal(turkish ? "Karanlık Çağ" : "Dark Age", tour.age!.Content);
     }
 
@@ -75,8 +73,8 @@ public class TourTests
         var (host, tour, pool) = Open(language);
         var script = language == "tr" ? TakeaTour.Turkish : TakeaTour.English;
         host.Step();
-        ShellHost.Music(host).PlayMusicForTakeaTour(); // as the navigation opens the tour
-        var save = GameHost.Snapshot(host.Prefs);
+        TestRun.Music(host).PlayMusicForTakeaTour(); // as the navigation opens the tour
+        var save = TestRun.Snapshot(host.Prefs);
         var palace = pool.palace!;
         var inventory = pool.inventory!;
 
@@ -131,8 +129,8 @@ public class TourTests
         host.Audio.ClearEvents();
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 30));
         Assert.InRange(host.Runtime.Clock.Time - lastSet, last.Length * 0.1 + script[^1].Extra, last.Length * 0.1 + script[^1].Extra + 3 * Frame);
-        Assert.Equal("lobby music", ShellHost.Heard(host));
-        Assert.Equal(save, GameHost.Snapshot(host.Prefs));
+        Assert.Equal("lobby music", TestRun.Heard(host));
+        Assert.Equal(save, TestRun.Snapshot(host.Prefs));
     }
 
     [Fact]
@@ -140,11 +138,11 @@ public class TourTests
     {
         var (host, tour, _) = Open("en");
         host.RunFor(2);
-        ShellHost.Music(host).PlayMusicForTakeaTour();
+        TestRun.Music(host).PlayMusicForTakeaTour();
         host.Audio.ClearEvents();
         host.Tap("Skip");
         Assert.True(host.RunUntil(() => host.Scene == "Lobby", 1));
-        Assert.Equal("lobby music", ShellHost.Heard(host));
+        Assert.Equal("lobby music", TestRun.Heard(host));
         Assert.True(tour.IsDestroyed);
         host.RunFor(10);
         Assert.Equal("Lobby", host.Scene);

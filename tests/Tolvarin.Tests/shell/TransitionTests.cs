@@ -6,7 +6,9 @@ namespace Tolvarin.Tests;
 
 public class TransitionTests
 {
-    private static TestScenes Catalog() => ShellHost.Catalog(("Transition", TransitionScreen.Build)).Without("Avatar");
+    private static readonly string[] Flags = { "TransitionNewGame", "TransitionLoadGame", "TransitionWar", "TransitionAge" };
+
+    private static TestScenes Catalog() => TestScenes.Shell(("Transition", TransitionScreen.Build)).Without("Avatar");
 
     /// <summary>A save with an empire in it and a hand-off written the way the given writer would.</summary>
     private static Action<IPreferenceStore> Save(string language, int timer, Scenes back, bool newGame = false, bool loadGame = false,
@@ -27,7 +29,7 @@ public class TransitionTests
     [InlineData("de", 2, new[] { "2 seconds left", "1 seconds left" })]
     public void The_countdown_shows_whole_seconds_and_with_no_action_stays_on_its_last_text(string language, int timer, string[] texts)
     {
-        var host = ShellHost.Start(Catalog(), "Transition", Save(language, timer, Scenes.Lobby));
+        var host = TestRun.Shell(Catalog(), "Transition", Save(language, timer, Scenes.Lobby)).Host;
         Assert.Equal("Ready?", host.Component<TransitionObjectPool>("Utility").content!.Content);
         foreach (var expected in texts)
         {
@@ -54,8 +56,8 @@ public class TransitionTests
     [MemberData(nameof(Actions))]
     public void At_the_end_of_the_countdown_the_action_runs(string flag, string scene, string music, double pause, bool wiped)
     {
-        var host = ShellHost.Start(Catalog(), "Transition",
-            Save("en", 2, Scenes.Lobby, flag == "new game", flag == "load game", flag == "war", flag == "age"));
+        var host = TestRun.Shell(Catalog(), "Transition",
+            Save("en", 2, Scenes.Lobby, flag == "new game", flag == "load game", flag == "war", flag == "age")).Host;
         var start = host.Runtime.Clock.Time;
         Assert.Equal(flag == "age", host.Runtime.Find("Back") is null);
         host.Audio.ClearEvents();
@@ -64,7 +66,7 @@ public class TransitionTests
 
         Assert.Equal(scene, host.Scene);
         Assert.InRange(host.Runtime.Clock.Time - start, 2 + pause, 2 + pause + 2.5 / 60);
-        Assert.Equal(music, ShellHost.Heard(host));
+        Assert.Equal(music, TestRun.Heard(host));
         Assert.Equal(wiped ? 100 : 777, host.Prefs.GetInt("QuestionCount"));
         Assert.Equal(!wiped, host.Prefs.HasKey("i5"));
         Assert.Equal(1, host.Prefs.GetInt("InGame"));
@@ -74,9 +76,9 @@ public class TransitionTests
     [Fact]
     public void A_count_of_zero_sets_no_countdown_text_and_acts_at_once()
     {
-        var host = ShellHost.Start(Catalog(), "Transition", Save("en", 0, Scenes.Lobby, war: true));
+        var host = TestRun.Shell(Catalog(), "Transition", Save("en", 0, Scenes.Lobby, war: true)).Host;
         Assert.Equal("War", host.Scene);
-        host = ShellHost.Start(Catalog(), "Transition", Save("en", 0, Scenes.Lobby));
+        host = TestRun.Shell(Catalog(), "Transition", Save("en", 0, Scenes.Lobby)).Host;
         Assert.Equal("", Timer(host).Content);
     }
 
@@ -85,8 +87,8 @@ public class TransitionTests
     [InlineData(false)]
     public void The_hand_off_is_used_once_even_on_a_screen_without_its_references(bool fullScreen)
     {
-        var catalog = fullScreen ? Catalog() : ShellHost.Catalog(("Transition", rt => Ui.Utility(rt).AddComponent(new Transition())));
-        var host = ShellHost.Start(catalog, "Transition", Save("en", 1, Scenes.Lobby, loadGame: true));
+        var catalog = fullScreen ? Catalog() : TestScenes.Shell(("Transition", rt => Ui.Utility(rt).AddComponent(new Transition())));
+        var host = TestRun.Shell(catalog, "Transition", Save("en", 1, Scenes.Lobby, loadGame: true)).Host;
         Assert.DoesNotContain(host.Prefs.Keys, k => k.StartsWith("Transition", StringComparison.Ordinal));
         Assert.Equal(1, host.Component<Transition>("Utility").isLoadGame);
         Assert.Equal("Ready?", host.Component<Transition>("Utility").content);
@@ -102,11 +104,11 @@ public class TransitionTests
     [InlineData("", Scenes.Lobby)]
     public void The_back_button_gets_the_handed_back_scene_or_the_lobby(string stored, Scenes expected)
     {
-        var host = ShellHost.Start(Catalog(), "Transition", prefs =>
+        var host = TestRun.Shell(Catalog(), "Transition", prefs =>
         {
             Save("en", 3, Scenes.Main)(prefs);
-            prefs.SetString(Transition.BackSceneKey, stored);
-        });
+            prefs.SetString("TransitionBackScene", stored);
+        }).Host;
         Assert.Equal(expected, host.Component<GoToScene>("Back").scene);
     }
 
@@ -115,14 +117,14 @@ public class TransitionTests
     [InlineData("war")]
     public void Back_during_the_countdown_drops_the_waiting_action(string flag)
     {
-        var host = ShellHost.Start(Catalog(), "Transition", Save("en", 4, Scenes.Lobby, newGame: flag == "new game", war: flag == "war"));
+        var host = TestRun.Shell(Catalog(), "Transition", Save("en", 4, Scenes.Lobby, newGame: flag == "new game", war: flag == "war")).Host;
         host.RunFor(3.8);
         host.Audio.ClearEvents();
         host.Tap("Back");
         // Without the cancel, the countdown would end before the back button's pause does.
         host.RunFor(0.5);
         Assert.Equal("Lobby", host.Scene);
-        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.Equal("click", TestRun.Heard(host));
         Assert.Equal(777, host.Prefs.GetInt("QuestionCount"));
         Assert.True(host.Prefs.HasKey("i5"));
     }
@@ -130,13 +132,13 @@ public class TransitionTests
     [Fact]
     public void The_age_advance_hand_off_replaces_an_older_one_and_ends_in_the_village_after_four_seconds()
     {
-        var host = ShellHost.Start(Catalog(), "Transition", prefs =>
+        var host = TestRun.Shell(Catalog(), "Transition", prefs =>
         {
-            prefs.SetInt(Transition.NewGameKey, 1);
-            prefs.SetInt(Transition.WarKey, 1);
+            prefs.SetInt("TransitionNewGame", 1);
+            prefs.SetInt("TransitionWar", 1);
             prefs.SetString("i5", "DarkHouse");
             Transition.Handoff(prefs, "Feudal Age!", 4, Scenes.Gameplay, false, false, false, true);
-        });
+        }).Host;
         Assert.Null(host.Runtime.Find("Back"));
         var seen = new List<string>();
         host.RunUntil(() =>
@@ -164,7 +166,7 @@ public class TransitionTests
         string language, bool newGame, bool loadGame, bool war, bool age, string content)
     {
         // "Transition" is a bare screen here, so the keys stay for reading.
-        var catalog = ShellHost.Catalog(("Lobby", rt =>
+        var catalog = TestScenes.Shell(("Lobby", rt =>
         {
             Ui.Utility(rt).AddComponent(new SoundController());
             Ui.Picture(rt, "Start", null, 0, 0, 300, 120, null).Owner.AddComponent(new GoTransition
@@ -174,20 +176,20 @@ public class TransitionTests
             });
             SoundObject.Build(rt);
         }));
-        var host = ShellHost.Start(catalog, "Lobby", prefs =>
+        var host = TestRun.Shell(catalog, "Lobby", prefs =>
         {
             prefs.SetString("Language", language);
-            foreach (var key in Transition.Keys.Skip(3)) prefs.SetInt(key, 1);
-        });
+            foreach (var key in Flags) prefs.SetInt(key, 1);
+        }).Host;
         host.Audio.ClearEvents();
         host.Tap("Start");
         Assert.Equal("Transition", host.Scene);
-        Assert.Equal("click", ShellHost.Heard(host));
+        Assert.Equal("click", TestRun.Heard(host));
         var p = host.Prefs;
-        Assert.Equal(content, p.GetString(Transition.ContentKey));
-        Assert.Equal(3, p.GetInt(Transition.TimerCountKey));
-        Assert.Equal("Main", p.GetString(Transition.BackSceneKey));
-        Assert.Equal(new[] { newGame, loadGame, war, age }, Transition.Keys.Skip(3).Select(p.HasKey));
-        Assert.All(Transition.Keys.Skip(3).Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
+        Assert.Equal(content, p.GetString("TransitionContent"));
+        Assert.Equal(3, p.GetInt("TransitionTimerCount"));
+        Assert.Equal("Main", p.GetString("TransitionBackScene"));
+        Assert.Equal(new[] { newGame, loadGame, war, age }, Flags.Select(p.HasKey));
+        Assert.All(Flags.Where(p.HasKey), k => Assert.Equal(1, p.GetInt(k)));
     }
 }

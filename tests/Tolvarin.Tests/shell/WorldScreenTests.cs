@@ -11,7 +11,7 @@ public class WorldScreenTests
 
     private static List<Vector2> Visit(int seed)
     {
-        var host = GameHost.Boot(seed: seed);
+        var host = TestRun.Game(seed: seed).Host;
         host.Load("World");
         host.Step();
         return Markers(host);
@@ -20,7 +20,7 @@ public class WorldScreenTests
     [Fact]
     public void Each_visit_moves_every_one_of_the_100_markers_at_most_7_5_on_each_axis_from_its_place()
     {
-        var host = GameHost.Boot(seed: 7);
+        var host = TestRun.Game(seed: 7).Host;
         var places = WorldScreen.MarkerPlaces;
         Assert.Equal(100, places.Count);
         var visits = new List<List<Vector2>>();
@@ -68,8 +68,7 @@ public class WorldScreenTests
     public void Each_marker_takes_two_draws_in_order_x_then_y_from_the_closed_range()
     {
         var random = new ScriptedRandom();
-        var host = new HeadlessHost(new GameScenes(), services: new RuntimeServices { Scenes = new GameScenes(), Random = random, Audio = new AudioMixer(false) });
-        Game.Boot(host.Runtime);
+        var host = new TestRun(new RunSetup { Boot = true, Defaults = false, Random = random }).Host;
         host.Load("World");
         host.Step();
         Assert.Equal(200, random.Asked.Count);
@@ -106,7 +105,7 @@ public class WorldScreenTests
     [InlineData("en", "TLV World", "Enemy", "(Only 100 enemy cities are shown as random)", "Back")]
     public void The_captions_follow_the_language_and_the_search_caption_stays(string language, string title, string enemy, string desc, string back)
     {
-        var host = GameHost.Boot(language);
+        var host = TestRun.Game(language, marked: true).Host;
         host.Load("World");
         host.Step();
         var pool = host.Get("Utility").GetComponent<WorldObjectPool>()!;
@@ -123,7 +122,7 @@ public class WorldScreenTests
     [InlineData("", "Lobby")]
     public void Back_returns_to_the_remembered_screen(string remembered, string expected)
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         host.Prefs.SetString("LoadedScene", remembered);
         host.Load("World");
         host.Step();
@@ -135,7 +134,7 @@ public class WorldScreenTests
     [Fact]
     public void Search_does_nothing_while_there_is_no_search_screen()
     {
-        var host = GameHost.Boot();
+        var host = TestRun.Game().Host;
         host.Load("World");
         host.Step();
         host.Log.Clear();

@@ -1,4 +1,6 @@
+using Tolvarin.Data;
 using Tolvarin.Platform;
+using Tolvarin.Shell;
 
 namespace Tolvarin.Tests;
 
@@ -17,12 +19,38 @@ public sealed class TestScenes : ISceneCatalog
 
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);
 
-    /// <summary>A host whose first scene is built by the given builder.</summary>
-    public static HeadlessHost Host(Action<Runtime> build, int seed = 1)
+    /// <summary>A host whose first scene, built by the given builder, is loaded and not yet started.</summary>
+    public static HeadlessHost Host(Action<Runtime> build, int seed = 1) =>
+        new TestRun(new RunSetup
+        {
+            Scenes = new TestScenes().Add("Test", build).Add("Other", _ => { }),
+            First = "Test", FirstFrames = 0, Defaults = false, Seed = seed,
+        }).Host;
+
+    /// <summary>A catalog of the given real screens plus a bare screen (with the sound object) for every other name.</summary>
+    public static TestScenes Shell(params (string Name, Action<Runtime> Build)[] screens)
     {
-        var scenes = new TestScenes().Add("Test", build).Add("Other", _ => { });
-        var host = new HeadlessHost(scenes, seed);
-        host.Load("Test");
-        return host;
+        var catalog = new TestScenes();
+        foreach (var name in Enum.GetNames<Scenes>()) catalog.Add(name, rt => { Ui.Utility(rt); SoundObject.Build(rt); });
+        foreach (var (name, build) in screens) catalog.Add(name, build);
+        return catalog;
+    }
+
+    /// <summary>Every scene of another catalog, by its <see cref="Scenes"/> name.</summary>
+    public static TestScenes Of(ISceneCatalog catalog)
+    {
+        var copy = new TestScenes();
+        foreach (var name in Enum.GetNames<Scenes>())
+            if (catalog.Has(name)) copy.Add(name, rt => catalog.Build(name, rt));
+        return copy;
+    }
+
+    /// <summary>This catalog without some scenes, as in a build that lacks them.</summary>
+    public TestScenes Without(params string[] names)
+    {
+        var trimmed = new TestScenes();
+        foreach (var name in Enum.GetNames<Scenes>())
+            if (!names.Contains(name) && Has(name)) trimmed.Add(name, rt => Build(name, rt));
+        return trimmed;
     }
 }

@@ -148,13 +148,13 @@ public class BottomPanelTests
         var host = Village("FeudalAge", 10, saved, language);
         var n = Land(host);
         Point(host, n).sourceStatus = collecting;
-        var before = GameHost.Snapshot(host.Prefs);
+        var before = TestRun.Snapshot(host.Prefs);
         host.Audio.ClearEvents();
 
         Tap(host, Delete(host, SaveKeys.Point(n)));
 
         Assert.Equal(("error", message), Notice(host));
-        Assert.Equal(before, GameHost.Snapshot(host.Prefs));
+        Assert.Equal(before, TestRun.Snapshot(host.Prefs));
         Assert.Equal("", Effects(host));
         Assert.False(Pool(host).topGreenBase!.ActiveSelf);
     }

@@ -53,13 +53,13 @@ public class BuildPointTests
         host.Prefs.SetString(SaveKeys.Point(built), "DarkHousetype1");
         Tap(host, Point(host, built));
         Assert.True(Pool(host).topGreenBase!.ActiveSelf);
-        var before = GameHost.Snapshot(host.Prefs);
+        var before = TestRun.Snapshot(host.Prefs);
         host.Audio.ClearEvents();
 
         Tap(host, Point(host, Land(host, 1)));
 
         Assert.False(Pool(host).topGreenBase!.ActiveSelf);
-        Assert.Equal(before, GameHost.Snapshot(host.Prefs));
+        Assert.Equal(before, TestRun.Snapshot(host.Prefs));
         Assert.Equal("", Effects(host));
     }
 
@@ -71,7 +71,7 @@ public class BuildPointTests
         // A Feudal farm costs 14.
         var host = InBuildMode(Buildings.FeudalFarm, questions, language);
         var n = Land(host);
-        var before = GameHost.Snapshot(host.Prefs);
+        var before = TestRun.Snapshot(host.Prefs);
         host.Audio.ClearEvents();
 
         Tap(host, Point(host, n));
@@ -79,7 +79,7 @@ public class BuildPointTests
         Assert.Equal(("warning", warning), Notice(host));
         Assert.Equal(bottom, BottomLine(host));
         Assert.Equal("", Effects(host));
-        Assert.Equal(before, GameHost.Snapshot(host.Prefs));
+        Assert.Equal(before, TestRun.Snapshot(host.Prefs));
     }
 
     [Fact]

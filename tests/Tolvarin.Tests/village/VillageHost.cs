@@ -36,7 +36,7 @@ public static class VillageHost
             Developer = developer,
             Capture = capture ?? new RecordingScreenCapture(),
         };
-        var host = new HeadlessHost(services.Scenes, seed, services: services);
+        var host = new HeadlessHost(services);
         PrefsController.WriteDefaults(prefs);
         prefs.SetString(SaveKeys.Language, language);
         save?.Invoke(prefs);

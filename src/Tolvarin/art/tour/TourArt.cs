@@ -24,6 +24,9 @@ public static class TourArt
     public const string Attack = "Tour/Attack";
     public const int BuildPointFrames = 4;
 
+    /// <summary>The house the tour builds: the catalog's picture of the imperial second house.</summary>
+    public static readonly string House = BuildingData.PicturePath(Buildings.ImperialHousetype2, Ages.ImperialAge);
+
     public static string BuildPoint(int frame) => "Tour/BuildPoint" + (char)('0' + frame);
 
     private static readonly SKColor Plaster = new(0xF1, 0xE6, 0xCF);
@@ -52,7 +55,7 @@ public static class TourArt
             var frame = k;
             store.AddPicture(BuildPoint(frame), () => PaintBuildPoint(frame));
         }
-        store.AddPicture(ClickInventory.HousePicture, PaintImperialHouse);
+        store.AddPicture(House, PaintImperialHouse);
     }
 
     // ---------------- scenery ----------------
@@ -200,7 +203,7 @@ public static class TourArt
     }
 
     private static Picture PaintImperialHouse() =>
-        PicturePainter.Paint(ClickInventory.HousePicture, 256, 256, c =>
+        PicturePainter.Paint(House, 256, 256, c =>
         {
             GroundShadow(c, 128, 222, 112, 22);
             using var foundation = Rect(34, 198, 222, 222, 4);

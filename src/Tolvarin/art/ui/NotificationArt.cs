@@ -17,7 +17,20 @@ public static class NotificationArt
     /// <summary>Where the text area starts, in picture pixels from the left edge.</summary>
     public const int TextLeft = 250;
 
-    public static string PathOf(NotificationTypes kind) => "Notifications/" + kind + "-window";
+    public const string SuccessWindow = "Notifications/success-window";
+    public const string ErrorWindow = "Notifications/error-window";
+    public const string InformationWindow = "Notifications/information-window";
+    public const string WarningWindow = "Notifications/warning-window";
+
+    /// <summary>"Notifications/" + kind + "-window".</summary>
+    public static string PathOf(NotificationTypes kind) => kind switch
+    {
+        NotificationTypes.success => SuccessWindow,
+        NotificationTypes.error => ErrorWindow,
+        NotificationTypes.information => InformationWindow,
+        NotificationTypes.warning => WarningWindow,
+        _ => "Notifications/" + kind + "-window",
+    };
 
     public static void Register(ResourceStore store)
     {

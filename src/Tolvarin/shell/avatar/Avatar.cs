@@ -10,10 +10,9 @@ public sealed class Avatar : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
         GetAvatar();
     }
 
-    public void GetAvatar() => Avatars.Show(avatarObjectPool?.avatar, Prefs.GetString("Avatar"), Runtime);
+    public void GetAvatar() => Avatars.Show(avatarObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
 }

@@ -5,11 +5,10 @@ public sealed class AvatarSceneLanguageManager : SceneLanguageManager<AvatarObje
 {
     protected override void SetCaptions(AvatarObjectPool pool, bool turkish)
     {
-        Set("AVATAR", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "HERKES BU YÜCE İMPARATORLUĞU KİMİN YÖNETTİĞİNİ GÖRMELİ!" : "Let everyone see who rules your great empire!",
-            pool.sceneDescription, pool.sceneDescription2);
-        Set(turkish ? "TAMAM" : "Done", pool.done, pool.done2);
-        Set(turkish ? "ERKEK" : "Male", pool.maleText, pool.male2Text);
-        Set(turkish ? "KADIN" : "Female", pool.femaleText, pool.female2Text);
+        Set(AvatarCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(AvatarCaptions.Description.For(turkish), pool.sceneDescription, pool.sceneDescription2);
+        Set(AvatarCaptions.Done.For(turkish), pool.done, pool.done2);
+        Set(AvatarCaptions.Male.For(turkish), pool.maleText, pool.male2Text);
+        Set(AvatarCaptions.Female.For(turkish), pool.femaleText, pool.female2Text);
     }
 }

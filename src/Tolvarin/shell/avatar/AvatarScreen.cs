@@ -22,25 +22,25 @@ public static class AvatarScreen
         utility.AddComponent(new AvatarSceneData());
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "AVATAR", 62, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, AvatarCaptions.Title.Built(rt), 62, Ui.TextLight);
 
         var panel = Ui.Picture(rt, "Panel", null, 0, 74, 1780, 840, UiArt.Panel, sliced: true).Owner;
         (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70,
-            "Let everyone see who rules your great empire!", 42);
+            AvatarCaptions.Description.Built(rt), 42);
 
         // Left: the preview on a wooden plaque, Done below it.
         Ui.Picture(rt, "PreviewFrame", panel, -600, -14, 440, 440, UiArt.Button, sliced: true);
         pool.avatar = Ui.Picture(rt, "Preview", panel, -600, -14, 380, 380, Avatars.PicturePath(Avatars.DefaultKey));
-        var (done, doneText, doneShadow) = Ui.Button(rt, "Done", panel, -600, 300, 420, 116, "Done", UiArt.ButtonGold, 50);
+        var (done, doneText, doneShadow) = Ui.Button(rt, "Done", panel, -600, 300, 420, 116, AvatarCaptions.Done.Built(rt), UiArt.ButtonGold, 50);
         (pool.done, pool.done2) = (doneText, doneShadow);
         done.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
         // Right: the tabs and the two groups of tiles.
         const float rightX = 250;
-        var (maleTab, maleText, maleShadow) = Ui.Button(rt, "MaleTab", panel, rightX - 190, -246, 340, 100, "Male", fontSize: 44);
+        var (maleTab, maleText, maleShadow) = Ui.Button(rt, "MaleTab", panel, rightX - 190, -246, 340, 100, AvatarCaptions.Male.Built(rt), fontSize: 44);
         maleTab.AddComponent(new AvatarGender { gender = GenderTypes.male });
         (pool.maleText, pool.male2Text) = (maleText, maleShadow);
-        var (femaleTab, femaleText, femaleShadow) = Ui.Button(rt, "FemaleTab", panel, rightX + 190, -246, 340, 100, "Female", fontSize: 44);
+        var (femaleTab, femaleText, femaleShadow) = Ui.Button(rt, "FemaleTab", panel, rightX + 190, -246, 340, 100, AvatarCaptions.Female.Built(rt), fontSize: 44);
         femaleTab.AddComponent(new AvatarGender { gender = GenderTypes.female });
         (pool.femaleText, pool.female2Text) = (femaleText, femaleShadow);
 
@@ -66,7 +66,7 @@ public static class AvatarScreen
             var tile = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true).Owner;
             tile.AddComponent(new Button());
             tile.AddComponent(new SelectAvatar { gender = gender });
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, Avatars.Folder + prefix + number + "_R");
+            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, AvatarArt.Folder + prefix + number + "_R");
         }
         return group;
     }

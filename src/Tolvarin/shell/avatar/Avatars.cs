@@ -8,15 +8,14 @@ namespace Tolvarin.Shell;
 /// </summary>
 public static class Avatars
 {
-    public const string DefaultKey = "Male_12_R";
-    public const string Folder = "Characters/";
+    public const string DefaultKey = PrefsController.DefaultAvatar;
     public const int MaleCount = 18;
     public const int FemaleCount = 12;
 
     /// <summary>"Male_01_R" to "Male_18_R", then "Female_01_R" to "Female_12_R".</summary>
     public static readonly IReadOnlyList<string> Keys = MakeKeys();
 
-    private static readonly Dictionary<string, string> Paths = Keys.ToDictionary(k => k, k => Folder + k, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> Paths = Keys.ToDictionary(k => k, k => AvatarArt.Folder + k, StringComparer.Ordinal);
 
     /// <summary>The picture paths of every known key, in the order of <see cref="Keys"/>.</summary>
     public static readonly IReadOnlyList<string> AllPaths = Keys.Select(k => Paths[k]).ToArray();

@@ -21,8 +21,7 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        avatarObjectPool = utility?.GetComponent<AvatarObjectPool>();
+        avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
     }
 
     public void OnTap()
@@ -33,15 +32,15 @@ public sealed class SelectAvatar : Component, ITapHandler
         switch (gender)
         {
             case GenderTypes.female:
-                Prefs.SetString("Avatar", name.Replace("female", "Female_", StringComparison.Ordinal) + "_R");
+                Prefs.SetString(SaveKeys.Avatar, name.Replace("female", "Female_", StringComparison.Ordinal) + "_R");
                 break;
             case GenderTypes.male:
-                Prefs.SetString("Avatar", name.Replace("male", "Male_", StringComparison.Ordinal) + "_R");
+                Prefs.SetString(SaveKeys.Avatar, name.Replace("male", "Male_", StringComparison.Ordinal) + "_R");
                 break;
         }
         var preview = avatarObjectPool?.avatar;
         if (preview is null) return;
-        Avatars.Show(preview, Prefs.GetString("Avatar"), Runtime);
+        Avatars.Show(preview, Prefs.GetString(SaveKeys.Avatar), Runtime);
         StartSequence(Pulse(preview.Owner));
     }
 

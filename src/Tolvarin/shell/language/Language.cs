@@ -7,14 +7,14 @@ public sealed class Language : Component
 {
     protected override void Start()
     {
-        var pool = Runtime.Find("Utility")?.GetComponent<LanguageObjectPool>();
-        var language = Prefs.GetString("Language");
-        if (language == "tr")
+        var pool = UtilityObject.Get<LanguageObjectPool>(Runtime);
+        var language = Prefs.GetString(SaveKeys.Language);
+        if (language == nameof(Languages.tr))
         {
             pool?.trIsOk?.SetActive(true);
             pool?.enIsOk?.SetActive(false);
         }
-        if (language == "en")
+        if (language == nameof(Languages.en))
         {
             pool?.trIsOk?.SetActive(false);
             pool?.enIsOk?.SetActive(true);

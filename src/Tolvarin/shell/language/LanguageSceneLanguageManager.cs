@@ -5,9 +5,8 @@ public sealed class LanguageSceneLanguageManager : SceneLanguageManager<Language
 {
     protected override void SetCaptions(LanguageObjectPool pool, bool turkish)
     {
-        Set(turkish ? "DİL SEÇENEĞİ" : "Language", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "OYUNUN ANA DİLİNİ DEĞİŞTİREBİLİRSİNİZ." : "You can edit the primary language of the game.",
-            pool.sceneDescription, pool.sceneDescription2);
-        Set(turkish ? "GERİ" : "Back", pool.back, pool.back2);
+        Set(LanguageCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(LanguageCaptions.Description.For(turkish), pool.sceneDescription, pool.sceneDescription2);
+        Set(LanguageCaptions.Back.For(turkish), pool.back, pool.back2);
     }
 }

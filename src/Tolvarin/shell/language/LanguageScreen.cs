@@ -9,7 +9,7 @@ public static class LanguageScreen
 {
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, "Language");
+        var (panel, title, title2) = MenuPanel.Build(rt, LanguageCaptions.Title.Built(rt));
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new LanguageObjectPool());
         utility.AddComponent(new LanguageSceneLanguageManager());
@@ -17,13 +17,13 @@ public static class LanguageScreen
         pool.sceneTitle = title;
         pool.sceneTitle2 = title2;
         (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -238, 940, 100,
-            "You can edit the primary language of the game.", 40);
+            LanguageCaptions.Description.Built(rt), 40);
 
         // Each language is named in itself, so a player who cannot read the current one still finds theirs.
         pool.trIsOk = Choice(rt, panel, "Turkish", -230, "Türkçe", MenuArt.FlagTurkish, Languages.tr);
         pool.enIsOk = Choice(rt, panel, "English", 230, "English", MenuArt.FlagEnglish, Languages.en);
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, "Back");
+        var (back, backText, backText2) = MenuPanel.Back(rt, panel, LanguageCaptions.Back.Built(rt));
         back.AddComponent(new GoToScene { scene = Scenes.Settings });
         pool.back = backText;
         pool.back2 = backText2;

@@ -11,7 +11,7 @@ public sealed class LanguageSelection : Component, ITapHandler
     public void OnTap()
     {
         SoundPlayers.Effects(Runtime)?.Click();
-        Prefs.SetString("Language", language.ToString());
+        Prefs.SetString(SaveKeys.Language, language.ToString());
         Runtime.LoadScene(nameof(Scenes.Language));
     }
 }

@@ -40,13 +40,12 @@ public sealed class LoadMainScene : Component
 
     private IEnumerator Splash()
     {
-        utility = Runtime.Find("Utility");
-        loadingObjectPool = utility?.GetComponent<LoadingObjectPool>();
+        loadingObjectPool = UtilityObject.Get<LoadingObjectPool>(Runtime, out utility);
         for (var round = 0; round < 8; round++)
         {
             for (var k = 0; k < 4; k++)
             {
-                var text = Prefs.GetString("Language") == "tr" ? Turkish[k] : English[k];
+                var text = Lang.IsTurkish(Prefs) ? Turkish[k] : English[k];
                 if (loadingObjectPool?.loading1 is { } a) a.Content = text;
                 if (loadingObjectPool?.loading2 is { } b) b.Content = text;
                 // A wait of nothing would still cost a frame.

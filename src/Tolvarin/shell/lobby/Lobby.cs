@@ -12,9 +12,6 @@ namespace Tolvarin.Shell;
 /// </summary>
 public sealed class Lobby : Component
 {
-    public const string SuccessWindow = "Notifications/success-window";
-    public const string ErrorWindow = "Notifications/error-window";
-
     public DBManager? db;
     private bool ageLogged;
     public SceneObject? utility;
@@ -24,17 +21,16 @@ public sealed class Lobby : Component
     protected override void Start()
     {
         unitData = UnitData.Instance;
-        utility = Runtime.Find("Utility");
-        objectPool = utility?.GetComponent<LobbyObjectPool>();
+        objectPool = UtilityObject.Get<LobbyObjectPool>(Runtime, out utility);
         Organizer();
-        Prefs.DeleteKey("WarPower");
-        Prefs.DeleteKey("SinglePlayer");
-        Prefs.DeleteKey("MultiPlayer");
+        Prefs.DeleteKey(SaveKeys.WarPower);
+        Prefs.DeleteKey(SaveKeys.SinglePlayer);
+        Prefs.DeleteKey(SaveKeys.MultiPlayer);
         db = DBManager.Instance;
         if (db is not null) db.playerType = PlayerTypes.none;
-        Prefs.DeleteKey("EnemyId");
-        Prefs.DeleteKey("FriendListRequest");
-        if (Prefs.GetString("UserId").Length > 0 && db is not null)
+        Prefs.DeleteKey(SaveKeys.EnemyId);
+        Prefs.DeleteKey(SaveKeys.FriendListRequest);
+        if (Prefs.GetString(SaveKeys.UserId).Length > 0 && db is not null)
         {
             db.Sync();
             db.SetOnline(0);
@@ -52,15 +48,15 @@ public sealed class Lobby : Component
     private IEnumerator InGame()
     {
         yield return Wait.Seconds(0.001f);
-        objectPool?.loadGame?.SetActive(Prefs.GetInt("InGame") == 1);
-        var name = Prefs.GetString("Username");
+        objectPool?.loadGame?.SetActive(Prefs.GetInt(SaveKeys.InGame) == 1);
+        var name = Prefs.GetString(SaveKeys.Username);
         if (name.Length > 0 && objectPool?.usernameInput is { } input) input.Value = name;
     }
 
     /// <summary>The summary in compact amounts, or the editor for a player without a name.</summary>
     public void Organizer()
     {
-        if (Prefs.GetString("Username").Length == 0)
+        if (Prefs.GetString(SaveKeys.Username).Length == 0)
         {
             EditUsernameGUI();
             return;
@@ -93,14 +89,14 @@ public sealed class Lobby : Component
             return;
         }
         Log.Info("Boş kullanıcı adı");
-        ShowMessage(ErrorWindow, "Kullanıcı adı alanı zorunludur.", "The username field is required.");
+        ShowMessage(NotificationArt.ErrorWindow, LobbyCaptions.UsernameRequired.Turkish, LobbyCaptions.UsernameRequired.English);
     }
 
     /// <summary>The name claim's answer; one that arrives after the lobby was left touches nothing.</summary>
     internal void UsernameOutcome(bool success, string turkish, string english)
     {
         if (!IsAlive(this)) return;
-        ShowMessage(success ? SuccessWindow : ErrorWindow, turkish, english);
+        ShowMessage(success ? NotificationArt.SuccessWindow : NotificationArt.ErrorWindow, turkish, english);
         if (success) CancelUsernameGUI();
     }
 
@@ -127,31 +123,31 @@ public sealed class Lobby : Component
         if (p is null) return;
         p.usernameInputObj?.SetActive(editor);
         p.usernameApply?.SetActive(editor);
-        p.cancelButton?.SetActive(editor && Prefs.GetString("Username").Length > 0);
+        p.cancelButton?.SetActive(editor && Prefs.GetString(SaveKeys.Username).Length > 0);
         foreach (var o in new[]
                  {
                      p.topWindow, p.foodInfo, p.woodInfo, p.goldInfo, p.stoneInfo, p.eraInfo, p.powerInfo,
                      p.avatarInfo?.Owner, p.avatarInfoObj, p.usernameInfo1, p.usernameInfo2, p.questionInfo, p.newGameObj,
                  })
             o?.SetActive(!editor);
-        p.loadGame?.SetActive(!editor && Prefs.GetInt("InGame") == 1);
+        p.loadGame?.SetActive(!editor && Prefs.GetInt(SaveKeys.InGame) == 1);
     }
 
     private void FillSummary(bool compact)
     {
         var p = objectPool;
         if (p is null) return;
-        var name = Prefs.GetString("Username");
+        var name = Prefs.GetString(SaveKeys.Username);
         SetName(p.usernameInfo1, name);
         SetName(p.usernameInfo2, name);
-        Avatars.Show(p.avatarInfo, Prefs.GetString("Avatar"), Runtime);
-        var turkish = Prefs.GetString("Language") == "tr";
+        Avatars.Show(p.avatarInfo, Prefs.GetString(SaveKeys.Avatar), Runtime);
+        var turkish = Lang.IsTurkish(Prefs);
         if (p.powerInfoText1 is { } power)
-            power.Content = (turkish ? "Güç: " : "Power: ") + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
+            power.Content = LobbyCaptions.PowerPrefix.For(turkish) + Amount(ArmyPower.Of(Prefs, unitData ?? UnitData.Instance), compact);
         if (p.eraInfoText1 is { } era)
         {
             // A saved age that names no age shows as the Dark Age, as the village counts it; the save keeps it.
-            var saved = Prefs.GetString("Age");
+            var saved = Prefs.GetString(SaveKeys.Age);
             var age = AgeData.Of(saved).ToString();
             if (saved.Length > 0 && !AgeData.IsAgeName(saved) && !ageLogged)
             {
@@ -160,11 +156,11 @@ public sealed class Lobby : Component
             }
             era.Content = turkish ? Extensions.ReturnAgeNameTR(age) : Extensions.ReturnAgeName(age);
         }
-        SetAmount("Food", compact, p.foodInfoText1, p.foodInfoText2);
-        SetAmount("Wood", compact, p.woodInfoText1, p.woodInfoText2);
-        SetAmount("Gold", compact, p.goldInfoText1, p.goldInfoText2);
-        SetAmount("Stone", compact, p.stoneInfoText1, p.stoneInfoText2);
-        SetAmount("QuestionCount", compact, p.questionInfoText1, p.questionInfoText2);
+        SetAmount(SaveKeys.Food, compact, p.foodInfoText1, p.foodInfoText2);
+        SetAmount(SaveKeys.Wood, compact, p.woodInfoText1, p.woodInfoText2);
+        SetAmount(SaveKeys.Gold, compact, p.goldInfoText1, p.goldInfoText2);
+        SetAmount(SaveKeys.Stone, compact, p.stoneInfoText1, p.stoneInfoText2);
+        SetAmount(SaveKeys.QuestionCount, compact, p.questionInfoText1, p.questionInfoText2);
     }
 
     private void SetAmount(string key, bool compact, Text? first, Text? twin)

@@ -14,6 +14,10 @@ public static class LobbyScreen
     private static readonly Vector2 CardCentre = new(-250, 96);
     private const float CardWidth = 1120;
     private const float CardHeight = 620;
+    private const float CloseSize = 104;
+
+    private static readonly PopUpLayout Confirmation = new(
+        Centre: new(0, 50), Size: new(1240, 720), HeaderY: -340, HeaderWidth: 560, TitleSize: 50, ClosePlace: new(590, -330), CloseSize: CloseSize);
 
     public static void Build(Runtime rt)
     {
@@ -27,10 +31,10 @@ public static class LobbyScreen
         var lobby = utility.AddComponent(new Lobby());
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "Lobby", 62, Ui.TextLight);
-        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -338, 1500, 64, "Are you ready to grow your great empire!", 42, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, LobbyCaptions.Title.Built(rt), 62, Ui.TextLight);
+        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -338, 1500, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -458, 300, 108, "Main");
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -458, 300, 108, LobbyCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Main });
         var settings = RoundIcon(rt, "Settings", null, 830, -458, 116, LobbyArt.Gear);
@@ -39,11 +43,11 @@ public static class LobbyScreen
         BuildCard(rt, pool, lobby);
         BuildEditor(rt, pool, lobby);
 
-        var (newGame, newText, newShadow) = Ui.Button(rt, "NewEmpire", null, 640, 0, 470, 136, "New Empire", UiArt.ButtonGold, 54);
+        var (newGame, newText, newShadow) = Ui.Button(rt, "NewEmpire", null, 640, 0, 470, 136, LobbyCaptions.NewEmpire.Built(rt), UiArt.ButtonGold, 54);
         (pool.newEmpire, pool.newEmpire2) = (newText, newShadow);
         newGame.AddComponent(new OpenConfirmation());
         pool.newGameObj = newGame;
-        var (saved, savedText, savedShadow) = Ui.Button(rt, "SavedGame", null, 640, 180, 470, 124, "Saved Game", UiArt.Button, 50);
+        var (saved, savedText, savedShadow) = Ui.Button(rt, "SavedGame", null, 640, 180, 470, 124, LobbyCaptions.SavedGame.Built(rt), UiArt.Button, 50);
         (pool.savedGame, pool.savedGame2) = (savedText, savedShadow);
         saved.AddComponent(new LoadGame());
         pool.loadGame = saved;
@@ -106,16 +110,16 @@ public static class LobbyScreen
         var value = Ui.Label(rt, "UsernameValue", field, 0, 0, 580, 90, "", 52, Ui.TextDark);
         value.Wrap = false;
         value.TapTarget = false;
-        var placeholder = Ui.Label(rt, "UsernamePlaceholder", field, 0, 0, 580, 90, "Enter Username", 44, new Rgba(0x3A, 0x24, 0x14, 130));
+        var placeholder = Ui.Label(rt, "UsernamePlaceholder", field, 0, 0, 580, 90, LobbyCaptions.UsernamePlaceholder.Built(rt), 44, new Rgba(0x3A, 0x24, 0x14, 130));
         placeholder.TapTarget = false;
         pool.usernamePlaceholder = placeholder;
         pool.usernameInput = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = 16 });
 
-        var (apply, applyText, applyShadow) = Ui.Button(rt, "UsernameApply", editor, 0, 125, 420, 116, "Save", UiArt.ButtonGold);
+        var (apply, applyText, applyShadow) = Ui.Button(rt, "UsernameApply", editor, 0, 125, 420, 116, LobbyCaptions.UsernameApply.Built(rt), UiArt.ButtonGold);
         (pool.usernameApplyText1, pool.usernameApplyText2) = (applyText, applyShadow);
         apply.GetComponent<Button>()!.AddListener(lobby.SetUsername);
         pool.usernameApply = apply;
-        var (cancel, cancelText, cancelShadow) = Ui.Button(rt, "CancelButton", editor, 0, 232, 320, 92, "Cancel", UiArt.Button, 40);
+        var (cancel, cancelText, cancelShadow) = Ui.Button(rt, "CancelButton", editor, 0, 232, 320, 92, LobbyCaptions.Cancel.Built(rt), UiArt.Button, 40);
         (pool.cancelText1, pool.cancelText2) = (cancelText, cancelShadow);
         cancel.GetComponent<Button>()!.AddListener(lobby.CancelUsernameGUI);
         pool.cancelButton = cancel;
@@ -124,44 +128,35 @@ public static class LobbyScreen
     /// <summary>The dimmed background, the New Empire confirmation and the message pop-up, all hidden at first.</summary>
     private static void BuildPopUps(Runtime rt, LobbyObjectPool pool)
     {
-        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160)).Owner;
+        var dim = PopUp.DimBackground(rt);
         pool.disabledBackground = dim;
 
-        var window = Ui.Picture(rt, "ConfirmationWindow", null, 0, 50, 1240, 720, UiArt.Panel, sliced: true).Owner;
+        var (window, title, title2) = PopUp.Window<CloseDisabledBackgroundOnLobby>(rt, "Confirmation", Confirmation, LobbyCaptions.ConfirmationTitle.Built(rt));
         pool.confirmationWindow = window;
-        var header = Ui.Picture(rt, "ConfirmationHeader", window, 0, -340, 560, 104, LobbyArt.Bar, sliced: true).Owner;
-        (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = Ui.ShadowLabel(rt, "ConfirmationTitle", header, 0, -2, 500, 76, "Confirmation", 50, Ui.TextLight);
-        pool.confirmationWindowDesc = Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, "Are you sure you want to open a new game?", 48, Ui.TextDark);
+        (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = (title, title2);
+        pool.confirmationWindowDesc = Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, LobbyCaptions.ConfirmationDesc.Built(rt), 48, Ui.TextDark);
         var content = Ui.Label(rt, "ConfirmationContent", window, 0, -16, 1060, 270,
-            "1) If you have a saved game, all information about it will be permanently deleted.\n\n2) If you want to continue the saved game, you can click the 'Saved Game' button.",
+            LobbyCaptions.ConfirmationContent.Built(rt),
             40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
         pool.confirmationWindowContent = content;
-        var (no, noText, noShadow) = Ui.Button(rt, "No", window, -240, 236, 400, 116, "No");
+        var (no, noText, noShadow) = Ui.Button(rt, "No", window, -240, 236, 400, 116, LobbyCaptions.No.Built(rt));
         (pool.confirmationWindowNo, pool.confirmationWindowNo2) = (noText, noShadow);
         no.AddComponent(new CloseDisabledBackgroundOnLobby());
-        var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, "Yes", UiArt.ButtonGold);
+        var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, LobbyCaptions.Yes.Built(rt), UiArt.ButtonGold);
         (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
         yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
-        CloseButton(rt, "ConfirmationClose", window, 590, -330);
 
         const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
-        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, Lobby.ErrorWindow);
+        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.ErrorWindow);
         pool.notificationWindow = note;
         var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
         var textRight = w / 2 - 60;
         pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
-        CloseButton(rt, "NotificationClose", note.Owner, w / 2 - 30, -h / 2 + 30);
+        PopUp.Close<CloseDisabledBackgroundOnLobby>(rt, "NotificationClose", note.Owner, new Vector2(w / 2 - 30, -h / 2 + 30), CloseSize);
 
         dim.SetActive(false);
         window.SetActive(false);
         note.Owner.SetActive(false);
-    }
-
-    private static void CloseButton(Runtime rt, string name, SceneObject parent, float x, float y)
-    {
-        var close = Ui.Picture(rt, name, parent, x, y, 104, 104, LobbyArt.Close).Owner;
-        close.AddComponent(new Button());
-        close.AddComponent(new CloseDisabledBackgroundOnLobby());
     }
 
     /// <summary>A round wooden button with an icon.</summary>

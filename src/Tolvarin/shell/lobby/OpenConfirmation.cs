@@ -7,7 +7,7 @@ public sealed class OpenConfirmation : Component, ITapHandler
 {
     public LobbyObjectPool? lobbyObjectPool;
 
-    protected override void Start() => lobbyObjectPool = Runtime.Find("Utility")?.GetComponent<LobbyObjectPool>();
+    protected override void Start() => lobbyObjectPool = UtilityObject.Get<LobbyObjectPool>(Runtime);
 
     public void OnTap()
     {

@@ -3,13 +3,7 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>The close button of the network warning: it hides the warning and its dimmed background, nothing else.</summary>
-public sealed class CloseDisabledBackgroundForMain : Component, ITapHandler
+public sealed class CloseDisabledBackgroundForMain : ClosePopUp<MainObjectPool>
 {
-    public void OnTap()
-    {
-        SoundPlayers.Effects(Runtime)?.CloseAnimate();
-        var pool = Runtime.Find("Utility")?.GetComponent<MainObjectPool>();
-        pool?.disabledBackground?.SetActive(false);
-        pool?.internetWindow?.SetActive(false);
-    }
+    protected override IEnumerable<SceneObject?> PopUps(MainObjectPool pool) => [pool.disabledBackground, pool.internetWindow];
 }

@@ -9,7 +9,7 @@ public sealed class InternetConnection : Component
 
     protected override void Start()
     {
-        pool = Runtime.Find("Utility")?.GetComponent<MainObjectPool>();
+        pool = UtilityObject.Get<MainObjectPool>(Runtime);
         Show(!Check());
     }
 
@@ -21,7 +21,7 @@ public sealed class InternetConnection : Component
     {
         if (!Check()) return;
         Show(false);
-        Runtime.Find("Utility")?.GetComponent<Main>()?.auth?.Login();
+        UtilityObject.Get<Main>(Runtime)?.auth?.Login();
     }
 
     private void Show(bool warning)

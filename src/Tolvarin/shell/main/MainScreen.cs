@@ -20,20 +20,20 @@ public static class MainScreen
         var panel = Ui.Picture(rt, "MenuPanel", null, 0, 160, 700, 680, UiArt.Panel, sliced: true).Owner;
         // A wooden header: the logo above is the screen's banner.
         var header = Ui.Picture(rt, "MenuHeader", panel, 0, -328, 500, 104, LobbyArt.Bar, sliced: true).Owner;
-        (pool.main, pool.main2) = Ui.ShadowLabel(rt, "MainTitle", header, 0, -2, 440, 76, "Main Menu", 50, Ui.TextLight);
+        (pool.main, pool.main2) = Ui.ShadowLabel(rt, "MainTitle", header, 0, -2, 440, 76, MainCaptions.Title.Built(rt), 50, Ui.TextLight);
 
-        var (play, playText, playShadow) = Ui.Button(rt, "Play", panel, 0, -172, 540, 124, "Play", UiArt.ButtonGold, 56);
+        var (play, playText, playShadow) = Ui.Button(rt, "Play", panel, 0, -172, 540, 124, MainCaptions.Play.Built(rt), UiArt.ButtonGold, 56);
         (pool.lobby, pool.lobby2) = (playText, playShadow);
         play.AddComponent(new GoToScene { scene = Scenes.Lobby });
-        var (settings, settingsText, settingsShadow) = Ui.Button(rt, "Settings", panel, 0, -24, 540, 112, "Settings");
+        var (settings, settingsText, settingsShadow) = Ui.Button(rt, "Settings", panel, 0, -24, 540, 112, MainCaptions.Settings.Built(rt));
         (pool.settings, pool.settings2) = (settingsText, settingsShadow);
         settings.AddComponent(new GoToScene { scene = Scenes.Settings });
-        var (coupon, couponText, couponShadow) = Ui.Button(rt, "CouponCode", panel, 0, 106, 540, 112, "Coupon Code");
+        var (coupon, couponText, couponShadow) = Ui.Button(rt, "CouponCode", panel, 0, 106, 540, 112, MainCaptions.Coupon.Built(rt));
         (pool.coupon, pool.coupon2) = (couponText, couponShadow);
         // The coupon screen comes with the quiz; until a build has it the entry shows disabled.
         if (rt.Scenes.Has(nameof(Scenes.CouponCode))) coupon.AddComponent(new GoToScene { scene = Scenes.CouponCode });
         else coupon.GetComponent<Button>()!.Interactable = false;
-        var (tour, tourText, tourShadow) = Ui.Button(rt, "TakeaTour", panel, 0, 236, 540, 112, "Take a Tour");
+        var (tour, tourText, tourShadow) = Ui.Button(rt, "TakeaTour", panel, 0, 236, 540, 112, MainCaptions.Tour.Built(rt));
         (pool.tour, pool.tour2) = (tourText, tourShadow);
         tour.AddComponent(new GoToScene { scene = Scenes.TakeaTour });
 
@@ -41,25 +41,24 @@ public static class MainScreen
         SoundObject.Build(rt);
     }
 
+    private static readonly PopUpLayout Warning = new(
+        Centre: new(0, 20), Size: new(1040, 560), HeaderY: -268, HeaderWidth: 600, TitleSize: 48, ClosePlace: new(490, -250), CloseSize: 110);
+
     private static void BuildWarning(Runtime rt, MainObjectPool pool)
     {
-        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160));
-        pool.disabledBackground = dim.Owner;
-        var window = Ui.Picture(rt, "InternetWindow", null, 0, 20, 1040, 560, UiArt.Panel, sliced: true).Owner;
+        var dim = PopUp.DimBackground(rt);
+        pool.disabledBackground = dim;
+        var (window, title, title2) = PopUp.Window<CloseDisabledBackgroundForMain>(rt, "Internet", Warning, MainCaptions.InternetTitle.Built(rt));
         pool.internetWindow = window;
-        var header = Ui.Picture(rt, "InternetHeader", window, 0, -268, 600, 104, LobbyArt.Bar, sliced: true).Owner;
-        (pool.internetTitle1, pool.internetTitle2) = Ui.ShadowLabel(rt, "InternetTitle", header, 0, -2, 540, 76, "Internet Problem", 48, Ui.TextLight);
+        (pool.internetTitle1, pool.internetTitle2) = (title, title2);
         var icon = Ui.Picture(rt, "InternetIcon", window, -330, -20, 200, 200, LobbyArt.RoundButton);
         Ui.Picture(rt, "InternetIconMark", icon.Owner, 0, 4, 150, 150, LobbyArt.NoSignal).TapTarget = false;
-        pool.internetContent = Ui.Label(rt, "InternetContent", window, 110, -20, 620, 240, "Please make sure your internet connection is OK!", 44, Ui.TextDark);
-        var (refresh, refreshText, refreshShadow) = Ui.Button(rt, "Refresh", window, 0, 180, 420, 112, "Refresh", UiArt.ButtonGold);
+        pool.internetContent = Ui.Label(rt, "InternetContent", window, 110, -20, 620, 240, MainCaptions.InternetContent.Built(rt), 44, Ui.TextDark);
+        var (refresh, refreshText, refreshShadow) = Ui.Button(rt, "Refresh", window, 0, 180, 420, 112, MainCaptions.InternetRefresh.Built(rt), UiArt.ButtonGold);
         (pool.internetRefresh1, pool.internetRefresh2) = (refreshText, refreshShadow);
-        refresh.GetComponent<Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<InternetConnection>()?.Refresh());
-        var close = Ui.Picture(rt, "InternetClose", window, 490, -250, 110, 110, LobbyArt.Close).Owner;
-        close.AddComponent(new Button());
-        close.AddComponent(new CloseDisabledBackgroundForMain());
+        refresh.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<InternetConnection>(rt)?.Refresh());
         // Hidden until the check finds no connection.
-        dim.Owner.SetActive(false);
+        dim.SetActive(false);
         window.SetActive(false);
     }
 }

@@ -5,10 +5,9 @@ public sealed class MusicSceneLanguageManager : SceneLanguageManager<MusicObject
 {
     protected override void SetCaptions(MusicObjectPool pool, bool turkish)
     {
-        Set(turkish ? "Ayarlar" : "Settings", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "MÜZİK SESİNİ DÜZENLEYİN." : "Edit Music Volume", pool.sceneDesc, pool.sceneDesc2);
-        Set(turkish ? "MÜZİK SES AYARLARINI DÜZENLEMEK İÇİN YUKARIDAKİ DÜZENEĞİ KULLANIN." : "Use the slider to set music volume level.",
-            pool.desc, pool.desc2);
-        Set(turkish ? "GERİ" : "Back", pool.back, pool.back2);
+        Set(MusicCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(MusicCaptions.SceneDesc.For(turkish), pool.sceneDesc, pool.sceneDesc2);
+        Set(MusicCaptions.Desc.For(turkish), pool.desc, pool.desc2);
+        Set(MusicCaptions.Back.For(turkish), pool.back, pool.back2);
     }
 }

@@ -7,5 +7,5 @@ public static class MusicScreen
 {
     public static void Build(Runtime rt) =>
         VolumeScreen.Build(rt, new MusicObjectPool(), new MusicSetting(), new MusicSceneLanguageManager(),
-            "Edit Music Volume", "Use the slider to set music volume level.", MenuArt.IconMusic);
+            MusicCaptions.Title, MusicCaptions.SceneDesc, MusicCaptions.Desc, MusicCaptions.Back, MenuArt.IconMusic);
 }

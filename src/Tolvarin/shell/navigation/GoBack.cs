@@ -9,8 +9,8 @@ public sealed class GoBack : Component, ITapHandler
     public void OnTap()
     {
         SoundPlayers.Effects(Runtime)?.Click();
-        var stored = Prefs.GetString("LoadedScene");
-        Prefs.DeleteKey("LoadedScene");
-        Runtime.LoadScene(SceneName.MemberOrLobby(Runtime, stored, "LoadedScene").ToString());
+        var stored = Prefs.GetString(SaveKeys.LoadedScene);
+        Prefs.DeleteKey(SaveKeys.LoadedScene);
+        Runtime.LoadScene(SceneName.MemberOrLobby(Runtime, stored, SaveKeys.LoadedScene).ToString());
     }
 }

@@ -16,6 +16,10 @@ public sealed class GoToScene : Component, ITapHandler
 
     public Scenes scene;
 
+    public static readonly Caption WorldGate = new(
+        "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!",
+        "Minimum 100 military power is required to fight!");
+
     public void OnTap() => Redirect();
 
     public void Redirect()
@@ -23,7 +27,7 @@ public sealed class GoToScene : Component, ITapHandler
         var active = Runtime.ActiveSceneName;
         // Remembered before the rules, also when the world gate then refuses.
         if (active is nameof(Scenes.Main) or nameof(Scenes.Gameplay) or nameof(Scenes.Lobby))
-            Prefs.SetString("LoadedScene", active);
+            Prefs.SetString(SaveKeys.LoadedScene, active);
 
         var music = SoundPlayers.Music(Runtime);
         switch (scene, active)
@@ -69,10 +73,8 @@ public sealed class GoToScene : Component, ITapHandler
 
     private void RefuseWorld()
     {
-        var text = Lang.Pick(Prefs,
-            "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!",
-            "Minimum 100 military power is required to fight!");
-        var notifications = Runtime.Find("Utility")?.GetComponent<IVillageNotifications>();
+        var text = Lang.Pick(Prefs, WorldGate);
+        var notifications = UtilityObject.Get<IVillageNotifications>(Runtime);
         if (notifications is null) Log.Warning("No village notifications on \"Utility\": " + text);
         else notifications.ShowNotification(NotificationTypes.error, text, 5f);
     }

@@ -14,7 +14,7 @@ public sealed class GoTransition : Component, ITapHandler
 
     public void OnTap()
     {
-        Runtime.Find("Utility")?.GetComponent<SoundController>()?.Click();
+        UtilityObject.Get<SoundController>(Runtime)?.Click();
         Transition.Handoff(Prefs, Lang.Pick(Prefs, contentTR, content), timer, scene, isNewGame, isLoadGame, isWar, isAge);
         Runtime.LoadScene(nameof(Scenes.Transition));
     }

@@ -5,12 +5,11 @@ public sealed class SettingsSceneLanguageManager : SceneLanguageManager<Settings
 {
     protected override void SetCaptions(SettingsObjectPool pool, bool turkish)
     {
-        Set(turkish ? "Ayarlar" : "Settings", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "AŞAĞIDAKİ KATEGORİLERİ KULLANARAK OYUN AYARLARINI DÜZENLEYEBİLİRSİNİZ." : "You can edit the game settings using the main topics below.",
-            pool.desc, pool.desc2);
-        Set(turkish ? "MÜZİK" : "Volume", pool.music, pool.music2);
-        Set(turkish ? "SES" : "Sound", pool.sound, pool.sound2);
-        Set(turkish ? "DİL" : "Language", pool.language, pool.language2);
-        Set(turkish ? "GERİ" : "Back", pool.back, pool.back2);
+        Set(SettingsCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(SettingsCaptions.Desc.For(turkish), pool.desc, pool.desc2);
+        Set(SettingsCaptions.Music.For(turkish), pool.music, pool.music2);
+        Set(SettingsCaptions.Sound.For(turkish), pool.sound, pool.sound2);
+        Set(SettingsCaptions.Language.For(turkish), pool.language, pool.language2);
+        Set(SettingsCaptions.Back.For(turkish), pool.back, pool.back2);
     }
 }

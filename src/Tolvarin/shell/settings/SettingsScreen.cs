@@ -8,7 +8,7 @@ public static class SettingsScreen
 {
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, "Settings");
+        var (panel, title, title2) = MenuPanel.Build(rt, SettingsCaptions.Title.Built(rt));
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new SettingsObjectPool());
         utility.AddComponent(new SettingsSceneLanguageManager());
@@ -16,13 +16,13 @@ public static class SettingsScreen
         pool.sceneTitle = title;
         pool.sceneTitle2 = title2;
         (pool.desc, pool.desc2) = MenuPanel.Engraved(rt, "Desc", panel, 0, -256, 900, 110,
-            "You can edit the game settings using the main topics below.", 38);
+            SettingsCaptions.Desc.Built(rt), 38);
 
-        (pool.music, pool.music2) = Entry(rt, panel, "Music", -118, "Volume", MenuArt.IconMusic, Scenes.Music);
-        (pool.sound, pool.sound2) = Entry(rt, panel, "Sound", 10, "Sound", MenuArt.IconSound, Scenes.Sound);
-        (pool.language, pool.language2) = Entry(rt, panel, "Language", 138, "Language", MenuArt.IconLanguage, Scenes.Language);
+        (pool.music, pool.music2) = Entry(rt, panel, "Music", -118, SettingsCaptions.Music.Built(rt), MenuArt.IconMusic, Scenes.Music);
+        (pool.sound, pool.sound2) = Entry(rt, panel, "Sound", 10, SettingsCaptions.Sound.Built(rt), MenuArt.IconSound, Scenes.Sound);
+        (pool.language, pool.language2) = Entry(rt, panel, "Language", 138, SettingsCaptions.Language.Built(rt), MenuArt.IconLanguage, Scenes.Language);
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, "Back");
+        var (back, backText, backText2) = MenuPanel.Back(rt, panel, SettingsCaptions.Back.Built(rt));
         back.AddComponent(new GoBack());
         pool.back = backText;
         pool.back2 = backText2;

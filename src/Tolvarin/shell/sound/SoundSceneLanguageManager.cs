@@ -5,10 +5,9 @@ public sealed class SoundSceneLanguageManager : SceneLanguageManager<SoundObject
 {
     protected override void SetCaptions(SoundObjectPool pool, bool turkish)
     {
-        Set(turkish ? "Ayarlar" : "Settings", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "EFEKT SESİNİ DÜZENLEYİN." : "Edit Sound Volume", pool.sceneDesc, pool.sceneDesc2);
-        Set(turkish ? "EFEKT SES AYARLARINI DÜZENLEMEK İÇİN YUKARIDAKİ DÜZENEĞİ KULLANIN." : "Use the slider to set sound volume level.",
-            pool.desc, pool.desc2);
-        Set(turkish ? "GERİ" : "Back", pool.back, pool.back2);
+        Set(SoundCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(SoundCaptions.SceneDesc.For(turkish), pool.sceneDesc, pool.sceneDesc2);
+        Set(SoundCaptions.Desc.For(turkish), pool.desc, pool.desc2);
+        Set(SoundCaptions.Back.For(turkish), pool.back, pool.back2);
     }
 }

@@ -7,5 +7,5 @@ public static class SoundScreen
 {
     public static void Build(Runtime rt) =>
         VolumeScreen.Build(rt, new SoundObjectPool(), new SoundSetting(), new SoundSceneLanguageManager(),
-            "Edit Sound Volume", "Use the slider to set sound volume level.", MenuArt.IconSound);
+            SoundCaptions.Title, SoundCaptions.SceneDesc, SoundCaptions.Desc, SoundCaptions.Back, MenuArt.IconSound);
 }

@@ -3,5 +3,5 @@ namespace Tolvarin.Shell;
 /// <summary>The effect volume slider ("Sound").</summary>
 public sealed class SoundSetting : VolumeSetting
 {
-    protected override string Key => "Sound";
+    protected override string Key => SaveKeys.Sound;
 }

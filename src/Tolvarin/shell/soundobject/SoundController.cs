@@ -27,7 +27,7 @@ public sealed class SoundController : Component, IClickEffect
         materialsSound = utility?.GetComponent<MaterialsSound>();
     }
 
-    public void GetVolumes() => soundVolume = Prefs.GetFloat("Sound");
+    public void GetVolumes() => soundVolume = Prefs.GetFloat(SaveKeys.Sound);
 
     public void Click() => Play(m => m.click);
     public void OpenAnimate() => Play(m => m.openAnimate);

@@ -32,8 +32,8 @@ public sealed class SoundManager : Component, IGameplayMusic
         new[] { 4, 5, 3, 1, 2, 6 },
     };
 
-    /// <summary>Seconds waited after each village track starts, tracks 1 to 6.</summary>
-    public static readonly float[] GameplayWaits = { 174, 141, 52, 177, 217, 257 };
+    /// <summary>Seconds waited after each village track starts, tracks 1 to 6: the track's length.</summary>
+    public static readonly float[] GameplayWaits = GameSounds.VillageTracks.Select(t => (float)t.Length).ToArray();
 
     protected override void Awake()
     {
@@ -52,14 +52,14 @@ public sealed class SoundManager : Component, IGameplayMusic
 
     protected override void Start()
     {
-        isSoundOn = Prefs.GetFloat("Music") > 0;
+        isSoundOn = Prefs.GetFloat(SaveKeys.Music) > 0;
         OnOffSound();
         PlayMusic();
     }
 
     protected override void Update()
     {
-        if (musicSource is not null) musicSource.Volume = Prefs.GetFloat("Music");
+        if (musicSource is not null) musicSource.Volume = Prefs.GetFloat(SaveKeys.Music);
     }
 
     public void OnOffSound()
@@ -134,24 +134,24 @@ public sealed class SoundManager : Component, IGameplayMusic
     private IEnumerator PlayWarMusic()
     {
         PlayClip(war);
-        yield return Wait.Seconds(8.799f);
+        yield return Wait.Seconds((float)GameSounds.War.Length);
     }
 
     private IEnumerator PlayWinMusic()
     {
         PlayClip(win);
-        yield return Wait.Seconds(5.944f);
+        yield return Wait.Seconds((float)GameSounds.Win.Length);
     }
 
     private IEnumerator PlayLoseMusic()
     {
         PlayClip(lose);
-        yield return Wait.Seconds(3.906f);
+        yield return Wait.Seconds((float)GameSounds.Lose.Length);
     }
 
     private IEnumerator PlayTakeaTourMusic()
     {
         PlayClip(takeatour);
-        yield return Wait.Seconds(105);
+        yield return Wait.Seconds((float)GameSounds.TakeaTour.Length);
     }
 }

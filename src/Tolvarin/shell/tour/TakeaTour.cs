@@ -86,9 +86,8 @@ public sealed class TakeaTour : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        takeaTourObjectPool = utility?.GetComponent<TakeaTourObjectPool>();
-        if (age is not null) age.Content = Prefs.GetString("Language") == "tr" ? "Karanlık Çağ" : "Dark Age";
+        takeaTourObjectPool = UtilityObject.Get<TakeaTourObjectPool>(Runtime, out utility);
+        if (age is not null) age.Content = Lang.Pick(Prefs, TakeaTourCaptions.Age);
         StartSequence(Script());
     }
 
@@ -113,7 +112,7 @@ public sealed class TakeaTour : Component
     private IEnumerator Script()
     {
         yield return Wait.Seconds(1);
-        var steps = Prefs.GetString("Language") == "tr" ? Turkish : English;
+        var steps = Lang.IsTurkish(Prefs) ? Turkish : English;
         var pool = takeaTourObjectPool;
         foreach (var step in steps)
         {

@@ -11,8 +11,7 @@ public abstract class TakeaTourTap : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        takeaTour = utility?.GetComponent<TakeaTour>();
+        takeaTour = UtilityObject.Get<TakeaTour>(Runtime, out utility);
         takeaTourObjectPool = utility?.GetComponent<TakeaTourObjectPool>();
     }
 

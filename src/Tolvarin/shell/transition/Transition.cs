@@ -13,16 +13,6 @@ namespace Tolvarin.Shell;
 /// </summary>
 public sealed class Transition : Component
 {
-    public const string ContentKey = "TransitionContent";
-    public const string TimerCountKey = "TransitionTimerCount";
-    public const string BackSceneKey = "TransitionBackScene";
-    public const string NewGameKey = "TransitionNewGame";
-    public const string LoadGameKey = "TransitionLoadGame";
-    public const string WarKey = "TransitionWar";
-    public const string AgeKey = "TransitionAge";
-
-    public static readonly string[] Keys = { ContentKey, TimerCountKey, BackSceneKey, NewGameKey, LoadGameKey, WarKey, AgeKey };
-
     public SceneObject? utility;
     public TransitionObjectPool? transitionObjectPool;
     public string content = "";
@@ -40,36 +30,35 @@ public sealed class Transition : Component
         bool newGame, bool loadGame, bool war, bool age)
     {
         DeleteKeys(prefs);
-        prefs.SetString(ContentKey, content);
-        prefs.SetInt(TimerCountKey, timer);
-        prefs.SetString(BackSceneKey, backScene.ToString());
-        if (newGame) prefs.SetInt(NewGameKey, 1);
-        if (loadGame) prefs.SetInt(LoadGameKey, 1);
-        if (war) prefs.SetInt(WarKey, 1);
-        if (age) prefs.SetInt(AgeKey, 1);
+        prefs.SetString(SaveKeys.TransitionContent, content);
+        prefs.SetInt(SaveKeys.TransitionTimerCount, timer);
+        prefs.SetString(SaveKeys.TransitionBackScene, backScene.ToString());
+        if (newGame) prefs.SetInt(SaveKeys.TransitionNewGame, 1);
+        if (loadGame) prefs.SetInt(SaveKeys.TransitionLoadGame, 1);
+        if (war) prefs.SetInt(SaveKeys.TransitionWar, 1);
+        if (age) prefs.SetInt(SaveKeys.TransitionAge, 1);
     }
 
     public static void DeleteKeys(IPreferenceStore prefs)
     {
-        foreach (var key in Keys) prefs.DeleteKey(key);
+        foreach (var key in SaveKeys.TransitionKeys) prefs.DeleteKey(key);
     }
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        transitionObjectPool = utility?.GetComponent<TransitionObjectPool>();
+        transitionObjectPool = UtilityObject.Get<TransitionObjectPool>(Runtime, out utility);
         Organizer();
     }
 
     public void Organizer()
     {
-        content = Prefs.GetString(ContentKey);
-        timerCount = Prefs.GetInt(TimerCountKey);
-        scene = Prefs.GetString(BackSceneKey);
-        isNewGame = Prefs.GetInt(NewGameKey);
-        isLoadGame = Prefs.GetInt(LoadGameKey);
-        isWar = Prefs.GetInt(WarKey);
-        isAge = Prefs.GetInt(AgeKey);
+        content = Prefs.GetString(SaveKeys.TransitionContent);
+        timerCount = Prefs.GetInt(SaveKeys.TransitionTimerCount);
+        scene = Prefs.GetString(SaveKeys.TransitionBackScene);
+        isNewGame = Prefs.GetInt(SaveKeys.TransitionNewGame);
+        isLoadGame = Prefs.GetInt(SaveKeys.TransitionLoadGame);
+        isWar = Prefs.GetInt(SaveKeys.TransitionWar);
+        isAge = Prefs.GetInt(SaveKeys.TransitionAge);
         // Gone before anything below can fail: a hand-off is used once, never again on a later visit.
         DeleteKeys(Prefs);
 
@@ -78,7 +67,7 @@ public sealed class Transition : Component
         if (pool?.content is { } text) text.Content = content;
         if (pool?.back is { } back)
         {
-            if (back.GetComponent<GoToScene>() is { } goBack) goBack.scene = SceneName.MemberOrLobby(Runtime, scene, BackSceneKey);
+            if (back.GetComponent<GoToScene>() is { } goBack) goBack.scene = SceneName.MemberOrLobby(Runtime, scene, SaveKeys.TransitionBackScene);
             back.GetComponent<Button>()?.AddListener(CancelCountdown);
         }
         countdown = StartSequence(Timer());
@@ -98,7 +87,7 @@ public sealed class Transition : Component
         while (a > 0)
         {
             if (transitionObjectPool?.timer is { } text)
-                text.Content = a.ToString(CultureInfo.InvariantCulture) + Lang.Pick(Prefs, " SANİYE KALDI", " seconds left");
+                text.Content = a.ToString(CultureInfo.InvariantCulture) + Lang.Pick(Prefs, TransitionCaptions.SecondsLeft);
             yield return Wait.Seconds(1);
             a--;
         }

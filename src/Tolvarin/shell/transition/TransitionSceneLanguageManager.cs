@@ -5,8 +5,8 @@ public sealed class TransitionSceneLanguageManager : SceneLanguageManager<Transi
 {
     protected override void SetCaptions(TransitionObjectPool pool, bool turkish)
     {
-        Set(turkish ? "BİLGİLENDİRME" : "Information", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "YÜKLENİYOR..." : "Loading...", pool.loading);
-        Set(turkish ? "GERİ" : "Back", pool.backText, pool.backText2);
+        Set(TransitionCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(TransitionCaptions.Loading.For(turkish), pool.loading);
+        Set(TransitionCaptions.Back.For(turkish), pool.backText, pool.backText2);
     }
 }

@@ -8,7 +8,7 @@ public static class TransitionScreen
 {
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, "Information");
+        var (panel, title, title2) = MenuPanel.Build(rt, TransitionCaptions.Title.Built(rt));
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new TransitionObjectPool());
         utility.AddComponent(new TransitionSceneLanguageManager());
@@ -20,9 +20,9 @@ public static class TransitionScreen
         pool.content = Ui.Label(rt, "Content", panel, 0, -170, 900, 230, "", 42, Ui.TextDark);
         Ui.Picture(rt, "Hourglass", panel, 0, 22, 104, 143, MenuArt.Hourglass);
         pool.timer = Ui.Label(rt, "Timer", panel, 0, 140, 700, 70, "", 52, Ui.TextDark);
-        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 204, 600, 50, "Loading...", 32, Ui.TextDark);
+        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 204, 600, 50, TransitionCaptions.Loading.Built(rt), 32, Ui.TextDark);
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, "Back");
+        var (back, backText, backText2) = MenuPanel.Back(rt, panel, TransitionCaptions.Back.Built(rt));
         // Its target comes with the hand-off.
         back.AddComponent(new GoToScene { scene = Scenes.Lobby });
         pool.back = back;

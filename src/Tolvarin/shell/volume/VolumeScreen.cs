@@ -9,15 +9,15 @@ public static class VolumeScreen
     public const float SliderWidth = 700;
 
     public static void Build(Runtime rt, VolumeObjectPool pool, VolumeSetting setting, Component languageManager,
-        string sceneDesc, string desc, string icon)
+        Caption titleCaption, Caption sceneDesc, Caption desc, Caption backCaption, string icon)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, "Settings");
+        var (panel, title, title2) = MenuPanel.Build(rt, titleCaption.Built(rt));
         var utility = Ui.Utility(rt);
         utility.AddComponent(pool);
         utility.AddComponent(languageManager);
         pool.sceneTitle = title;
         pool.sceneTitle2 = title2;
-        (pool.sceneDesc, pool.sceneDesc2) = MenuPanel.Engraved(rt, "SceneDesc", panel, 0, -224, 940, 80, sceneDesc, 52);
+        (pool.sceneDesc, pool.sceneDesc2) = MenuPanel.Engraved(rt, "SceneDesc", panel, 0, -224, 940, 80, sceneDesc.Built(rt), 52);
 
         Ui.Picture(rt, "Icon", panel, -SliderWidth / 2 - 60, -40, 124, 124, icon);
         var track = Ui.Picture(rt, "Slider", panel, 70, -40, SliderWidth, 60, MenuArt.SliderTrack, sliced: true).Owner;
@@ -27,9 +27,9 @@ public static class VolumeScreen
         setting.ScrollSlide = slider;
         track.AddComponent(setting);
 
-        (pool.desc, pool.desc2) = MenuPanel.Engraved(rt, "Desc", panel, 0, 130, 940, 120, desc, 38);
+        (pool.desc, pool.desc2) = MenuPanel.Engraved(rt, "Desc", panel, 0, 130, 940, 120, desc.Built(rt), 38);
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, "Back");
+        var (back, backText, backText2) = MenuPanel.Back(rt, panel, backCaption.Built(rt));
         back.AddComponent(new GoToScene { scene = Scenes.Settings });
         pool.back = backText;
         pool.back2 = backText2;

@@ -17,13 +17,12 @@ public sealed class World : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        worldObjectPool = utility?.GetComponent<WorldObjectPool>();
+        worldObjectPool = UtilityObject.Get<WorldObjectPool>(Runtime, out utility);
         SetAvatar();
         Organizer();
     }
 
-    public void SetAvatar() => Avatars.Show(worldObjectPool?.avatar, Prefs.GetString("Avatar"), Runtime);
+    public void SetAvatar() => Avatars.Show(worldObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
 
     /// <summary>Moves every marker by two draws in [-7.5, 7.5], x first, from where the screen data put it.</summary>
     public void Organizer()

@@ -5,9 +5,9 @@ public sealed class WorldSceneLanguageManager : SceneLanguageManager<WorldObject
 {
     protected override void SetCaptions(WorldObjectPool pool, bool turkish)
     {
-        Set(turkish ? "TLV Dünyası" : "TLV World", pool.sceneTitle, pool.sceneTitle2);
-        Set(turkish ? "Düşman" : "Enemy", pool.enemy);
-        Set(turkish ? "(100 düşman köyü rasgele görüntülenmekte.)" : "(Only 100 enemy cities are shown as random)", pool.desc);
-        Set(turkish ? "GERİ" : "Back", pool.back, pool.back2);
+        Set(WorldCaptions.Title.For(turkish), pool.sceneTitle, pool.sceneTitle2);
+        Set(WorldCaptions.Enemy.For(turkish), pool.enemy);
+        Set(WorldCaptions.Desc.For(turkish), pool.desc);
+        Set(WorldCaptions.Back.For(turkish), pool.back, pool.back2);
     }
 }

@@ -43,22 +43,22 @@ public static class WorldScreen
         }
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -470, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, "TLV World", 60, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, WorldCaptions.Title.Built(rt), 60, Ui.TextLight);
 
         Ui.Picture(rt, "PortraitPlaque", null, -832, -428, 206, 206, UiArt.Button, sliced: true);
         pool.avatar = Ui.Picture(rt, "Avatar", null, -832, -430, 184, 184, Avatars.PicturePath(Avatars.DefaultKey));
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, 490, 300, 100, "Back");
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, 490, 300, 100, WorldCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoBack());
 
         var legend = Ui.Picture(rt, "Legend", null, -430, 490, 300, 86, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "LegendMarker", legend, -94, -2, 56, 56, WorldArt.EnemyCity);
-        pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, "Enemy", 38, Ui.TextDark, TextAlign.Left);
+        pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, WorldCaptions.Enemy.Built(rt), 38, Ui.TextDark, TextAlign.Left);
         var note = Ui.Picture(rt, "DescPanel", null, 175, 490, 840, 86, UiArt.Panel, sliced: true).Owner;
-        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, 780, 56, "(Only 100 enemy cities are shown as random)", 32, Ui.TextDark);
+        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, 780, 56, WorldCaptions.Desc.Built(rt), 32, Ui.TextDark);
 
-        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, 770, 490, 300, 100, "Search");
+        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, 770, 490, 300, 100, WorldCaptions.Search);
         (pool.search, pool.search2) = (searchText, searchShadow);
         searchText.Owner.LocalPosition += new Vector2(28, 0);
         searchShadow.Owner.LocalPosition += new Vector2(28, 0);
