@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvarin.Art;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 using Convert = Tolvarin.Quiz.Convert;
@@ -48,18 +49,18 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
                 break;
             case BottomWindowContentTypes.SourceConverter:
                 Choose(pool.sourceConverter);
-                SetBottomText(pool, BuildCaptions.ConvertSelected.In(Prefs));
+                SetBottomText(pool, Lang.Pick(Prefs, BuildCaptions.ConvertSelected));
                 ShowConverter(pool);
                 break;
             case BottomWindowContentTypes.DeleteBuilding:
                 Choose(pool.deleteBuilding);
-                SetBottomText(pool, BuildCaptions.SureToDelete.In(Prefs));
+                SetBottomText(pool, Lang.Pick(Prefs, BuildCaptions.SureToDelete));
                 if (Confirmation<DeleteBuilding>(pool.deleteBuilding) is { } delete) delete.inventoryName = inventoryName;
                 break;
             case BottomWindowContentTypes.ModifyBuilding:
                 Choose(pool.modifyBuilding);
                 var price = UpgradePrice(BuildPoints.CurrentAge(Prefs)).ToString(CultureInfo.InvariantCulture);
-                SetBottomText(pool, BuildCaptions.SureToUpgrade.In(Prefs) + price + BuildCaptions.UpgradePriceSuffix.In(Prefs));
+                SetBottomText(pool, Lang.Pick(Prefs, BuildCaptions.SureToUpgrade) + price + Lang.Pick(Prefs, BuildCaptions.UpgradePriceSuffix));
                 if (Confirmation<ModifyBuilding>(pool.modifyBuilding) is { } modify) modify.inventoryName = inventoryName;
                 break;
         }
@@ -87,7 +88,7 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
         if (converter is null) return;
         var stock = Convert.StockKey(source) is { } key ? Saturating.Stock(Prefs.GetInt(key)) : 0;
         var yield = Convert.Yield(source, stock);
-        if (Child(converter, 1) is { } picture) SelectPoint.ShowPicture(picture, "Sources/" + source);
+        if (Child(converter, 1) is { } picture) SelectPoint.ShowPicture(picture, VillageArt.SourceIcon(source));
         SetTwins(Child(Child(converter, 0), 0), stock);
         SetTwins(Child(Child(converter, 3), 1), yield);
         if (Runtime.Find(GameplayScreen.ConvertButton)?.GetComponent<Convert>() is { } convert) convert.source = source;

@@ -1,4 +1,3 @@
-using Tolvarin.Platform;
 using Tolvarin.Shell;
 
 namespace Tolvarin.Village;
@@ -66,7 +65,4 @@ public static class BuildCaptions
     public static readonly Caption NotUpgradable = new("YÜKSELTMEK İÇİN UYGUN DEĞİL!", "It is not available to upgare!");
     public static readonly Caption UpgradeTooDear = new("YÜKSELTMEK İÇİN YETERLİ MİKTAR SORU YOK!", "No enough question to upgrade!");
     public static readonly Caption Upgraded = new("SEÇİLEN YAPI YÜKSELTİLDİ!", "The selected inventory upgraded from your empire!");
-
-    /// <summary>The text of a message in the player's language: Turkish for exactly "tr", English otherwise.</summary>
-    public static string In(this Caption caption, IPreferenceStore prefs) => Lang.Pick(prefs, caption.Turkish, caption.English);
 }

@@ -37,7 +37,7 @@ public abstract class BuildComponent : Component
 
     protected void Notify(NotificationTypes kind, string text) => Gui?.ShowNotification(kind, text, MessageSeconds);
 
-    protected void Notify(NotificationTypes kind, Caption caption) => Notify(kind, caption.In(Prefs));
+    protected void Notify(NotificationTypes kind, Caption caption) => Notify(kind, Lang.Pick(Prefs, caption));
 
     /// <summary>The build point object "i" + n, or nothing when the screen has no such point.</summary>
     protected SelectPoint? Point(string pointName) => Runtime.Find(pointName)?.GetComponent<SelectPoint>();

@@ -73,7 +73,7 @@ public sealed class Complete : BuildComponent, ITapHandler
     /// <summary>A refusal shown both as a notification and inside the window, beside the way to a rewarded advert.</summary>
     private void Refuse(Caption caption)
     {
-        var text = caption.In(Prefs);
+        var text = Lang.Pick(Prefs, caption);
         Notify(NotificationTypes.error, text);
         if (gameplaySceneData is { } data) data.errorMessage = text;
         PrintMessage();
@@ -124,7 +124,7 @@ public sealed class Complete : BuildComponent, ITapHandler
         if (data is null) return;
         gameplayObjectPool?.elementSelection?.SetActive(false);
         var gui = Gui;
-        gui?.BottomWindowPrint(BuildCaptions.SelectPointToBuild.In(Prefs));
+        gui?.BottomWindowPrint(Lang.Pick(Prefs, BuildCaptions.SelectPointToBuild));
         gui?.BottomWindowCloseStatus(true);
         var name = data.activeBuilding.ToString();
         foreach (var image in gameplayObjectPool?.points ?? [])
@@ -160,7 +160,7 @@ public sealed class Complete : BuildComponent, ITapHandler
         {
             if (Saturating.Add(owned, quantity) > FishingBoatLimit)
             {
-                Notify(NotificationTypes.error, BuildCaptions.FishingBoatLimit.In(Prefs) + owned.ToString(CultureInfo.InvariantCulture) + ").");
+                Notify(NotificationTypes.error, Lang.Pick(Prefs, BuildCaptions.FishingBoatLimit) + owned.ToString(CultureInfo.InvariantCulture) + ").");
             }
             else
             {
@@ -194,7 +194,7 @@ public sealed class Complete : BuildComponent, ITapHandler
     }
 
     private string TotalText(string unit, int total) =>
-        BuildCaptions.Total.In(Prefs) + unit + ": " + total.ToString(CultureInfo.InvariantCulture);
+        Lang.Pick(Prefs, BuildCaptions.Total) + unit + ": " + total.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The unit prerequisite: archers need an archery range, ships a dock, and so on; needs no state.</summary>
     public Dependencies CheckDependency(string unitName)
@@ -202,7 +202,7 @@ public sealed class Complete : BuildComponent, ITapHandler
         foreach (var (matches, needs, refusal) in UnitRules)
         {
             if (!matches(unitName)) continue;
-            return BuildPoints.CountContaining(Prefs, needs) >= 1 ? Dependencies.Allowed : new Dependencies(false, refusal.In(Prefs));
+            return BuildPoints.CountContaining(Prefs, needs) >= 1 ? Dependencies.Allowed : new Dependencies(false, Lang.Pick(Prefs, refusal));
         }
         return Dependencies.Allowed;
     }
@@ -251,7 +251,7 @@ public sealed class Complete : BuildComponent, ITapHandler
     public void TransitionClone()
     {
         SoundPlayers.Music(Runtime)?.PlayMusicForWin();
-        Transition.Handoff(Prefs, BuildCaptions.AgeAdvanced.In(Prefs), TransitionSeconds, Scenes.Gameplay,
+        Transition.Handoff(Prefs, Lang.Pick(Prefs, BuildCaptions.AgeAdvanced), TransitionSeconds, Scenes.Gameplay,
             newGame: false, loadGame: false, war: false, age: true);
         Runtime.LoadScene(nameof(Scenes.Transition));
     }

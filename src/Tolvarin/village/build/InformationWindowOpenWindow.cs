@@ -85,7 +85,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         if (complete is not null) complete.Enabled = true;
         if (Fill(pool, data, complete)) return;
 
-        data.errorMessage = FillError(informationWindowContentType).In(Prefs);
+        data.errorMessage = Lang.Pick(Prefs, FillError(informationWindowContentType));
         PrintMessage();
         // The selection and price are still the previous item's: confirming now would buy that instead.
         if (complete is not null) complete.Enabled = false;
@@ -136,7 +136,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         }
         if (item is null) return false;
         if (item.Detail is not null && pool.othereDetailValue is { } value) value.Content = item.Detail;
-        Captions(pool, caption.In(Prefs));
+        Captions(pool, Lang.Pick(Prefs, caption));
         item.Select(data);
         data.requiredQuestionCount = item.Price;
         Show(pool, new InformationWindowEntity
@@ -146,7 +146,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         if (informationWindowContentType == InformationWindowContentTypes.technologies && Prefs.GetInt(technology.ToString()) == 1)
         {
             if (complete is not null) complete.Enabled = false;
-            Captions(pool, BuildCaptions.AlreadyDone.In(Prefs));
+            Captions(pool, Lang.Pick(Prefs, BuildCaptions.AlreadyDone));
         }
         return true;
     }
@@ -186,7 +186,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
     {
         pool.quantity?.Owner.SetActive(quantity);
         pool.otherDetail?.SetActive(other);
-        if (pool.otherDetailTitle is { } text) text.Content = title.In(Prefs);
+        if (pool.otherDetailTitle is { } text) text.Content = Lang.Pick(Prefs, title);
     }
 
     /// <summary>The confirm control's caption and its twin.</summary>

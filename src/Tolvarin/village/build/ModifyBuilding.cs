@@ -13,13 +13,13 @@ public sealed class ModifyBuilding : BuildComponent, ITapHandler
     /// <summary>The point to upgrade ("i" + n), handed over by the green bar's upgrade button.</summary>
     public string inventoryName = "";
 
-    // The age word of a saved name (lower-cased), the building's age, the word that replaces it, the picture folder.
-    private static readonly (string Word, Ages Age, string From, string To, string Folder)[] Steps =
+    // The age word of a saved name (lower-cased), the building's age, and the word that replaces it.
+    private static readonly (string Word, Ages Age, string From, string To)[] Steps =
     {
-        ("dark", Ages.DarkAge, "Dark", "Feudal", "Buildings/FeudalAge/"),
-        ("feudal", Ages.FeudalAge, "Feudal", "Imperial", "Buildings/ImperialAge/"),
-        ("imperial", Ages.ImperialAge, "Imperial", "Reform", "Buildings/ReformAge/"),
-        ("reform", Ages.ReformAge, "Reform", "Modern", "Buildings/ModernAge/"),
+        ("dark", Ages.DarkAge, "Dark", "Feudal"),
+        ("feudal", Ages.FeudalAge, "Feudal", "Imperial"),
+        ("imperial", Ages.ImperialAge, "Imperial", "Reform"),
+        ("reform", Ages.ReformAge, "Reform", "Modern"),
     };
 
     public void OnTap()
@@ -36,16 +36,11 @@ public sealed class ModifyBuilding : BuildComponent, ITapHandler
         var step = Array.FindIndex(Steps, s => lower.Contains(s.Word, StringComparison.Ordinal));
         if (step >= 0)
         {
-            var (_, age, from, to, folder) = Steps[step];
-            if (Check(current, age))
-            {
-                var newName = saved.Replace(from, to, StringComparison.Ordinal);
-                Upgrade(folder + newName, newName, current);
-            }
-            else
-            {
-                UpgradeError();
-            }
+            var (_, age, from, to) = Steps[step];
+            var newName = saved.Replace(from, to, StringComparison.Ordinal);
+            // Every kind of an age stands in all later ages, so the raised level is a catalog row with its picture.
+            if (Check(current, age) && BuildPoints.Row(newName) is { } raised) Upgrade(raised.TempImage, newName, current);
+            else UpgradeError();
         }
         Close();
     }

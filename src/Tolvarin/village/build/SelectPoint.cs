@@ -80,7 +80,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         var name = row.Name.ToString();
         gui?.TopGreenStatus(true, Owner.Name, power);
         var shown = Lang.Pick(Prefs, row.NameTR, Extensions.ReturnInventoryName(name));
-        gui?.BottomWindowPrint(shown + BuildCaptions.PowerSuffix.In(Prefs) + power.ToString(CultureInfo.InvariantCulture) + ")");
+        gui?.BottomWindowPrint(shown + Lang.Pick(Prefs, BuildCaptions.PowerSuffix) + power.ToString(CultureInfo.InvariantCulture) + ")");
         TechnologyOrganizer(name);
     }
 
@@ -94,7 +94,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         if (row is null) return;
         if (BuildPoints.Questions(Prefs) < row.QuestionCount)
         {
-            gui?.BottomWindowPrint(BuildCaptions.AnswerToBuild.In(Prefs));
+            gui?.BottomWindowPrint(Lang.Pick(Prefs, BuildCaptions.AnswerToBuild));
             Notify(NotificationTypes.warning, BuildCaptions.AnswerOrConvertToBuild);
             return;
         }
@@ -129,7 +129,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         foreach (var (words, needs, refusal) in BuildingRules)
         {
             if (!ContainsAny(buildingName, words)) continue;
-            return BuildPoints.CountContaining(Prefs, needs) >= 1 ? Dependencies.Allowed : new Dependencies(false, refusal.In(Prefs));
+            return BuildPoints.CountContaining(Prefs, needs) >= 1 ? Dependencies.Allowed : new Dependencies(false, Lang.Pick(Prefs, refusal));
         }
         return Dependencies.Allowed;
     }
