@@ -143,15 +143,17 @@ public class PurchaseTests
         if (refusal is not null) Assert.Equal(("error", refusal), Notice(host));
     }
 
-    [Fact]
-    public void Unit_counts_and_the_charge_stop_at_the_32_bit_limits()
+    [Theory]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]
+    [InlineData(-40, 100)]
+    public void Unit_counts_stop_at_the_32_bit_limit_and_a_negative_count_counts_as_none(int saved, int after)
     {
         var host = Village(int.MaxValue, standing: "DarkBarracks");
-        host.Prefs.SetInt("pikeman", int.MaxValue - 5);
+        host.Prefs.SetInt("pikeman", saved);
         Choose(host, InformationWindowContentTypes.units, 14, unit: Units.pikeman);
         PickQuantity(host, 6); // 100
         Tap(host, Confirm(host));
-        Assert.Equal(int.MaxValue, host.Prefs.GetInt("pikeman"));
+        Assert.Equal(after, host.Prefs.GetInt("pikeman"));
         Assert.Equal(int.MaxValue - 1400, Questions(host));
     }
 
