@@ -63,6 +63,22 @@ public class BuildPointTests
         Assert.Equal("", Effects(host));
     }
 
+    [Fact]
+    public void A_point_whose_value_names_no_building_counts_as_empty_and_can_be_built_over()
+    {
+        var host = InBuildMode(Buildings.none);
+        var point = Point(host, Land(host));
+        host.Prefs.SetString(point.Owner.Name, "darkhousetype1");
+        Tap(host, point);
+        Assert.False(Pool(host).topGreenBase!.ActiveSelf);
+        Assert.Equal("darkhousetype1", host.Prefs.GetString(point.Owner.Name));
+
+        State(host).activeBuilding = Buildings.DarkHousetype1;
+        Tap(host, point);
+        Assert.Equal("DarkHousetype1", host.Prefs.GetString(point.Owner.Name));
+        Assert.Equal(1000 - 6, Questions(host));
+    }
+
     [Theory]
     [InlineData("en", 13, "You must answer questions to build up.", "You must answer questions or convert sources to build up.")]
     [InlineData("tr", 0, "YAPI KURMAK İÇİN SORU DEĞERİ ELDE EDİNİZ.", "YAPI KURMAK İÇİN SORU DEĞERİ ELDE EDİN VEYA KAYNAK ÇEVİRİN.")]
