@@ -61,6 +61,15 @@ public sealed class DesktopApp
         {
             Game.Prepare(resources);
         });
+        // The rest paint on the worker threads once the first frame is up, while the splash and the menus show,
+        // so that the village opens at once.
+        laterPictures = () => Task.Run(() =>
+        {
+            resources.Preload(Game.LaterPictures(resources));
+            // Painting leaves much garbage, managed and native: give it back to the system once.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        });
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Tolvarin");
@@ -116,6 +125,8 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    private Func<Task>? laterPictures;
+
     private void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true; // end through the loop, so the save is written
@@ -147,11 +158,18 @@ public sealed class DesktopApp
             var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
             Raylib.EndDrawing();
             frames?.Replay(canvas, renderer.Font);
+            if (laterPictures is { } later)
+            {
+                laterPictures = null;
+                later();
+            }
 
-            if (options.ReportStartup && runtime.ActiveSceneName != shownScene)
+            if (runtime.ActiveSceneName != shownScene)
             {
                 shownScene = runtime.ActiveSceneName;
-                ReportStartup(shownScene);
+                if (options.ReportStartup) ReportStartup(shownScene);
+                // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
+                NativeHeap.Trim();
             }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;

@@ -53,12 +53,16 @@ public sealed unsafe class RaylibRenderer : IRenderer
         textures.EndFrame();
     }
 
-    public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced)
+    public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) => Draw(picture, destination, tint, sliced, mirrored: false);
+
+    public void DrawPictureMirrored(Picture picture, RectF destination, Rgba tint) => Draw(picture, destination, tint, sliced: false, mirrored: true);
+
+    private void Draw(Picture picture, RectF destination, Rgba tint, bool sliced, bool mirrored)
     {
         if (destination.Width <= 0 || destination.Height <= 0) return;
         var drawScale = sliced ? 1 : MathF.Min(destination.Width / picture.Width, destination.Height / picture.Height) * transform.Scale;
         var texture = textures.Get(picture, drawScale);
-        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(destination.X, destination.Y, destination.Width, destination.Height);
         if (sliced)
         {
@@ -77,6 +81,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
         else
         {
+            // A source of negative width reads the texture right to left.
+            if (mirrored) source.Width = -source.Width;
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Premultiplied(tint));
             Recording?.Quads.Add(new(texture, new NPatchInfo { Source = source }, dest, Premultiplied(tint), false));
         }

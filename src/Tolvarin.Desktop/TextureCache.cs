@@ -18,11 +18,17 @@ public sealed unsafe class TextureCache
     /// <summary>Larger pictures get a buffer of their own rather than growing the kept one.</summary>
     private const int ScratchLimit = 4 << 20;
 
+    /// <summary>The most a picture is halved on its way up (a quarter of its side).</summary>
+    public const int MaxShrink = 4;
+
     private sealed class Entry
     {
         public Texture2D Texture;
         public long LastFrame;
         public bool Mipmapped;
+
+        /// <summary>Picture pixels per texture pixel along a side: 1, 2 or 4.</summary>
+        public int Shrink;
     }
 
     private readonly Dictionary<int, Entry> entries = new();
@@ -31,15 +37,29 @@ public sealed unsafe class TextureCache
 
     public int Count => entries.Count;
 
-    /// <summary>The picture's texture; <paramref name="drawScale"/> (window pixels per picture pixel) below one half asks for mipmaps.</summary>
+    /// <summary>
+    /// The picture's texture. <paramref name="drawScale"/> (window pixels per picture pixel) says how small it
+    /// shows: a picture always drawn far smaller than painted goes up halved (at least two texture pixels per
+    /// window pixel remain), which keeps a village of many small buildings light in memory; a later, larger
+    /// drawing uploads it again in more detail. Below one half it also gets mipmaps.
+    /// </summary>
     public Texture2D Get(Picture picture, float drawScale)
     {
+        var shrink = ShrinkFor(drawScale);
         if (!entries.TryGetValue(picture.Id, out var entry))
         {
-            entry = new Entry { Texture = Upload(picture) };
+            entry = new Entry { Texture = Upload(picture, shrink), Shrink = shrink };
             entries.Add(picture.Id, entry);
         }
+        else if (shrink < entry.Shrink)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(picture, shrink);
+            entry.Shrink = shrink;
+            entry.Mipmapped = false;
+        }
         entry.LastFrame = frame;
+        drawScale *= entry.Shrink;
         if (drawScale < 0.5f && !entry.Mipmapped)
         {
             // Strong downscaling shimmers with plain bilinear filtering.
@@ -50,22 +70,66 @@ public sealed unsafe class TextureCache
         return entry.Texture;
     }
 
-    private Texture2D Upload(Picture picture)
+    /// <summary>How much a picture drawn at this scale is halved: twice while two texture pixels per window pixel remain.</summary>
+    public static int ShrinkFor(float drawScale)
+    {
+        var shrink = 1;
+        while (shrink < MaxShrink && drawScale * shrink * 4 <= 1) shrink *= 2;
+        return shrink;
+    }
+
+    private Texture2D Upload(Picture picture, int shrink)
     {
         var src = picture.Pixels;
+        // A side that does not divide evenly keeps its full size.
+        if (picture.Width % shrink != 0 || picture.Height % shrink != 0) shrink = 1;
+        var width = picture.Width / shrink;
+        var height = picture.Height / shrink;
+        var length = width * height * 4;
         var buffer = scratch;
-        if (buffer.Length < src.Length)
+        if (buffer.Length < length)
         {
-            buffer = new byte[src.Length];
-            if (src.Length <= ScratchLimit) scratch = buffer;
+            buffer = new byte[length];
+            if (length <= ScratchLimit) scratch = buffer;
         }
-        for (var i = 0; i < src.Length; i += 4)
+        if (shrink == 1)
         {
-            var a = src[i + 3];
-            buffer[i] = (byte)((src[i] * a + 127) / 255);
-            buffer[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            buffer[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            buffer[i + 3] = a;
+            for (var i = 0; i < src.Length; i += 4)
+            {
+                var a = src[i + 3];
+                buffer[i] = (byte)((src[i] * a + 127) / 255);
+                buffer[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+                buffer[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+                buffer[i + 3] = a;
+            }
+        }
+        else
+        {
+            // A box average of each shrink × shrink block, premultiplied, so soft edges stay clean.
+            var area = shrink * shrink;
+            for (var y = 0; y < height; y++)
+                for (var x = 0; x < width; x++)
+                {
+                    int r = 0, g = 0, b = 0, al = 0;
+                    for (var dy = 0; dy < shrink; dy++)
+                    {
+                        var row = ((y * shrink + dy) * picture.Width + x * shrink) * 4;
+                        for (var dx = 0; dx < shrink; dx++)
+                        {
+                            var i = row + dx * 4;
+                            var a = src[i + 3];
+                            r += src[i] * a;
+                            g += src[i + 1] * a;
+                            b += src[i + 2] * a;
+                            al += a;
+                        }
+                    }
+                    var o = (y * width + x) * 4;
+                    buffer[o] = (byte)((r / 255 + area / 2) / area);
+                    buffer[o + 1] = (byte)((g / 255 + area / 2) / area);
+                    buffer[o + 2] = (byte)((b / 255 + area / 2) / area);
+                    buffer[o + 3] = (byte)((al + area / 2) / area);
+                }
         }
         Texture2D texture;
         fixed (byte* pixels = buffer)
@@ -73,8 +137,8 @@ public sealed unsafe class TextureCache
             var image = new Image
             {
                 Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

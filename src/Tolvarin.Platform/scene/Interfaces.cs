@@ -44,6 +44,10 @@ public interface IClipper
 public interface IRenderer
 {
     void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced);
+
+    /// <summary>A picture mirrored left to right, for an object of negative horizontal scale; unmirrored where a renderer cannot.</summary>
+    void DrawPictureMirrored(Picture picture, RectF destination, Rgba tint) => DrawPicture(picture, destination, tint, false);
+
     void FillRect(RectF rect, Rgba colour);
     void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour);
     void PushClip(RectF rect);

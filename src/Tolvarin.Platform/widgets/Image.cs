@@ -37,6 +37,7 @@ public sealed class Image : Graphic
     {
         if (Color.A == 0) return;
         if (Picture is null) renderer.FillRect(Rect, Color);
+        else if (Owner.WorldScale.X < 0 && !Sliced) renderer.DrawPictureMirrored(Picture, DrawRect, Color);
         else renderer.DrawPicture(Picture, DrawRect, Color, Sliced && !Picture.Slice.IsEmpty);
     }
 

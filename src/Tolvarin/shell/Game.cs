@@ -25,6 +25,17 @@ public static class Game
         Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen.Concat(LobbyArt.MainMenu)), () => resources.PreloadClips(resources.ClipPaths));
     }
 
+    // The folders of what the village shows when it opens.
+    private static readonly string[] VillageFolders = { "Village/", "Buildings/", "Units/", "Ages/", "Sources/", "Icons/", "Notifications/" };
+
+    /// <summary>
+    /// The pictures a window run paints in the background once its first frame is up: everything the village
+    /// shows when it opens. Technology badges wait for their first showing (a building's strip), and the other
+    /// screens' pictures for theirs, which keeps the memory of a village run down.
+    /// </summary>
+    public static IEnumerable<string> LaterPictures(ResourceStore resources) =>
+        resources.PicturePaths.Where(p => VillageFolders.Any(f => p.StartsWith(f, StringComparison.Ordinal))).ToArray();
+
     /// <summary>
     /// Writes missing save defaults and shows the first screen (the splash, unless a host names another);
     /// prepares the resources unless the host did.

@@ -57,6 +57,13 @@ public static class VillageHost
         return window.ActiveSelf ? window.GetChild(0).GetComponent<Text>()!.Content : null;
     }
 
+    /// <summary>The picture of the notification window while it shows, else null.</summary>
+    public static string? NoticePicture(this HeadlessHost host)
+    {
+        var window = host.Pool().notificationWindow!;
+        return window.ActiveSelf ? window.GetComponent<Image>()?.Picture?.Path : null;
+    }
+
     /// <summary>A save with a building of every kind of every age on the points, docks on the dock points.</summary>
     public static void FullVillage(IPreferenceStore prefs) => Bench.FullVillageSave.Write(prefs);
 }

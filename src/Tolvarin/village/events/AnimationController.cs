@@ -86,6 +86,8 @@ public sealed class AnimationController : Component
     {
         var image = obj.GetComponent<Image>();
         if (frames.Count == 0) yield break;
+        // Its own first picture during the first pause, not the template's (a farmer of the other kind).
+        if (image is not null) image.Picture = frames[0];
         while (true)
         {
             for (var i = 0; i < frames.Count; i++)

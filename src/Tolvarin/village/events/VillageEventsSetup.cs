@@ -14,5 +14,26 @@ public static class VillageEventsSetup
         }
         // One mine cycle shows its pictures on both mines.
         rt.Find(GameplayScreen.Mine1)?.AddComponent(new Mine());
+        BuildAdvisor(rt, pool);
+    }
+
+    // Draw order of the advisor: over the map and its pieces, under the bars, buttons and windows.
+    private const int AdvisorLayer = 5;
+
+    /// <summary>The advisor in the lower left corner with a speech bubble for the tip; it lets taps through.</summary>
+    private static void BuildAdvisor(Runtime rt, GameplayObjectPool pool)
+    {
+        var consult = Ui.Node(rt, "Consult", null, 0, 0, 10, 10);
+        consult.SortOrder = AdvisorLayer;
+        var advisor = Ui.Picture(rt, "Advisor", consult, -640, 300, 300, 300, VillageArt.Advisor);
+        advisor.PreserveAspect = true;
+        advisor.TapTarget = false;
+        var bubble = Ui.Picture(rt, "TipBubble", consult, -150, 105, 700, 180, VillageArt.TipBubble, sliced: true);
+        bubble.TapTarget = false;
+        var message = Ui.Label(rt, "ConsultMessage", bubble.Owner, 0, 0, 640, 140, "", 36, Ui.TextDark);
+        message.MinFontSize = 22;
+        pool.consult = consult;
+        pool.consultMessage = message;
+        consult.SetActive(false);
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class MapController : Component
         buildingData = BuildingData.Instance;
         ageData = AgeData.Instance;
         unitData = UnitData.Instance;
-        db = DBManager.Instance;
+        // The database client comes with the gift check (GetGifts); the online start-up (Gameplay) opens it.
         utility = Runtime.Find("Utility");
         gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
         gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
