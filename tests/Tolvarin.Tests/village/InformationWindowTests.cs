@@ -79,6 +79,7 @@ public class InformationWindowTests
 
         Assert.Equal(caption, Caption(host));
         Assert.Equal(caption, Pool(host).completeButton!.GetChild(1).GetComponent<Text>()!.Content);
+        Assert.Equal(buys, Pool(host).completeButton!.GetComponent<Button>()!.Interactable);
         Assert.Equal("farming", Title(host));
         Assert.Equal("Mill", Pool(host).othereDetailValue!.Content);
         Assert.Equal("Technologies/mill/farming", Pool(host).informationWindowTempImage!.Picture!.Path);

@@ -82,13 +82,21 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         var data = gameplaySceneData;
         if (pool is null || data is null) return;
         var complete = pool.completeButton?.GetComponent<Complete>();
-        if (complete is not null) complete.Enabled = true;
+        Confirmable(complete, true);
         if (Fill(pool, data, complete)) return;
 
         data.errorMessage = Lang.Pick(Prefs, FillError(informationWindowContentType));
         PrintMessage();
         // The selection and price are still the previous item's: confirming now would buy that instead.
-        if (complete is not null) complete.Enabled = false;
+        Confirmable(complete, false);
+    }
+
+    /// <summary>Turns the confirm control on or off; its button shows the state, dimmed while off.</summary>
+    private static void Confirmable(Complete? complete, bool on)
+    {
+        if (complete is null) return;
+        complete.Enabled = on;
+        if (complete.GetComponent<Button>() is { } button) button.Interactable = on;
     }
 
     private static Caption FillError(InformationWindowContentTypes type) => type switch
@@ -145,7 +153,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         });
         if (informationWindowContentType == InformationWindowContentTypes.technologies && Prefs.GetInt(technology.ToString()) == 1)
         {
-            if (complete is not null) complete.Enabled = false;
+            Confirmable(complete, false);
             Captions(pool, Lang.Pick(Prefs, BuildCaptions.AlreadyDone));
         }
         return true;
