@@ -36,15 +36,6 @@ public class FrameBenchmarks
         }
     }
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) { }
-        public void FillRect(RectF rect, Rgba colour) { }
-        public void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour) { }
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {

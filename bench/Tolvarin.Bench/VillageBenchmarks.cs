@@ -14,15 +14,6 @@ public class VillageBenchmarks
     private HeadlessHost host = null!;
     private NullRenderer renderer = null!;
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) { }
-        public void FillRect(RectF rect, Rgba colour) { }
-        public void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour) { }
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {

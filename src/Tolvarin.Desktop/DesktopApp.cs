@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tolvarin.Art;
 using Tolvarin.Platform;
 using Tolvarin.Shell;
 
@@ -113,6 +114,7 @@ public sealed class DesktopApp
         {
             picturesJob.Wait();
             Game.Boot(runtime, prepared: true, firstScene: options.FirstScene);
+            VillageArt.PreloadInBackground(resources);
             exitCode = Loop(runtime, renderer, audio, capture, log);
         }
         finally

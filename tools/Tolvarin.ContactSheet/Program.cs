@@ -8,22 +8,34 @@ using Tolvarin.Shell;
 //
 //   Tolvarin.ContactSheet [--out sheet.png] [--cell 160] [--columns 12] [prefix ...]
 
+const string Usage = "Tolvarin.ContactSheet [--out sheet.png] [--cell pixels] [--columns n] [path prefix ...]";
 var output = "contact-sheet.png";
 var cell = 160;
 var columns = 12;
 var prefixes = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
-    switch (args[i])
+    var arg = args[i];
+    if (arg is "--help" or "-h")
     {
-        case "--out" when i + 1 < args.Length: output = args[++i]; break;
-        case "--cell" when i + 1 < args.Length: cell = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 48, 1024); break;
-        case "--columns" when i + 1 < args.Length: columns = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 1, 64); break;
-        case "--help" or "-h":
-            Console.WriteLine("Tolvarin.ContactSheet [--out sheet.png] [--cell pixels] [--columns n] [path prefix ...]");
-            return 0;
-        default: prefixes.Add(args[i]); break;
+        Console.WriteLine(Usage);
+        return 0;
     }
+    if (arg is not ("--out" or "--cell" or "--columns"))
+    {
+        prefixes.Add(arg);
+        continue;
+    }
+    var value = i + 1 < args.Length ? args[++i] : null;
+    var number = Number(value);
+    if (value is null || (arg != "--out" && number is null))
+    {
+        Console.Error.WriteLine($"{arg} needs {(arg == "--out" ? "a file name" : "a whole number")}. {Usage}");
+        return 2;
+    }
+    if (arg == "--out") output = value;
+    else if (arg == "--cell") cell = Math.Clamp(number!.Value, 48, 1024);
+    else columns = Math.Clamp(number!.Value, 1, 64);
 }
 
 var log = new GameLog { Record = false };
@@ -78,6 +90,9 @@ using (var file = File.Create(output))
     sheet.Encode(file, SKEncodedImageFormat.Png, 100);
 Console.WriteLine($"{paths.Length} pictures -> {Path.GetFullPath(output)}");
 return 0;
+
+static int? Number(string? text) =>
+    int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 
 // The path's tail when the whole does not fit the cell.
 static string Fit(string text, SKFont font, float width)

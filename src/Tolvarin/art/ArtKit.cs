@@ -127,4 +127,70 @@ internal static class ArtKit
         c.DrawRect(b, paint);
         c.Restore();
     }
+
+    // ---- paints for drawing straight onto a canvas ----
+
+    /// <summary>The white of a soft sheen on icons.</summary>
+    public static readonly SKColor SheenWhite = new(255, 255, 255, 60);
+
+    /// <summary>The dark brown outline as a stroke paint.</summary>
+    public static SKPaint Outline(float width = 6) => new()
+    {
+        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = UiArt.Outline,
+        StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+    };
+
+    public static SKPaint Vertical(float top, float bottom, params SKColor[] colours) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colours, SKShaderTileMode.Clamp),
+    };
+
+    public static SKPaint Diagonal(float x0, float y0, float x1, float y1, params SKColor[] colours) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateLinearGradient(new SKPoint(x0, y0), new SKPoint(x1, y1), colours, SKShaderTileMode.Clamp),
+    };
+
+    public static SKPaint Solid(SKColor colour) => new() { IsAntialias = true, Color = colour };
+
+    // ---- scenery shared by the tour and the village ----
+
+    /// <summary>A soft, round shadow on the ground under a standing object.</summary>
+    public static void GroundShadow(SKCanvas c, float x, float y, float rx, float ry)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), rx, new[] { new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp);
+        c.Save();
+        c.Scale(1, ry / rx, x, y);
+        c.DrawCircle(x, y, rx, paint);
+        c.Restore();
+    }
+
+    /// <summary>A round tree with its shadow, lit from the top left.</summary>
+    public static void Tree(SKCanvas c, float x, float y, float r)
+    {
+        using var shadow = Oval(x + r * 0.3f, y + r * 0.9f, r * 0.9f, r * 0.3f);
+        Fill(c, shadow, new SKColor(0, 0, 0, 50));
+        using var trunk = Rect(x - r * 0.12f, y + r * 0.3f, x + r * 0.12f, y + r * 0.95f, 2);
+        Fill(c, trunk, new SKColor(0x6A, 0x44, 0x28));
+        using var crown = Circle(x, y, r * 0.75f);
+        FillLit(c, crown, UiArt.Forest, 0.3f, 0.35f);
+        using var crown2 = Circle(x - r * 0.35f, y + r * 0.15f, r * 0.5f);
+        FillLit(c, crown2, new SKColor(0x4A, 0x7A, 0x40), 0.3f, 0.3f);
+    }
+
+    /// <summary>A swallow-tailed pennant flying right from the top of a pole at x; <paramref name="length"/> is its fly.</summary>
+    public static void Pennant(SKCanvas c, float x, float top, float length, SKColor colour, float outline = 3.5f)
+    {
+        var k = length / 36;
+        using var cloth = new SKPath();
+        cloth.MoveTo(x, top);
+        cloth.QuadTo(x + 18 * k, top - 6 * k, x + 36 * k, top + 4 * k);
+        cloth.LineTo(x + 28 * k, top + 12 * k);
+        cloth.LineTo(x + 36 * k, top + 20 * k);
+        cloth.QuadTo(x + 18 * k, top + 12 * k, x, top + 20 * k);
+        cloth.Close();
+        Shape(c, cloth, colour, outline);
+    }
 }

@@ -17,8 +17,8 @@ public static class Game
         AvatarArt.Register(resources);
         WorldArt.Register(resources);
         TourArt.Register(resources);
-        Tolvarin.Art.VillageArt.Register(resources);
-        Tolvarin.Art.VillageArtExtra.Register(resources);
+        VillageArt.Register(resources);
+        VillageArtExtra.Register(resources);
         if (!preloadFirstScreen) return;
         // The first screen's pictures (and the main menu's, which with the splash's waits skipped is the first
         // screen drawn) and the persistent sound object's clips, made on every core at once.

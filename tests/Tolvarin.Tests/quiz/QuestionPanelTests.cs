@@ -90,6 +90,29 @@ public class QuestionPanelTests
         Assert.Equal(fourChoice.CorrectAnswerIndex, Button(pool, 4).GetComponent<AnswerQuestion>()!.correctAnswerIndex);
     }
 
+    [Fact]
+    public void Closing_and_reopening_the_panel_keeps_its_question_and_a_new_visit_draws_afresh()
+    {
+        var (host, pool) = Panel("en", seed: 4);
+        var shown = pool.questionText!.Content;
+        host.Audio.ClearEvents();
+        pool.rightSide!.SetActive(false);
+        host.Step();
+        pool.rightSide.SetActive(true);
+        host.Step(3);
+        Assert.Equal(shown, pool.questionText.Content);
+        Assert.DoesNotContain("source", Heard(host));
+
+        // Another visit: the village is built again and the panel's first showing draws.
+        host.Load(nameof(Scenes.Gameplay));
+        host.Step();
+        var again = host.Pool();
+        Assert.Equal("", again.questionText!.Content);
+        again.rightSide!.SetActive(true);
+        host.Step();
+        Assert.NotEqual("", again.questionText.Content);
+    }
+
     public static TheoryData<string, string> EmptyPools => new()
     {
         { "en", "No question available at the moment." },

@@ -31,7 +31,7 @@ public class CaptionTests
 
     public static TheoryData<string> ScreensWithTextSetters => new()
     {
-        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition",
+        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition", "Gameplay",
     };
 
     /// <summary>The texts of the screen that show the marker once its text setter has run with this language.</summary>

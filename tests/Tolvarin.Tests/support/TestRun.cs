@@ -40,6 +40,14 @@ public sealed record RunSetup
     public Reachability Network { get; init; } = Reachability.ReachableViaLocalAreaNetwork;
     public string? CaptionMarker { get; init; }
 
+    /// <summary>A picture store shared between runs, so that its pictures are painted once; the run's own otherwise.</summary>
+    public ResourceStore? Resources { get; init; }
+
+    /// <summary>The developer option of the desktop game.</summary>
+    public bool Developer { get; init; }
+
+    public IScreenCapture? Capture { get; init; }
+
     /// <summary>The database and the sign-in, made with the run's post; in memory, with a post that can be held, unless given.</summary>
     public Func<Action<Action>, ICloudDatabase>? Cloud { get; init; }
     public Func<Action<Action>, ISignIn>? SignIn { get; init; }
@@ -169,6 +177,9 @@ public sealed class TestRun
             Links = setup.Links ?? new RecordingLinkOpener(),
             Network = Network,
             BuiltCaptionMarker = setup.CaptionMarker,
+            ResourceStore = setup.Resources,
+            Developer = setup.Developer,
+            Capture = setup.Capture ?? new RecordingScreenCapture(),
             OpenCloud = (_, _) => cloud ?? Db,
             OpenSignIn = _ => signIn ?? SignIn,
         });

@@ -20,30 +20,22 @@ public static class VillageHost
 
     public static ResourceStore Pictures => Store.Value;
 
-    /// <summary>Defaults, then the test's save, then the village with its first frame run.</summary>
+    /// <summary>Defaults, then the language and the test's save, then the village with its first frame run.</summary>
     public static HeadlessHost Start(Action<IPreferenceStore>? save = null, string language = "en", int seed = 1,
-        bool developer = false, RecordingScreenCapture? capture = null)
-    {
-        var prefs = new MemoryPreferenceStore();
-        var audio = new AudioMixer(hasDevice: false) { RecordEvents = true };
-        var services = new RuntimeServices
+        bool developer = false, RecordingScreenCapture? capture = null) =>
+        new TestRun(new RunSetup
         {
-            Scenes = new GameScenes(),
-            Prefs = prefs,
-            Random = new SeededRandom(seed),
-            Audio = audio,
-            ResourceStore = Pictures,
+            First = nameof(Scenes.Gameplay),
+            Seed = seed,
+            Resources = Pictures,
             Developer = developer,
-            Capture = capture ?? new RecordingScreenCapture(),
-        };
-        var host = new HeadlessHost(services);
-        PrefsController.WriteDefaults(prefs);
-        prefs.SetString(SaveKeys.Language, language);
-        save?.Invoke(prefs);
-        host.Load(nameof(Scenes.Gameplay));
-        host.Step();
-        return host;
-    }
+            Capture = capture,
+            Save = p =>
+            {
+                p.SetString(SaveKeys.Language, language);
+                save?.Invoke(p);
+            },
+        }).Host;
 
     public static GameplayObjectPool Pool(this HeadlessHost host) => host.Component<GameplayObjectPool>("Utility");
     public static GameplaySceneData Data(this HeadlessHost host) => host.Component<GameplaySceneData>("Utility");

@@ -5,8 +5,9 @@ using static Tolvarin.Art.ArtKit;
 namespace Tolvarin.Art;
 
 /// <summary>
-/// Pictures of the guided tour's mock village: the meadow, the palace, the blinking build point, the advisor,
-/// the top-bar icons, and the first house ("Buildings/ImperialAge/ImperialHousetype2").
+/// Pictures of the guided tour's mock village: the meadow, the palace, the blinking build point, the advisor
+/// and the attack icon. The house the tour builds (<see cref="House"/>, a catalog path) and the top-bar icons are the village's own
+/// (<see cref="BuildingArt"/>, <see cref="ResourceIcons"/>).
 /// Buildings stand on a soft ground shadow, face the viewer, and carry the dark outline; walls are lit
 /// from the top left, roofs are crimson.
 /// </summary>
@@ -16,11 +17,6 @@ public static class TourArt
     public const string Palace = "Tour/Palace";
     public const string Advisor = "Tour/Advisor";
     public const string SpeechTail = "Tour/SpeechTail";
-    public const string Food = "Tour/Food";
-    public const string Wood = "Tour/Wood";
-    public const string Gold = "Tour/Gold";
-    public const string Stone = "Tour/Stone";
-    public const string Question = "Tour/Question";
     public const string Attack = "Tour/Attack";
     public const int BuildPointFrames = 4;
 
@@ -29,8 +25,6 @@ public static class TourArt
 
     public static string BuildPoint(int frame) => "Tour/BuildPoint" + (char)('0' + frame);
 
-    private static readonly SKColor Plaster = new(0xF1, 0xE6, 0xCF);
-    private static readonly SKColor StoneWall = new(0xD8, 0xCC, 0xB6);
     private static readonly SKColor Timber = new(0x5A, 0x3A, 0x22);
     private static readonly SKColor Glass = new(0xFF, 0xD3, 0x6E);
 
@@ -44,18 +38,12 @@ public static class TourArt
             AvatarArt.Bust(c, AvatarArt.Advisor);
         }));
         store.AddPicture(SpeechTail, PaintSpeechTail);
-        store.AddPicture(Food, PaintFood);
-        store.AddPicture(Wood, PaintWood);
-        store.AddPicture(Gold, PaintGold);
-        store.AddPicture(Stone, PaintStone);
-        store.AddPicture(Question, PaintQuestion);
         store.AddPicture(Attack, PaintAttack);
         for (var k = 0; k < BuildPointFrames; k++)
         {
             var frame = k;
             store.AddPicture(BuildPoint(frame), () => PaintBuildPoint(frame));
         }
-        store.AddPicture(House, PaintImperialHouse);
     }
 
     // ---------------- scenery ----------------
@@ -110,18 +98,6 @@ public static class TourArt
                 Fill(c, flower, (i % 3) switch { 0 => new SKColor(0xFF, 0xF4, 0xD0), 1 => new SKColor(0xF2, 0xC1, 0x4E), _ => new SKColor(0xE0, 0x7A, 0x8A) });
             }
         });
-
-    private static void Tree(SKCanvas c, float x, float y, float r)
-    {
-        using var shadow = Oval(x + r * 0.3f, y + r * 0.9f, r * 0.9f, r * 0.3f);
-        Fill(c, shadow, new SKColor(0, 0, 0, 50));
-        using var trunk = Rect(x - r * 0.12f, y + r * 0.3f, x + r * 0.12f, y + r * 0.95f, 2);
-        Fill(c, trunk, new SKColor(0x6A, 0x44, 0x28));
-        using var crown = Circle(x, y, r * 0.75f);
-        FillLit(c, crown, new SKColor(0x3F, 0x6B, 0x3A), 0.3f, 0.35f);
-        using var crown2 = Circle(x - r * 0.35f, y + r * 0.15f, r * 0.5f);
-        FillLit(c, crown2, new SKColor(0x4A, 0x7A, 0x40), 0.3f, 0.3f);
-    }
 
     // ---------------- buildings ----------------
 
@@ -191,87 +167,6 @@ public static class TourArt
         Stroke(c, door, outline);
     }
 
-    private static void GroundShadow(SKCanvas c, float x, float y, float rx, float ry)
-    {
-        using var shadow = Oval(x, y, rx, ry);
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), rx, new[] { new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp);
-        c.Save();
-        c.Scale(1, ry / rx, x, y);
-        c.DrawCircle(x, y, rx, paint);
-        c.Restore();
-    }
-
-    private static Picture PaintImperialHouse() =>
-        PicturePainter.Paint(House, 256, 256, c =>
-        {
-            GroundShadow(c, 128, 222, 112, 22);
-            using var foundation = Rect(34, 198, 222, 222, 4);
-            FillV(c, foundation, new SKColor(0xA8, 0x9A, 0x84), new SKColor(0x7C, 0x6E, 0x5A));
-            Stroke(c, foundation, 5);
-            using var ground = Rect(44, 138, 212, 202);
-            FillV(c, ground, StoneWall, Darken(StoneWall, 0.18f));
-            c.Save();
-            c.ClipPath(ground, SKClipOperation.Intersect, true);
-            for (var row = 0; row < 4; row++)
-            {
-                var y = 138 + row * 16;
-                using var course = Line(44, y, 212, y);
-                Stroke(c, course, 1.5f, new SKColor(0x8C, 0x7E, 0x68, 150));
-                for (var x = 44f + (row % 2) * 14; x < 212; x += 28)
-                {
-                    using var joint = Line(x, y, x, y + 16);
-                    Stroke(c, joint, 1.5f, new SKColor(0x8C, 0x7E, 0x68, 150));
-                }
-            }
-            c.Restore();
-            Stroke(c, ground, 5);
-            using var upper = Rect(38, 92, 218, 140);
-            FillV(c, upper, Plaster, Darken(Plaster, 0.12f));
-            using var beams = new SKPath();
-            foreach (var x in new[] { 38f, 84, 128, 172, 218 })
-            {
-                beams.MoveTo(x, 92);
-                beams.LineTo(x, 140);
-            }
-            beams.MoveTo(38, 140);
-            beams.LineTo(218, 140);
-            beams.MoveTo(84, 140);
-            beams.LineTo(106, 92);
-            beams.MoveTo(172, 140);
-            beams.LineTo(150, 92);
-            Stroke(c, beams, 5, Timber);
-            Stroke(c, upper, 5);
-            using var chimney = Rect(164, 34, 188, 78, 2);
-            FillV(c, chimney, new SKColor(0xB8, 0x62, 0x48), new SKColor(0x8A, 0x42, 0x30));
-            Stroke(c, chimney, 4);
-            using var cap = Rect(160, 28, 192, 38, 2);
-            Fill(c, cap, new SKColor(0x6E, 0x5E, 0x50));
-            Stroke(c, cap, 3.5f);
-            Roof(c, 22, 234, 98, 30);
-            Window(c, 128, 66, 24, 26, arched: true);
-            Window(c, 61, 116, 22, 26);
-            Window(c, 195, 116, 22, 26);
-            Window(c, 74, 166, 26, 30);
-            Window(c, 182, 166, 26, 30);
-            foreach (var x in new[] { 74f, 182 })
-            {
-                using var box = Rect(x - 17, 184, x + 17, 192, 2);
-                Fill(c, box, Timber);
-                for (var k = -1; k <= 1; k++)
-                {
-                    using var bloom = Circle(x + k * 9, 182, 3.5f);
-                    Fill(c, bloom, k == 0 ? new SKColor(0xF2, 0xC1, 0x4E) : new SKColor(0xD0, 0x48, 0x58));
-                }
-            }
-            ArchedDoor(c, 110, 146, 202, 166, 144, 4.5f);
-            using var knob = Circle(140, 184, 3);
-            Fill(c, knob, UiArt.Gold);
-            using var step = Rect(104, 202, 152, 210, 2);
-            FillV(c, step, new SKColor(0xB8, 0xAA, 0x92), new SKColor(0x8C, 0x7E, 0x68));
-            Stroke(c, step, 3.5f);
-        });
-
     private static Picture PaintPalace() =>
         PicturePainter.Paint(Palace, 512, 512, c =>
         {
@@ -324,14 +219,7 @@ public static class TourArt
     {
         using var pole = Line(x, top + 46, x, top);
         Stroke(c, pole, 5);
-        using var cloth = new SKPath();
-        cloth.MoveTo(x, top);
-        cloth.QuadTo(x + 18, top - 6, x + 36, top + 4);
-        cloth.LineTo(x + 28, top + 12);
-        cloth.LineTo(x + 36, top + 20);
-        cloth.QuadTo(x + 18, top + 12, x, top + 20);
-        cloth.Close();
-        Shape(c, cloth, UiArt.Crimson, 3.5f);
+        Pennant(c, x, top, 36, UiArt.Crimson);
     }
 
     /// <summary>The empty plot with its stakes and rope under a glow that grows and fades over the frames.</summary>
@@ -399,78 +287,6 @@ public static class TourArt
             edge.QuadTo(40, 40, 4, 44);
             edge.QuadTo(44, 58, 80, 66);
             Stroke(c, edge, 7, UiArt.Wood);
-        });
-
-    private static Picture PaintFood() =>
-        PicturePainter.Paint(Food, 96, 96, c =>
-        {
-            using var bone = Line(22, 74, 40, 56);
-            Stroke(c, bone, 16);
-            Stroke(c, bone, 9, new SKColor(0xF6, 0xF0, 0xE2));
-            foreach (var (x, y) in new[] { (16f, 72f), (24f, 82f) })
-            {
-                using var knob = Circle(x, y, 7);
-                Shape(c, knob, new SKColor(0xF6, 0xF0, 0xE2), 4);
-            }
-            using var meat = Oval(56, 40, 30, 24);
-            c.Save();
-            c.RotateDegrees(-40, 56, 40);
-            Shape(c, meat, new SKColor(0xB8, 0x5A, 0x36), 5);
-            c.Restore();
-            using var shine = Oval(48, 30, 10, 5);
-            Fill(c, shine, new SKColor(255, 255, 255, 90));
-        });
-
-    private static Picture PaintWood() =>
-        PicturePainter.Paint(Wood, 96, 96, c =>
-        {
-            foreach (var (y, x0) in new[] { (66f, 12f), (66f, 44f), (40f, 28f) })
-            {
-                using var log = Rect(x0, y - 13, x0 + 42, y + 13, 12);
-                Shape(c, log, new SKColor(0x9A, 0x66, 0x3C), 4);
-                using var end = Oval(x0 + 36, y, 9, 12);
-                Shape(c, end, new SKColor(0xE2, 0xC0, 0x8A), 3.5f);
-                using var growth = Oval(x0 + 36, y, 4, 6);
-                Stroke(c, growth, 1.8f, new SKColor(0x9A, 0x66, 0x3C));
-            }
-        });
-
-    private static Picture PaintGold() =>
-        PicturePainter.Paint(Gold, 96, 96, c =>
-        {
-            foreach (var (x, y) in new[] { (30f, 70f), (62f, 70f), (46f, 58f), (34f, 46f), (58f, 42f), (46f, 28f) })
-            {
-                using var coin = Oval(x, y, 18, 10);
-                Shape(c, coin, UiArt.Gold, 4);
-                using var mark = Oval(x, y, 9, 4.5f);
-                Stroke(c, mark, 2, Darken(UiArt.Gold, 0.35f));
-            }
-        });
-
-    private static Picture PaintStone() =>
-        PicturePainter.Paint(Stone, 96, 96, c =>
-        {
-            foreach (var (x, y, r) in new[] { (34f, 62f, 24f), (64f, 66f, 20f), (50f, 38f, 20f) })
-            {
-                using var rock = Blob(new[] { x - r, y + r * 0.4f, x - r * 0.6f, y - r * 0.7f, x + r * 0.3f, y - r, x + r, y - r * 0.2f, x + r * 0.8f, y + r * 0.7f, x - r * 0.2f, y + r * 0.8f });
-                Shape(c, rock, new SKColor(0xB8, 0xB4, 0xAA), 4);
-            }
-        });
-
-    private static Picture PaintQuestion() =>
-        PicturePainter.Paint(Question, 96, 96, c =>
-        {
-            using var sheet = Rect(18, 16, 78, 80, 6);
-            Shape(c, sheet, UiArt.Parchment, 4.5f);
-            foreach (var y in new[] { 16f, 80 })
-            {
-                using var roll = Rect(12, y - 7, 84, y + 7, 7);
-                Shape(c, roll, new SKColor(0xE2, 0xCB, 0x9F), 4);
-            }
-            using var typeface = SKTypeface.FromFamilyName("DejaVu Serif", SKFontStyle.Bold) ?? SKTypeface.Default;
-            using var font = new SKFont(typeface, 50) { Edging = SKFontEdging.Antialias };
-            using var ink = new SKPaint { IsAntialias = true, Color = UiArt.Crimson };
-            c.DrawText("?", 48, 66, SKTextAlign.Center, font, ink);
         });
 
     private static Picture PaintAttack() =>

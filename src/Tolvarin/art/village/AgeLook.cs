@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Data;
 
 namespace Tolvarin.Art;
 

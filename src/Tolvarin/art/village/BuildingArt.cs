@@ -1,7 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.BuildingKit;
 using static Tolvarin.Art.ArtKit;
 
@@ -28,15 +25,32 @@ internal static class BuildingArt
         }
     }
 
-    /// <summary>A cottage in the age's materials, for the age medallions.</summary>
-    public static void AgeEmblem(SKCanvas c, AgeLook look) => Paint(c, look.Level switch
+    /// <summary>The building that marks an age on its medallion: a hut, a keep, a castle, a brick house, a tower block.</summary>
+    public static void AgeEmblem(SKCanvas c, AgeLook look)
     {
-        0 => DefaultBuildings.Housetype1,
-        1 => DefaultBuildings.Outpost,
-        2 => DefaultBuildings.Castle,
-        3 => DefaultBuildings.Housetype2,
-        _ => DefaultBuildings.Communicationcenter,
-    }, look, false);
+        if (look.Level < 4)
+        {
+            Paint(c, look.Level switch
+            {
+                0 => DefaultBuildings.Housetype1,
+                1 => DefaultBuildings.Outpost,
+                2 => DefaultBuildings.Castle,
+                _ => DefaultBuildings.Housetype2,
+            }, look, false);
+            return;
+        }
+        GroundShadow(c, 128, Ground, 90, 16);
+        Wall(c, 60, 120, 110, Ground, look);
+        Parapet(c, 60, 110, 120, look);
+        Wall(c, 96, 40, 166, Ground, look);
+        Parapet(c, 96, 166, 40, look);
+        for (var y = 62f; y < Ground - 20; y += 26) GlassBand(c, 104, 158, y, 14, look);
+        for (var y = 140f; y < Ground - 20; y += 26) GlassBand(c, 66, 92, y, 12, look);
+        Wall(c, 160, 150, 206, Ground, look);
+        Parapet(c, 160, 206, 150, look);
+        GlassBand(c, 166, 200, 176, 16, look);
+        Mast(c, 131, 4, 30);
+    }
 
     private static void Paint(SKCanvas c, DefaultBuildings kind, AgeLook look, bool sails)
     {
@@ -133,7 +147,7 @@ internal static class BuildingArt
             Stroke(c, upper, 5);
             Quoins(c, 38, 96, 218, 148, look);
         }
-        Chimney(c, 176, 40, 84, look, smoke: look.Level >= 3);
+        Chimney(c, 176, 52, 84, look, smoke: look.Level >= 3);
         Roof(c, 22, 234, 102, 70, look);
         Window(c, 128, 74, 22, 24, look, arched: true);
         Windows(c, 122, 22, 26, look, false, 61, 195);
@@ -497,6 +511,29 @@ internal static class BuildingArt
         frame.LineTo(168, 150);
         Stroke(c, frame, 13);
         Stroke(c, frame, 7, look.Level >= 3 ? new SKColor(0x6E, 0x76, 0x80) : Plank);
+        if (look.Level >= 1)
+        {
+            // From the stone age on, the adit gets a built portal of the age's wall.
+            using var portal = new SKPath();
+            portal.MoveTo(80, Ground);
+            portal.LineTo(80, 146);
+            portal.QuadTo(128, 106, 176, 146);
+            portal.LineTo(176, Ground);
+            portal.LineTo(164, Ground);
+            portal.LineTo(164, 154);
+            portal.QuadTo(128, 124, 92, 154);
+            portal.LineTo(92, Ground);
+            portal.Close();
+            WallFill(c, portal, look);
+            Stroke(c, portal, 5);
+        }
+        else
+        {
+            using var bucket = Rect(60, 196, 82, Ground - 2, 4);
+            Shape(c, bucket, Plank, 4);
+            using var pail = Line(60, 198, 71, 186, 82, 198);
+            Stroke(c, pail, 2.5f, UiArt.Outline);
+        }
         if (look.Level >= 2)
         {
             // The winding gear over the shaft: a timber headframe, then an iron one, then steel with a cabin.
@@ -575,13 +612,20 @@ internal static class BuildingArt
             Stroke(c, lifted, 3.5f);
         }
         Symbols.Draw(c, Symbol.Pickaxe, 110, 196, 22);
-        if (look.Level >= 3) Wall(c, 170, 176, 242, Ground - 2, look);
+        if (look.Level >= 2)
+        {
+            // The cutters' lodge beside the face.
+            Wall(c, 176, 172, 244, Ground - 2, look);
+            if (look.Level == 4) Parapet(c, 176, 244, 172, look);
+            else Roof(c, 168, 252, 176, 34, look);
+            Door(c, 210, 20, Ground - 2, 30, look);
+        }
         if (look.HasBanners && look.Level < 4) Flag(c, 30, 120, 64, look);
     }
 
     private static void Lumberjack(SKCanvas c, AgeLook look)
     {
-        Tree(c, 214, 96, 44);
+        Tree(c, 196, 96, 40);
         Tree(c, 34, 110, 36);
         GroundShadow(c, 128, Ground, 112, 18);
         Footing(c, 40, 164, look);
@@ -707,7 +751,7 @@ internal static class BuildingArt
     {
         GroundShadow(c, 128, Ground, 100, 16);
         // A wall stub on each side and a square tower that grows with the age.
-        var top = 70 - look.Level * 6f;
+        var top = 80 - look.Level * 6f;
         Wall(c, 20, 170, 236, Ground, look);
         Crenels(c, 20, 236, 170, look, 12);
         Wall(c, 90, top, 166, Ground, look);
@@ -720,14 +764,14 @@ internal static class BuildingArt
         Window(c, 128, top + 86, 14, 26, look, true);
         Door(c, 128, 26, Ground, 40, look);
         if (look.HasBanners) Banner(c, 128, top + 110, 0.1f, look);
-        if (look.Level >= 2) Flag(c, 128, top - 20, top - 56, look);
+        if (look.Level >= 2) Flag(c, 128, top - 20, top - 44, look);
     }
 
     private static void WatchTower(SKCanvas c, AgeLook look)
     {
         GroundShadow(c, 128, Ground, 70, 14);
         // Slender and round, with a lookout gallery and a pointed cap.
-        var top = 84 - look.Level * 5f;
+        var top = 128 - look.Level * 5f;
         using var shaft = Poly(104, Ground, 110, top, 146, top, 152, Ground);
         WallFill(c, shaft, look);
         Stroke(c, shaft, 5);
@@ -741,11 +785,12 @@ internal static class BuildingArt
             posts.LineTo(x, top - 36);
         }
         Stroke(c, posts, 5, Timber);
-        Cone(c, 128, 42, top - 34, 52, look);
+        Cone(c, 128, 42, top - 34, 40, look);
         Window(c, 128, top + 46, 12, 22, look, true);
         Window(c, 128, top + 92, 12, 22, look, true);
         Door(c, 128, 22, Ground, 34, look);
-        if (look.Level >= 2) Flag(c, 128, top - 80, top - 110, look);
+        var tip = top - 34 - 40 * (look.Level == 4 ? 0.6f : 1);
+        if (look.Level >= 2) Flag(c, 128, tip, tip - 24, look);
         if (look.Level == 4) Mast(c, 160, top - 40, top - 14);
     }
 
@@ -783,19 +828,19 @@ internal static class BuildingArt
     {
         GroundShadow(c, 128, Ground, 122, 20);
         // Curtain wall with a gate, a keep behind it, corner towers in front; the Modern castle is a fortress block.
-        var keepTop = 60 - look.Level * 4f;
+        var keepTop = 70 - look.Level * 4f;
         Wall(c, 84, keepTop, 172, 150, look);
         Quoins(c, 84, keepTop, 172, 150, look);
         Crenels(c, 80, 176, keepTop, look);
         Windows(c, keepTop + 34, 14, 22, look, true, 108, 148);
         Wall(c, 30, 130, 226, Ground, look);
         Crenels(c, 30, 226, 130, look);
-        foreach (var x in new[] { 26f, 230 })
+        foreach (var x in new[] { 36f, 220 })
         {
-            Wall(c, x - 24, 96, x + 24, Ground, look);
-            Quoins(c, x - 24, 96, x + 24, Ground, look);
-            if (look.Level == 4) Parapet(c, x - 24, x + 24, 96, look);
-            else Cone(c, x, 32, 98, 52, look);
+            Wall(c, x - 22, 96, x + 22, Ground, look);
+            Quoins(c, x - 22, 96, x + 22, Ground, look);
+            if (look.Level == 4) Parapet(c, x - 22, x + 22, 96, look);
+            else Cone(c, x, 30, 98, 52, look);
             Window(c, x, 140, 12, 22, look, true);
         }
         using var gate = new SKPath();
@@ -822,7 +867,7 @@ internal static class BuildingArt
         c.Restore();
         Stroke(c, gate, 5);
         foreach (var x in new[] { 66f, 190 }) Banner(c, x, 146, 36, look);
-        Flag(c, 128, keepTop - 14, keepTop - 50, look);
+        Flag(c, 128, keepTop - 14, keepTop - 44, look);
     }
 
     // ---------------- civic ----------------
@@ -934,11 +979,11 @@ internal static class BuildingArt
         Quoins(c, 96, 120, 224, Ground - 14, look);
         Roof(c, 86, 234, 126, 62, look);
         Windows(c, 170, 16, 34, look, true, 130, 164, 198);
-        var top = 84 - look.Level * 5f;
+        var top = 100 - look.Level * 5f;
         Wall(c, 34, top, 98, Ground - 14, look);
         Quoins(c, 34, top, 98, Ground - 14, look);
-        Cone(c, 66, 40, top + 4, 78, look);
-        Symbols.Draw(c, Symbol.Cross, 66, top - 82 * (look.Level == 4 ? 0.6f : 1), 14);
+        Cone(c, 66, 40, top + 4, 60, look);
+        Symbols.Draw(c, Symbol.Cross, 66, top + 4 - 60 * (look.Level == 4 ? 0.6f : 1) - 12, 14);
         // The rose window and the door.
         using var rose = Circle(66, top + 38, 14);
         FillV(c, rose, Lighten(look.Glass, 0.3f), look.Level < 2 ? look.Glass : new SKColor(0x6A, 0x5C, 0xC0));
@@ -973,7 +1018,7 @@ internal static class BuildingArt
         FillLit(c, dome, domeColour, 0.3f, 0.3f);
         Stroke(c, dome, 5);
         Symbols.Draw(c, Symbol.Crescent, 112, 44, 12);
-        var top = 64 - look.Level * 6f;
+        var top = 72 - look.Level * 6f;
         using var minaret = Poly(198, Ground - 14, 202, top, 222, top, 226, Ground - 14);
         WallFill(c, minaret, look);
         Stroke(c, minaret, 5);
@@ -995,11 +1040,11 @@ internal static class BuildingArt
         Wall(c, 22, 130, 234, Ground - 14, look);
         Quoins(c, 22, 130, 234, Ground - 14, look);
         HipRoof(c, 10, 246, 136, 46, look);
-        var top = 54 - look.Level * 5f;
+        var top = 74 - look.Level * 5f;
         Wall(c, 100, top, 156, 150, look);
         Quoins(c, 100, top, 156, 150, look);
         if (look.Level == 4) Parapet(c, 100, 156, top, look);
-        else Cone(c, 128, 38, top + 2, 44, look);
+        else Cone(c, 128, 38, top + 2, 40, look);
         using var clock = Circle(128, top + 30, 16);
         Shape(c, clock, new SKColor(0xFA, 0xF2, 0xDE), 4);
         using var hands = Line(128, top + 20, 128, top + 30, 136, top + 34);
@@ -1099,25 +1144,46 @@ internal static class BuildingArt
             Windows(c, 168, 18, 30, look, true, 52, 86, 152, 176);
             Door(c, 120, 30, Ground - 14, 46, look);
         }
-        // The mast: a telegraph pole with wires, then a lattice tower with dishes.
-        using var tower = Line(218, Ground, 226, 40, 234, Ground);
-        Stroke(c, tower, 11);
-        Stroke(c, tower, 5, look.Level == 4 ? new SKColor(0xE0, 0x4A, 0x34) : Timber);
-        using var lattice = new SKPath();
-        for (var y = 60f; y < Ground; y += 24)
+        // The mast: a braced timber telegraph mast, then a red and white lattice tower.
+        var steel = look.Level == 4;
+        using var legs = new SKPath();
+        legs.MoveTo(210, Ground);
+        legs.LineTo(226, 44);
+        legs.LineTo(242, Ground);
+        for (var y = 70f; y < Ground - 10; y += 26)
         {
-            var half = (y - 40) / (Ground - 40) * 8;
-            lattice.MoveTo(226 - half, y);
-            lattice.LineTo(226 + half, y + 12);
+            var half = (y - 44) / (Ground - 44) * 16;
+            var next = (y + 26 - 44) / (Ground - 44) * 16;
+            legs.MoveTo(226 - half, y);
+            legs.LineTo(226 + next, y + 26);
+            legs.MoveTo(226 - half, y);
+            legs.LineTo(226 + half, y);
         }
-        Stroke(c, lattice, 2.5f, UiArt.Outline);
-        using var wires = new SKPath();
-        wires.MoveTo(226, 58);
-        wires.QuadTo(190, 110, 150, 100);
-        wires.MoveTo(226, 70);
-        wires.QuadTo(190, 120, 150, 112);
-        if (look.Level < 4) Stroke(c, wires, 2, UiArt.Outline);
-        using var beacon = Circle(226, 38, 5);
+        Stroke(c, legs, 8);
+        Stroke(c, legs, 4, steel ? new SKColor(0xE0, 0x4A, 0x34) : Timber);
+        if (steel)
+            foreach (var y in new[] { 70f, 122, 174 })
+            {
+                using var band = Line(226 - (y - 44) / (Ground - 44) * 16, y, 226 + (y - 44) / (Ground - 44) * 16, y);
+                Stroke(c, band, 4, new SKColor(0xF4, 0xF4, 0xF0));
+            }
+        else
+        {
+            using var arms = new SKPath();
+            arms.MoveTo(212, 60);
+            arms.LineTo(240, 60);
+            arms.MoveTo(215, 76);
+            arms.LineTo(237, 76);
+            Stroke(c, arms, 7);
+            Stroke(c, arms, 3.5f, Timber);
+            using var wires = new SKPath();
+            wires.MoveTo(212, 60);
+            wires.QuadTo(190, 84, 168, 104);
+            wires.MoveTo(215, 76);
+            wires.QuadTo(196, 96, 176, 112);
+            Stroke(c, wires, 2, UiArt.Outline);
+        }
+        using var beacon = Circle(226, 40, 5);
         Fill(c, beacon, new SKColor(0xE8, 0x40, 0x34));
         Sign(c, 120, look.Level == 4 ? 104 : 108, 12, Symbol.Speech, look);
     }

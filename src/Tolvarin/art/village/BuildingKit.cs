@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
@@ -14,16 +13,6 @@ internal static class BuildingKit
     public const float Ground = 224;
     public static readonly SKColor Timber = new(0x5A, 0x3A, 0x22);
     public static readonly SKColor Plank = new(0x8A, 0x5A, 0x34);
-
-    public static void GroundShadow(SKCanvas c, float x, float y, float rx, float ry)
-    {
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), rx, new[] { new SKColor(0, 0, 0, 90), new SKColor(0, 0, 0, 0) }, SKShaderTileMode.Clamp);
-        c.Save();
-        c.Scale(1, ry / rx, x, y);
-        c.DrawCircle(x, y, rx, paint);
-        c.Restore();
-    }
 
     // ---------------- walls ----------------
 
@@ -77,31 +66,11 @@ internal static class BuildingKit
                 Stroke(c, marks, 1.8f, line);
                 break;
             case WallMaterial.Ashlar:
-                row = 0;
-                for (var y = b.Top + 18; y < b.Bottom; y += 18, row++)
-                {
-                    marks.MoveTo(b.Left, y);
-                    marks.LineTo(b.Right, y);
-                    for (var x = b.Left + (row % 2) * 18; x < b.Right; x += 36)
-                    {
-                        marks.MoveTo(x, y);
-                        marks.LineTo(x, y + 18);
-                    }
-                }
+                Courses(marks, b, 18, 36);
                 Stroke(c, marks, 1.4f, line.WithAlpha(110));
                 break;
             case WallMaterial.Brick:
-                row = 0;
-                for (var y = b.Top + 7; y < b.Bottom; y += 7, row++)
-                {
-                    marks.MoveTo(b.Left, y);
-                    marks.LineTo(b.Right, y);
-                    for (var x = b.Left + (row % 2) * 8; x < b.Right; x += 16)
-                    {
-                        marks.MoveTo(x, y);
-                        marks.LineTo(x, y + 7);
-                    }
-                }
+                Courses(marks, b, 7, 16);
                 Stroke(c, marks, 1.2f, new SKColor(0xE8, 0xD4, 0xC0, 120));
                 break;
             case WallMaterial.Concrete:
@@ -119,6 +88,22 @@ internal static class BuildingKit
                 break;
         }
         c.Restore();
+    }
+
+    /// <summary>Bed joints every <paramref name="height"/> and head joints every <paramref name="length"/>, half a block over on each course.</summary>
+    private static void Courses(SKPath marks, SKRect b, float height, float length)
+    {
+        var row = 0;
+        for (var y = b.Top + height; y < b.Bottom; y += height, row++)
+        {
+            marks.MoveTo(b.Left, y);
+            marks.LineTo(b.Right, y);
+            for (var x = b.Left + (row % 2) * length / 2; x < b.Right; x += length)
+            {
+                marks.MoveTo(x, y);
+                marks.LineTo(x, y + height);
+            }
+        }
     }
 
     /// <summary>Corner stones (stone ages) or white quoins (brick) up both sides of a wall.</summary>
@@ -414,14 +399,7 @@ internal static class BuildingKit
     {
         using var pole = Line(x, bottom, x, top);
         Stroke(c, pole, 4.5f);
-        using var cloth = new SKPath();
-        cloth.MoveTo(x, top);
-        cloth.QuadTo(x + 14, top - 5, x + 28, top + 3);
-        cloth.LineTo(x + 22, top + 9);
-        cloth.LineTo(x + 28, top + 16);
-        cloth.QuadTo(x + 14, top + 10, x, top + 16);
-        cloth.Close();
-        Shape(c, cloth, look.Level == 4 ? new SKColor(0x2E, 0x5E, 0x8A) : UiArt.Crimson, 3);
+        Pennant(c, x, top, 28, look.Level == 4 ? new SKColor(0x2E, 0x5E, 0x8A) : UiArt.Crimson, 3);
         using var knob = Circle(x, top - 3, 3.5f);
         Shape(c, knob, UiArt.Gold, 2);
     }
@@ -493,5 +471,4 @@ internal static class BuildingKit
         Stroke(c, rails, 3, Lighten(post, 0.15f));
     }
 
-    public static void Tree(SKCanvas c, float x, float y, float r) => VillageScenery.Tree(c, x, y, r);
 }

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
@@ -649,14 +648,24 @@ internal static class Symbols
             case Symbol.Scalpel:
                 c.Save();
                 c.RotateDegrees(40);
-                S(c, Rect(-5, -4, 5, 48, 3), Iron, 4);
+                S(c, Rect(-8, -2, 8, 50, 4), Iron, 4.5f);
+                using (var grip = new SKPath())
+                {
+                    foreach (var y in new[] { 14f, 24, 34 })
+                    {
+                        grip.MoveTo(-6, y);
+                        grip.LineTo(6, y);
+                    }
+                    Stroke(c, grip, 2.5f, new SKColor(0x4A, 0x52, 0x5A));
+                }
                 using (var blade = new SKPath())
                 {
-                    blade.MoveTo(-5, -4);
-                    blade.LineTo(-5, -30);
-                    blade.QuadTo(10, -50, 6, -4);
+                    blade.MoveTo(-8, -2);
+                    blade.LineTo(-8, -30);
+                    blade.QuadTo(0, -54, 16, -50);
+                    blade.QuadTo(14, -20, 8, -2);
                     blade.Close();
-                    S(c, blade, Steel, 4);
+                    S(c, blade, Steel, 4.5f);
                 }
                 c.Restore();
                 break;
@@ -767,18 +776,26 @@ internal static class Symbols
                 foreach (var x in new[] { -20f, 0, 20 }) S(c, Circle(x, -8, 5), UiArt.Outline, 0);
                 break;
             case Symbol.Handshake:
-                S(c, Rect(-50, -8, -20, 24, 6), new SKColor(0x6C, 0x8A, 0xB8), 4);
-                S(c, Rect(20, -8, 50, 24, 6), UiArt.Crimson, 4);
-                S(c, Blob(new[] { -24f, -4, 4, -16, 26, -4, 24, 18, -4, 28, -24, 20 }), new SKColor(0xE8, 0xB8, 0x8A));
+                // Two forearms rising from the lower corners, hands clasped in the middle.
+                foreach (var (side, sleeve) in new[] { (-1f, new SKColor(0x6C, 0x8A, 0xB8)), (1f, UiArt.Crimson) })
+                {
+                    c.Save();
+                    c.RotateDegrees(side * -35, side * 40, 36);
+                    S(c, Rect(side * 40 - 13, -6, side * 40 + 13, 56, 6), sleeve, 4.5f);
+                    S(c, Rect(side * 40 - 15, -10, side * 40 + 15, 2, 3), Cloth, 4);
+                    c.Restore();
+                }
+                S(c, Blob(new[] { -30f, 4, -14, -22, 14, -24, 32, 2, 18, 22, -16, 22 }), new SKColor(0xE8, 0xB8, 0x8A));
                 using (var fingers = new SKPath())
                 {
-                    foreach (var x in new[] { -6f, 4, 14 })
+                    foreach (var x in new[] { -10f, 0, 10 })
                     {
-                        fingers.MoveTo(x, -6);
-                        fingers.LineTo(x - 4, 18);
+                        fingers.MoveTo(x, -18);
+                        fingers.LineTo(x + 4, 8);
                     }
-                    Stroke(c, fingers, 2.5f, new SKColor(0x9A, 0x6A, 0x4A));
+                    Stroke(c, fingers, 3, new SKColor(0x9A, 0x6A, 0x4A));
                 }
+                S(c, Blob(new[] { -18f, -20, -6, -34, 6, -30, -2, -16 }), new SKColor(0xF0, 0xC4, 0x98), 3.5f);
                 break;
             case Symbol.Star:
                 using (var star = new SKPath())

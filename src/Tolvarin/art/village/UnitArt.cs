@@ -1,7 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
@@ -39,7 +36,7 @@ internal static class UnitArt
 
     private static void Paint(SKCanvas c, Units unit)
     {
-        BuildingKit.GroundShadow(c, 128, 226, 92, 16);
+        GroundShadow(c, 128, 226, 92, 16);
         switch (unit)
         {
             case Units.privatesoldier: Foot(c, new(new SKColor(0x8A, 0x7A, 0x5A), false, false, Helm.Cap, Arm.Mace, Guard.None)); break;
@@ -136,7 +133,7 @@ internal static class UnitArt
             case Arm.Mace: Mace(c, 73, 152); break;
             case Arm.Bow: Bow(c, 196, 130); break;
             case Arm.Hook: Hook(c, 73, 152); break;
-            case Arm.Spear or Arm.Pike: using (var grip = Circle(73, 152, 9)) Shape(c, grip, Skin, 4); break;
+            case Arm.Spear or Arm.Pike: Hand(c, 73, 152); break;
         }
         if (s.Weapon == Arm.Bow)
         {
@@ -258,6 +255,19 @@ internal static class UnitArt
         Shape(c, head, Steel, 4);
     }
 
+    private static void Hand(SKCanvas c, float x, float y)
+    {
+        using var hand = Circle(x, y, 9);
+        Shape(c, hand, Skin, 4);
+    }
+
+    private static void Haft(SKCanvas c, float x, float bottom, float top, SKColor wood)
+    {
+        using var haft = Line(x, bottom, x, top);
+        Stroke(c, haft, 10);
+        Stroke(c, haft, 5, wood);
+    }
+
     private static void Sword(SKCanvas c, float x, float y, float length)
     {
         using var blade = Poly(x - 6, y - 10, x - 6, y - 10 - length, x, y - 20 - length, x + 6, y - 10 - length, x + 6, y - 10);
@@ -265,15 +275,12 @@ internal static class UnitArt
         Stroke(c, blade, 4);
         using var guard = Rect(x - 18, y - 14, x + 18, y - 6, 3);
         Shape(c, guard, UiArt.Gold, 3.5f);
-        using var hand = Circle(x, y, 9);
-        Shape(c, hand, Skin, 4);
+        Hand(c, x, y);
     }
 
     private static void Axe(SKCanvas c, float x, float y)
     {
-        using var haft = Line(x, y + 20, x, y - 84);
-        Stroke(c, haft, 10);
-        Stroke(c, haft, 5, Wood);
+        Haft(c, x, y + 20, y - 84, Wood);
         using var head = new SKPath();
         head.MoveTo(x, y - 80);
         head.LineTo(x - 30, y - 90);
@@ -281,15 +288,12 @@ internal static class UnitArt
         head.LineTo(x, y - 56);
         head.Close();
         Shape(c, head, Steel, 4);
-        using var hand = Circle(x, y, 9);
-        Shape(c, hand, Skin, 4);
+        Hand(c, x, y);
     }
 
     private static void Mace(SKCanvas c, float x, float y)
     {
-        using var haft = Line(x, y + 10, x, y - 60);
-        Stroke(c, haft, 10);
-        Stroke(c, haft, 5, DarkWood);
+        Haft(c, x, y + 10, y - 60, DarkWood);
         using var ball = Circle(x, y - 66, 14);
         Shape(c, ball, Iron, 4);
         using var spikes = new SKPath();
@@ -300,15 +304,12 @@ internal static class UnitArt
             spikes.LineTo(x + MathF.Cos(a) * 21, y - 66 + MathF.Sin(a) * 21);
         }
         Stroke(c, spikes, 4);
-        using var hand = Circle(x, y, 9);
-        Shape(c, hand, Skin, 4);
+        Hand(c, x, y);
     }
 
     private static void Hook(SKCanvas c, float x, float y)
     {
-        using var haft = Line(x, y + 60, x, y - 80);
-        Stroke(c, haft, 10);
-        Stroke(c, haft, 5, Wood);
+        Haft(c, x, y + 60, y - 80, Wood);
         using var hook = new SKPath();
         hook.MoveTo(x, y - 80);
         hook.QuadTo(x - 34, y - 96, x - 26, y - 62);
@@ -316,8 +317,7 @@ internal static class UnitArt
         Stroke(c, hook, 5, Steel);
         using var rope = Line(x + 4, y - 40, x + 26, y - 10, x + 8, y + 30);
         Stroke(c, rope, 3, new SKColor(0xE8, 0xD8, 0xA8));
-        using var hand = Circle(x, y, 9);
-        Shape(c, hand, Skin, 4);
+        Hand(c, x, y);
     }
 
     private static void Bow(SKCanvas c, float x, float y)
@@ -329,8 +329,7 @@ internal static class UnitArt
         Stroke(c, limb, 5.5f, Wood);
         using var cord = Line(x - 14, y - 74, x - 14, y + 74);
         Stroke(c, cord, 2, new SKColor(0xF4, 0xEE, 0xE4));
-        using var hand = Circle(x + 8, y + 2, 9);
-        Shape(c, hand, Skin, 4);
+        Hand(c, x + 8, y + 2);
     }
 
     // ---------------- riders ----------------
@@ -376,6 +375,10 @@ internal static class UnitArt
     private static void Rider(SKCanvas c, Soldier s, SKColor coat, SKColor? barding)
     {
         Horse(c, coat, barding);
+        // The rider, a little smaller than a man on foot, sits down into the saddle.
+        c.Save();
+        c.Translate(0, 14);
+        c.Scale(0.85f, 0.85f, 136, 118);
         using var leg = Line(134, 110, 128, 160);
         Stroke(c, leg, 20);
         Stroke(c, leg, 13, s.Plate ? Steel : new SKColor(0x6A, 0x54, 0x3A));
@@ -429,6 +432,7 @@ internal static class UnitArt
             using var bar = Line(164, 74, 164, 112);
             Stroke(c, bar, 5, UiArt.Gold);
         }
+        c.Restore();
     }
 
     // ---------------- siege engines ----------------

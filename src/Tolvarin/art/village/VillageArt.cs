@@ -1,7 +1,4 @@
 using System.Numerics;
-using Tolvarin.Data;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 
 namespace Tolvarin.Art;
 
@@ -141,9 +138,60 @@ public static class VillageArt
     /// <summary>Open water in the bay where the four boat pictures can float, in canvas units.</summary>
     public static IReadOnlyList<Vector2> BoatWater => VillageScenery.BoatWater;
 
+    /// <summary>Two places on the rocky high ground in the north west for the map's mines ("mine", "mine2"), in canvas units.</summary>
+    public static IReadOnlyList<Vector2> MineSites => VillageScenery.MineSites;
+
     /// <summary>The river's middle line from the north edge to the bay, in canvas units, and its half width.</summary>
     public static IReadOnlyList<Vector2> River => VillageScenery.River;
     public const float RiverHalfWidth = VillageScenery.RiverHalfWidth * MapScale;
+
+    /// <summary>
+    /// What the village shows whatever the save holds: the map, the point grounds, the loops, the icons and panels.
+    /// Buildings, units and technologies depend on the save and are made on first use.
+    /// </summary>
+    public static IEnumerable<string> Common()
+    {
+        yield return Map;
+        yield return EmptyPoint;
+        yield return Construction1;
+        yield return Construction2;
+        for (var k = 0; k < BuildMarkerFrames; k++) yield return BuildMarker(k);
+        for (var k = 0; k < FireFrames; k++) yield return Fire(k);
+        for (var t = 1; t <= BoatTypes; t++) yield return FishingBoat(t);
+        for (var k = 0; k < VillagerFrames; k++) yield return Villager(k);
+        for (var k = 0; k < FarmerFrames; k++)
+        {
+            yield return FarmerType1(k);
+            yield return FarmerType2(k);
+        }
+        for (var k = 0; k < WheelFrames; k++) yield return Wheel(k);
+        for (var k = 0; k < MineFrames; k++) yield return Mine(k);
+        foreach (var path in new[]
+        {
+            Chest, Letter, Advisor, Food, Wood, Gold, Stone, Question, Window, TitleRibbon, TopBar, BottomBar, ItemSlot,
+            GreenBar, DeleteIcon, UpgradeIcon, TimerBadge, AmountPlate, TipBubble, Locked, CivilianIcon, MilitaryIcon,
+            DefensiveIcon, UnitsIcon, FriendsIcon, ScreenshotIcon, HideIcon, ShowIcon, AdvertIcon, ErrorPicture,
+        })
+            yield return path;
+    }
+
+    /// <summary>
+    /// Makes <see cref="Common"/> on one low-priority worker while the splash and the menus run, so that the first
+    /// village frame finds them made; the frame thread never waits for it.
+    /// </summary>
+    public static void PreloadInBackground(ResourceStore store)
+    {
+        var worker = new Thread(() =>
+        {
+            foreach (var path in Common()) store.GetPicture(path);
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Village pictures",
+        };
+        worker.Start();
+    }
 
     private static string Digit(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,6 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using SkiaSharp;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
@@ -40,6 +38,8 @@ internal static class VillageScenery
 
     public static readonly IReadOnlyList<Vector2> Shore = Sample(ShoreCurve, 24, VillageArt.MapScale);
     public static readonly IReadOnlyList<Vector2> River = Sample(RiverCurve, 16, VillageArt.MapScale);
+
+    public static readonly IReadOnlyList<Vector2> MineSites = new Vector2[] { new(200, 150), new(520, 100) };
 
     public static readonly IReadOnlyList<Vector2> BoatWater = new Vector2[]
     {
@@ -94,6 +94,7 @@ internal static class VillageScenery
             Sea(c);
             Roads(c);
             Bridge(c);
+            Dressing(c);
             Woods(c, rnd);
             Flowers(c, rnd);
         });
@@ -238,6 +239,56 @@ internal static class VillageScenery
         foreach (var (x, y, r) in spots) Tree(c, x, y, r);
     }
 
+    /// <summary>What makes the meadow a lived-in place before anything is built: fences, a signpost, hay, a garden.</summary>
+    private static void Dressing(SKCanvas c)
+    {
+        var rail = new SKColor(0x9A, 0x66, 0x3C);
+        foreach (var (x0, y0, x1, y1) in new[] { (40f, 318f, 150f, 306f), (320f, 292f, 420f, 282f), (500f, 300f, 540f, 360f), (330f, 236f, 410f, 226f) })
+        {
+            using var fence = new SKPath();
+            var steps = (int)(MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0)) / 12);
+            for (var k = 0; k <= steps; k++)
+            {
+                var x = x0 + (x1 - x0) * k / steps;
+                var y = y0 + (y1 - y0) * k / steps;
+                fence.MoveTo(x, y);
+                fence.LineTo(x, y - 9);
+            }
+            fence.MoveTo(x0, y0 - 6);
+            fence.LineTo(x1, y1 - 6);
+            Stroke(c, fence, 4, new SKColor(0x5A, 0x3A, 0x22, 200));
+            Stroke(c, fence, 2, rail);
+        }
+        // The signpost at the square.
+        using var post = Line(532, 234, 532, 204);
+        Stroke(c, post, 4, new SKColor(0x5A, 0x3A, 0x22));
+        foreach (var (dy, dir) in new[] { (0f, 1f), (9f, -1f) })
+        {
+            using var board = Poly(532, 206 + dy, 532 + dir * 18, 206 + dy, 532 + dir * 22, 210 + dy, 532 + dir * 18, 214 + dy, 532, 214 + dy);
+            FillV(c, board, new SKColor(0xC8, 0x98, 0x60), new SKColor(0x9A, 0x66, 0x3C));
+            Stroke(c, board, 1.6f, new SKColor(0x5A, 0x3A, 0x22));
+        }
+        // Haystacks by the western fields.
+        foreach (var (x, y) in new[] { (64f, 360f), (90f, 372f), (70f, 230f) })
+        {
+            using var hay = Blob(new[] { x - 12, y + 6, x - 9, y - 8, x, y - 13, x + 9, y - 8, x + 12, y + 6 });
+            FillLit(c, hay, new SKColor(0xE2, 0xC2, 0x6A), 0.3f, 0.3f);
+            using var band = Line(x - 10, y, x + 10, y);
+            Stroke(c, band, 1.4f, new SKColor(0xA8, 0x84, 0x38));
+        }
+        // Flower beds round the well and the square.
+        foreach (var (x, y) in new[] { (440f, 228f), (520f, 276f), (436f, 274f) })
+        {
+            using var bed = Oval(x, y, 12, 5);
+            Fill(c, bed, new SKColor(0x8A, 0x5A, 0x34, 200));
+            for (var k = -1; k <= 1; k++)
+            {
+                using var bloom = Circle(x + k * 6, y - 1, 2.4f);
+                Fill(c, bloom, k == 0 ? new SKColor(0xF2, 0xC1, 0x4E) : new SKColor(0xD0, 0x48, 0x58));
+            }
+        }
+    }
+
     private static void Flowers(SKCanvas c, Random rnd)
     {
         for (var i = 0; i < 160; i++)
@@ -247,19 +298,6 @@ internal static class VillageScenery
             using var flower = Circle(x, y, 1.8f);
             Fill(c, flower, (i % 3) switch { 0 => new SKColor(0xFF, 0xF4, 0xD0), 1 => new SKColor(0xF2, 0xC1, 0x4E), _ => new SKColor(0xE0, 0x7A, 0x8A) });
         }
-    }
-
-    /// <summary>A round tree with its shadow, lit from the top left.</summary>
-    public static void Tree(SKCanvas c, float x, float y, float r)
-    {
-        using var shadow = Oval(x + r * 0.3f, y + r * 0.9f, r * 0.9f, r * 0.3f);
-        Fill(c, shadow, new SKColor(0, 0, 0, 50));
-        using var trunk = Rect(x - r * 0.12f, y + r * 0.3f, x + r * 0.12f, y + r * 0.95f, 2);
-        Fill(c, trunk, new SKColor(0x6A, 0x44, 0x28));
-        using var crown = Circle(x, y, r * 0.75f);
-        FillLit(c, crown, UiArt.Forest, 0.3f, 0.35f);
-        using var crown2 = Circle(x - r * 0.35f, y + r * 0.15f, r * 0.5f);
-        FillLit(c, crown2, new SKColor(0x4A, 0x7A, 0x40), 0.3f, 0.3f);
     }
 
     // ---------------- build point ground ----------------

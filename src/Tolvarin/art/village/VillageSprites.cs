@@ -1,6 +1,4 @@
 using SkiaSharp;
-using Tolvarin.Platform;
-using Tolvarin.Shell;
 using static Tolvarin.Art.ArtKit;
 
 namespace Tolvarin.Art;
@@ -30,10 +28,22 @@ internal static class VillageSprites
                 {
                     var t = (frame / (float)VillageArt.FireFrames + i / 4f) % 1f;
                     var x = 128 + MathF.Sin(a + i * 1.7f) * 18 + t * 30;
-                    var y = 110 - t * 100;
+                    var y = 120 - t * 76;
                     smoke.Color = new SKColor(0x50, 0x48, 0x44, (byte)(120 * (1 - t)));
-                    c.DrawCircle(x, y, 18 + t * 26, smoke);
+                    c.DrawCircle(x, y, 14 + t * 22, smoke);
                 }
+            }
+            // A bed of glowing embers that the flames rise from, pulsing with them.
+            using (var bed = new SKPaint { IsAntialias = true })
+            {
+                var glow = 0.75f + 0.25f * MathF.Sin(a * 2);
+                bed.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 214), 110,
+                    new[] { new SKColor(0xFF, 0xB0, 0x40, (byte)(220 * glow)), new SKColor(0xE0, 0x50, 0x20, (byte)(140 * glow)), new SKColor(0xE0, 0x50, 0x20, 0) },
+                    new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                c.Save();
+                c.Scale(1, 0.3f, 128, 214);
+                c.DrawCircle(128, 214, 110, bed);
+                c.Restore();
             }
             // Three tongues of flame, each swaying with its own offset; outer red, middle orange, core yellow.
             var layers = new[] { (new SKColor(0xC8, 0x30, 0x1C), 1f), (new SKColor(0xF0, 0x84, 0x1E), 0.72f), (new SKColor(0xFF, 0xE0, 0x6A), 0.42f) };
@@ -44,9 +54,10 @@ internal static class VillageSprites
                     var height = h * size * (0.9f + 0.1f * MathF.Sin(a * 2 + off));
                     var w = 44 * size;
                     using var tongue = new SKPath();
-                    tongue.MoveTo(cx - w, 220);
-                    tongue.CubicTo(cx - w * 1.1f, 220 - height * 0.5f, cx + sway - w * 0.3f, 220 - height * 0.7f, cx + sway, 220 - height);
-                    tongue.CubicTo(cx + sway + w * 0.3f, 220 - height * 0.7f, cx + w * 1.1f, 220 - height * 0.5f, cx + w, 220);
+                    tongue.MoveTo(cx - w, 214);
+                    tongue.CubicTo(cx - w * 1.1f, 214 - height * 0.5f, cx + sway - w * 0.3f, 214 - height * 0.7f, cx + sway, 214 - height);
+                    tongue.CubicTo(cx + sway + w * 0.3f, 214 - height * 0.7f, cx + w * 1.1f, 214 - height * 0.5f, cx + w, 214);
+                    tongue.QuadTo(cx, 214 + w * 0.35f, cx - w, 214);
                     tongue.Close();
                     Fill(c, tongue, colour.WithAlpha(235));
                 }
@@ -148,8 +159,10 @@ internal static class VillageSprites
             using var shadow = Oval(48, 122, 24, 5);
             Fill(c, shadow, new SKColor(0, 0, 0, 60));
             var tunic = new SKColor(0x9A, 0x6A, 0x3A);
-            Limb(c, 44, 84 - bob, 32, swing, 8, new SKColor(0x5A, 0x44, 0x30));
-            Limb(c, 52, 84 - bob, 32, -swing, 8, new SKColor(0x6E, 0x54, 0x3A));
+            // The leg swinging forward lifts its foot, so passing poses differ on the way out and back.
+            var lift = MathF.Cos(a) * 6;
+            Limb(c, 44, 84 - bob, 32 - MathF.Max(0, lift), swing, 8, new SKColor(0x5A, 0x44, 0x30));
+            Limb(c, 52, 84 - bob, 32 - MathF.Max(0, -lift), -swing, 8, new SKColor(0x6E, 0x54, 0x3A));
             Limb(c, 44, 54 - bob, 26, -swing * 0.8f, 7, Skin);
             using var body = Rect(34, 48 - bob, 62, 90 - bob, 10);
             Shape(c, body, tunic, 4);
@@ -216,18 +229,23 @@ internal static class VillageSprites
             c.Restore();
             using var basket = Rect(26, ground - 64, 58, ground - 40, 6);
             Shape(c, basket, new SKColor(0xC8, 0x98, 0x5A), 3.5f);
-            Limb(c, 86, ground - 70, 34, -10 - reach * 40, 8, Skin);
-            using var bowed = Circle(100, ground - 78, 14);
+            var shoulder = new SKPoint(84, ground - 70);
+            var angle = (20 + reach * 40) * MathF.PI / 180;
+            var hand = new SKPoint(shoulder.X + MathF.Sin(angle) * 34, shoulder.Y + MathF.Cos(angle) * 34);
+            using var bowed = Circle(100, ground - 80, 14);
             Shape(c, bowed, Skin, 4.5f);
             using var scarf = new SKPath();
-            scarf.AddArc(new SKRect(86, ground - 92, 114, ground - 64), 160, 200);
+            scarf.AddArc(new SKRect(86, ground - 94, 114, ground - 66), 160, 200);
             scarf.Close();
             Shape(c, scarf, UiArt.Crimson, 3.5f);
+            Limb(c, shoulder.X, shoulder.Y, 34, (20 + reach * 40), 8, Skin);
+            using var fist = Circle(hand.X, hand.Y, 6);
+            Shape(c, fist, Skin, 3);
             using var seeds = new SKPaint { IsAntialias = true, Color = new SKColor(0xF2, 0xD0, 0x7A) };
             for (var i = 0; i < 4; i++)
             {
                 var t = (frame / (float)VillageArt.FarmerFrames + i / 4f) % 1f;
-                c.DrawCircle(96 + i * 5 + reach * 8, ground - 36 + t * 30, 2.6f, seeds);
+                c.DrawCircle(hand.X + i * 3 - 4, hand.Y + 6 + t * (ground - hand.Y - 6), 2.6f, seeds);
             }
         });
     }

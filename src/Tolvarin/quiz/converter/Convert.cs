@@ -7,7 +7,7 @@ namespace Tolvarin.Quiz;
 /// provided a Market of any age stands on some build point. The bottom window sets <see cref="source"/>
 /// when it opens the converter and previews the yield with <see cref="Yield"/>.
 /// </summary>
-public sealed class Convert : Component, ITapHandler
+public sealed class Convert : GameplayComponent, ITapHandler
 {
     public const float MessageSeconds = 5;
     private const string MarketWord = "Market";
@@ -58,9 +58,9 @@ public sealed class Convert : Component, ITapHandler
 
     public void OnTap()
     {
-        var utility = Runtime.Find("Utility");
-        var effects = utility?.GetComponent<SoundController>();
-        var gui = utility?.GetComponent<GuiController>();
+        Bind();
+        var effects = Effects;
+        var gui = Gui;
         if (!CheckConverterPermission())
         {
             effects?.DeleteBuilding();

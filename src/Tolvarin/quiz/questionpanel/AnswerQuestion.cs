@@ -6,16 +6,13 @@ namespace Tolvarin.Quiz;
 /// One answer button of the question panel: a right answer marks the question, pays one question and
 /// refreshes the top bar; a wrong one pays nothing. Either way the panel draws the next question.
 /// </summary>
-public sealed class AnswerQuestion : Component, ITapHandler
+public sealed class AnswerQuestion : GameplayComponent, ITapHandler
 {
     public const float AnswerSeconds = 3;
     private const string CorrectTurkish = "DOĞRU CEVAP, BÖYLE DEVAM!";
     private const string CorrectEnglish = "Your answer is correct, go head!";
     private const string WrongTurkish = "YANLIŞ CEVAP!";
     private const string WrongEnglish = "Your answer is not correct!";
-
-    public SceneObject? utility;
-    public GameplayObjectPool? gameplayObjectPool;
 
     /// <summary>The question on show and its right position, written by the draw.</summary>
     public int questionId;
@@ -24,20 +21,11 @@ public sealed class AnswerQuestion : Component, ITapHandler
     /// <summary>This button's own position, 1 to 4.</summary>
     public int answerIndex;
 
-    protected override void Start() => Bind();
-
-    private void Bind()
-    {
-        if (utility is not null && !utility.IsDestroyed && gameplayObjectPool is not null) return;
-        utility = Runtime.Find("Utility");
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-    }
-
     public void OnTap()
     {
         // A tap can come in the frame the button first shows, before its start.
         Bind();
-        var gui = utility?.GetComponent<GuiController>();
+        var gui = Gui;
         if (correctAnswerIndex == answerIndex)
         {
             var effects = SoundPlayers.Effects(Runtime);

@@ -6,15 +6,13 @@ namespace Tolvarin.Quiz;
 /// The village's question panel: draws an unanswered question of the player's language and shows it with
 /// one button per answer. Every draw filters the whole bank afresh, one answered mark per row.
 /// </summary>
-public sealed class QuestionOrganizer : Component
+public sealed class QuestionOrganizer : GameplayComponent
 {
     public const float EmptyPoolSeconds = 5;
     private const string EmptyPoolTurkish = "ŞU ANDA BAŞKA BİR SORU BULUNAMADI.";
     private const string EmptyPoolEnglish = "No question available at the moment.";
 
     public QuestionData? questionData;
-    public SceneObject? utility;
-    public GameplayObjectPool? gameplayObjectPool;
 
     // Kept between draws so that a draw allocates nothing: the rows that may come up, and each row's mark key.
     private readonly List<Question> candidates = new(700);
@@ -24,8 +22,7 @@ public sealed class QuestionOrganizer : Component
     protected override void Start()
     {
         questionData = QuestionData.Instance;
-        utility = Runtime.Find("Utility");
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+        base.Start();
         GetQuestion();
     }
 
@@ -44,7 +41,7 @@ public sealed class QuestionOrganizer : Component
         if (question is null)
         {
             for (var k = 1; k <= 4; k++) AnswerButton(pool, k)?.SetActive(false);
-            utility?.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.error,
+            Gui?.ShowNotification(NotificationTypes.error,
                 Lang.Pick(Prefs, EmptyPoolTurkish, EmptyPoolEnglish), EmptyPoolSeconds);
             return;
         }

@@ -90,11 +90,11 @@ public static class LobbyScreen
         divider.TapTarget = false;
 
         const float row = 200;
-        (pool.foodInfo, pool.foodInfoText1, pool.foodInfoText2) = Plate(rt, "FoodInfo", card, -2 * 212, row, 196, 84, LobbyArt.Food);
-        (pool.woodInfo, pool.woodInfoText1, pool.woodInfoText2) = Plate(rt, "WoodInfo", card, -212, row, 196, 84, LobbyArt.Wood);
-        (pool.goldInfo, pool.goldInfoText1, pool.goldInfoText2) = Plate(rt, "GoldInfo", card, 0, row, 196, 84, LobbyArt.Gold);
-        (pool.stoneInfo, pool.stoneInfoText1, pool.stoneInfoText2) = Plate(rt, "StoneInfo", card, 212, row, 196, 84, LobbyArt.Stone);
-        (pool.questionInfo, pool.questionInfoText1, pool.questionInfoText2) = Plate(rt, "QuestionInfo", card, 2 * 212, row, 196, 84, LobbyArt.Question);
+        (pool.foodInfo, pool.foodInfoText1, pool.foodInfoText2) = Plate(rt, "FoodInfo", card, -2 * 212, row, 196, 84, VillageArt.Food);
+        (pool.woodInfo, pool.woodInfoText1, pool.woodInfoText2) = Plate(rt, "WoodInfo", card, -212, row, 196, 84, VillageArt.Wood);
+        (pool.goldInfo, pool.goldInfoText1, pool.goldInfoText2) = Plate(rt, "GoldInfo", card, 0, row, 196, 84, VillageArt.Gold);
+        (pool.stoneInfo, pool.stoneInfoText1, pool.stoneInfoText2) = Plate(rt, "StoneInfo", card, 212, row, 196, 84, VillageArt.Stone);
+        (pool.questionInfo, pool.questionInfoText1, pool.questionInfoText2) = Plate(rt, "QuestionInfo", card, 2 * 212, row, 196, 84, VillageArt.Question);
     }
 
     /// <summary>The name editor, in the card's place.</summary>

@@ -22,11 +22,11 @@ public static class TakeaTourScreen
 
         var bar = Ui.Picture(rt, "TopBar", null, 0, -490, 1900, 92, UiArt.Button, sliced: true).Owner;
         tour.age = Ui.Label(rt, "Age", bar, -780, -2, 280, 56, TakeaTourCaptions.Age.English, 38, Ui.TextLight);
-        Amount(rt, bar, "Food", TourArt.Food, -500, "150");
-        Amount(rt, bar, "Wood", TourArt.Wood, -270, "200");
-        Amount(rt, bar, "Gold", TourArt.Gold, -40, "50");
-        Amount(rt, bar, "Stone", TourArt.Stone, 190, "100");
-        (pool.QuestionCount1, pool.QuestionCount2) = Amount(rt, bar, "QuestionCount", TourArt.Question, 440, "20");
+        Amount(rt, bar, "Food", VillageArt.Food, -500, "150");
+        Amount(rt, bar, "Wood", VillageArt.Wood, -270, "200");
+        Amount(rt, bar, "Gold", VillageArt.Gold, -40, "50");
+        Amount(rt, bar, "Stone", VillageArt.Stone, 190, "100");
+        (pool.QuestionCount1, pool.QuestionCount2) = Amount(rt, bar, "QuestionCount", VillageArt.Question, 440, "20");
         var (skip, _, _) = Ui.Button(rt, "Skip", bar, 848, -2, 180, 70, Pick(TakeaTourCaptions.Skip), UiArt.ButtonGold, 34);
         skip.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
@@ -56,7 +56,7 @@ public static class TakeaTourScreen
         message.VAlign = TextVAlign.Top;
         pool.consultMessage = message;
 
-        var answer = SideButton(rt, "Answer", 846, -176, TourArt.Question, Pick(TakeaTourCaptions.Question), UiArt.Button);
+        var answer = SideButton(rt, "Answer", 846, -176, VillageArt.Question, Pick(TakeaTourCaptions.Question), UiArt.Button);
         answer.AddComponent(new OpenRightSide());
         answer.SetActive(false);
         pool.answer = answer;
@@ -68,7 +68,7 @@ public static class TakeaTourScreen
 
         var rightSide = Ui.Picture(rt, "RightSide", null, 380, -110, 660, 470, UiArt.Panel, sliced: true).Owner;
         Ui.Label(rt, "PracticeTitle", rightSide, 0, -168, 580, 70, Pick(TakeaTourCaptions.PracticeTitle), 46, Ui.TextDark);
-        Ui.Picture(rt, "PracticeIcon", rightSide, 0, -72, 110, 110, TourArt.Question).TapTarget = false;
+        Ui.Picture(rt, "PracticeIcon", rightSide, 0, -72, 110, 110, VillageArt.Question).TapTarget = false;
         Ui.Label(rt, "PracticeQuestion", rightSide, 0, 40, 580, 100, Pick(TakeaTourCaptions.PracticeQuestion), 38, Ui.TextDark);
         var (yes, _, _) = Ui.Button(rt, "YesAnswer", rightSide, 0, 160, 300, 100, Pick(TakeaTourCaptions.Yes), UiArt.ButtonGold, 44);
         yes.AddComponent(new YesAnswer());

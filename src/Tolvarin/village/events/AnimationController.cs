@@ -8,7 +8,7 @@ namespace Tolvarin.Village;
 /// Each cycle is a timed sequence of this component, so it ends with the screen; one whose object is
 /// destroyed (a point cleared, a villager removed) ends at its next step without touching it.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed class AnimationController : GameplayComponent
 {
     public const float FarmerFrameSeconds = 0.1f;
     public const float WheelFrameSeconds = 0.04f;
@@ -27,31 +27,23 @@ public sealed class AnimationController : Component
     public static readonly Vector2 FirstLegStep = new(-1, 0.615f);
     public static readonly Vector2 SecondLegStep = new(1, 0.615f);
 
-    public SceneObject? utility;
-    public GameplaySceneData? gameplaySceneData;
-    public GameplayObjectPool? gameplayObjectPool;
-
     // Waits of fixed length are shared: a yield of a cached wait allocates nothing, and many cycles run at once.
     private static readonly WaitSeconds FarmerFrame = new(FarmerFrameSeconds);
     private static readonly WaitSeconds WheelFrame = new(WheelFrameSeconds);
     private static readonly WaitSeconds MineFrame = new(MineFrameSeconds);
     private static readonly WaitSeconds VillagerStep = new(VillagerStepSeconds);
 
-    protected override void Start() => Bind();
-
-    private GameplayObjectPool? Bind()
+    // The map controller's rebuild can ask for cycles before this component started.
+    private GameplayObjectPool? Pool()
     {
-        if (gameplayObjectPool is not null && !gameplayObjectPool.IsDestroyed) return gameplayObjectPool;
-        utility = Runtime.Find("Utility");
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+        Bind();
         return gameplayObjectPool;
     }
 
     /// <summary>Starts a farmer, of one of two kinds, working on the build point named <paramref name="objName"/>.</summary>
     public void RunFarmerAnimation(string objName)
     {
-        var pool = Bind();
+        var pool = Pool();
         var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
         var point = Runtime.Find(objName);
         if (pool?.farmer is null || point is null) return;
@@ -66,7 +58,7 @@ public sealed class AnimationController : Component
     /// <summary>Starts a turning wheel on the mill point named <paramref name="objName"/>.</summary>
     public void RunWheelAnimation(string objName)
     {
-        var pool = Bind();
+        var pool = Pool();
         var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
         var point = Runtime.Find(objName);
         if (pool?.wheel is null || point is null) return;
@@ -102,7 +94,7 @@ public sealed class AnimationController : Component
 
     private IEnumerator Mines()
     {
-        var pool = Bind();
+        var pool = Pool();
         var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
         var frames = (IReadOnlyList<Picture>?)pool?.mine;
         if (frames is null || frames.Count == 0) yield break;
@@ -122,7 +114,7 @@ public sealed class AnimationController : Component
 
     private IEnumerator Walk(SceneObject villager, int level)
     {
-        var pool = Bind();
+        var pool = Pool();
         var frames = (IReadOnlyList<Picture>?)pool?.villagerLoop;
         if (frames is null || frames.Count == 0)
         {

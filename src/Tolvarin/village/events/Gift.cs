@@ -4,7 +4,7 @@ namespace Tolvarin.Village;
 /// A gift on the map: the chest that each production tick fills, or the wood a walking villager carries.
 /// A tap credits it once, refreshes the top bar and says what was taken.
 /// </summary>
-public sealed class Gift : Component, ITapHandler
+public sealed class Gift : GameplayComponent, ITapHandler
 {
     public const float MessageSeconds = 5;
 
@@ -45,14 +45,14 @@ public sealed class Gift : Component, ITapHandler
 
     public void OnTap()
     {
-        var utility = Runtime.Find("Utility");
+        Bind();
         SoundPlayers.Effects(Runtime)?.Success2();
         var content = Of(giftType);
         if (content.SaveKey is { } key) Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key), quantity));
         utility?.GetComponent<MapController>()?.PrintAllChanging();
-        if (!isVillager) utility?.GetComponent<GameplayObjectPool>()?.giftBase?.SetActive(false);
+        if (!isVillager) gameplayObjectPool?.giftBase?.SetActive(false);
         var amount = quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        utility?.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.success,
+        Gui?.ShowNotification(NotificationTypes.success,
             Lang.Pick(Prefs, amount + " " + content.TurkishName + " Aldınız.", "You took " + amount + " " + giftType), MessageSeconds);
         if (!isVillager) return;
         // A villager's gift stays on the walker but can be taken only once.

@@ -34,5 +34,9 @@ public sealed partial class MapController
 
     partial void StartWheelAnimation(string pointName) => Animations()?.RunWheelAnimation(pointName);
 
-    private AnimationController? Animations() => (utility ?? Runtime.Find("Utility"))?.GetComponent<AnimationController>();
+    private AnimationController? Animations()
+    {
+        Bind();
+        return utility?.GetComponent<AnimationController>();
+    }
 }

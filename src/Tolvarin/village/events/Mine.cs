@@ -7,7 +7,7 @@ public sealed class Mine : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
+        utility = UtilityObject.Find(Runtime);
         if (utility?.GetComponent<AnimationController>() is { } animation) StartSequence(animation.MineAnimation());
     }
 }

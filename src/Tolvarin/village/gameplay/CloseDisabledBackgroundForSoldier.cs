@@ -4,17 +4,13 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>Closes the army panel and its backdrop.</summary>
-public sealed class CloseDisabledBackgroundForSoldier : Component, ITapHandler
+public sealed class CloseDisabledBackgroundForSoldier : GameplayComponent, ITapHandler
 {
-    public SceneObject? utility;
-
-    protected override void Start() => utility = Runtime.Find("Utility");
-
     public void OnTap()
     {
-        utility ??= Runtime.Find("Utility");
-        var p = utility?.GetComponent<GameplayObjectPool>();
-        utility?.GetComponent<SoundController>()?.CloseAnimate();
+        Bind();
+        var p = gameplayObjectPool;
+        Effects?.CloseAnimate();
         p?.soldierBase?.SetActive(false);
         p?.disabledBackgroundForSoldier?.SetActive(false);
     }

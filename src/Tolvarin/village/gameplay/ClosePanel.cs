@@ -5,29 +5,15 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>A button that closes the open village window and the dim backdrop.</summary>
-public sealed class ClosePanel : Component, ITapHandler
+public sealed class ClosePanel : GameplayComponent, ITapHandler
 {
-    public SceneObject? utility;
-    public GameplayObjectPool? gameplayObjectPool;
-    public GameplaySceneData? gameplaySceneData;
-
-    protected override void Start() => Bind();
-
-    private void Bind()
-    {
-        if (gameplayObjectPool is not null) return;
-        utility = Runtime.Find("Utility");
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
-    }
-
     public void OnTap()
     {
         Bind();
         var p = gameplayObjectPool;
         var d = gameplaySceneData;
         if (p is null || d is null) return;
-        utility?.GetComponent<SoundController>()?.CloseSomething();
+        Effects?.CloseSomething();
         p.disabledBackground?.SetActive(false);
         if (d.activeWindow == Windows.none) return;
         if (d.activeWindow is Windows.warrequest or Windows.counterattack)

@@ -60,7 +60,6 @@ public static class GameplayCaptions
         "Köyün çok güzel görünüyor.\n\nBu yüzden almaya geliyorum.\nSaldırıya hazır ol!",
         "I like your land. It would be fine to conquer this part of the map.\n\nBe ready to fight, my lord!");
     public static readonly Caption RightSideTitle = new("SORU", "Question");
-    public static readonly Caption InfoWindowTitle = new("", "");
     public static readonly Caption Hint = new("İPUCU", "Hint");
     public static readonly Caption InfoAvailability = new("GEREKLİ SORU", "Required Question");
     public static readonly Caption BottomDefault = new("İMPARATORLUĞU GELİŞTİRMEK İÇİN SARAYI KULLANIN.", "Use the palace to develop your empire.");

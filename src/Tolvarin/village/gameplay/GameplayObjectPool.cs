@@ -167,6 +167,11 @@ public sealed class GameplayObjectPool : Component
     public Text? chestObjText2;
     public SceneObject? attackRequestWindow;
 
+    /// <summary>The attack invitation's title and its accept button's caption with the twin.</summary>
+    public Text? attackRequestTitle;
+    public Text? attackRequestAccept;
+    public Text? attackRequestAccept2;
+
     // ---- army panel counters (unit count and twin) ----
     public Text? forester;
     public Text? forester2;

@@ -57,13 +57,16 @@ public sealed class GameplaySceneLanguageManager : SceneLanguageManager<Gameplay
         Set(GameplayCaptions.WarRequestNot.For(tr), p.warreqNot1, p.warreqNot2, p.warreqNot3);
         Set(GameplayCaptions.WarRequestContent.For(tr), p.warreqcontent1, p.warreqcontent2);
         Set(GameplayCaptions.RightSideTitle.For(tr), p.rightsideTitle, p.rightsideTitle2);
-        Set(GameplayCaptions.InfoWindowTitle.For(tr), p.infoWindowTitle);
+        // The information window's second title is empty in both languages.
+        Set("", p.infoWindowTitle);
         Set(GameplayCaptions.Hint.For(tr), p.hintText);
         Set(GameplayCaptions.InfoAvailability.For(tr), p.infoAvailability);
         Set(GameplayCaptions.BottomDefault.For(tr), p.bottomDefaultText, p.bottomDefaultText2);
         Set(GameplayCaptions.AttackRequest.For(tr), p.attackRequestText);
         Set(GameplayCaptions.FriendListTitle.For(tr), p.friendListWindowTitle1, p.friendListWindowTitle2);
         Set(GameplayCaptions.Menu.For(tr), p.menuText, p.menuText2);
+        Set(GameplayCaptions.WarRequestTitle.For(tr), p.attackRequestTitle);
+        Set(GameplayCaptions.WarRequestAccept.For(tr), p.attackRequestAccept, p.attackRequestAccept2);
         Set(GameplayCaptions.ArmyTitle.For(tr), p.armyTitle);
         // The other village folders' captions follow, one line each.
     }

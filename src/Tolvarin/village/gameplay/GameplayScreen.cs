@@ -118,6 +118,15 @@ public static partial class GameplayScreen
         return (window, caption, close);
     }
 
+    /// <summary>A button whose caption has one copy: the pool names no twin for it.</summary>
+    private static (SceneObject button, Text caption) SingleCaptionButton(Runtime rt, string name, SceneObject parent, float x, float y, float w, float h, string caption, string picture, float size)
+    {
+        var button = Ui.Picture(rt, name, parent, x, y, w, h, picture, sliced: true).Owner;
+        button.AddComponent(new Platform.Button());
+        var text = Ui.Label(rt, name + "Caption", button, 0, -2, w - 48, h - 24, caption, size, Cream);
+        return (button, text);
+    }
+
     private static Text Caption(Runtime rt, string name, SceneObject parent, float x, float y, float w, float h, string text, float size, Rgba colour, TextAlign align = TextAlign.Centre) =>
         Ui.Label(rt, name, parent, x, y, w, h, text, size, colour, align);
 
@@ -286,13 +295,11 @@ public static partial class GameplayScreen
         (pool.gold, pool.goldShadow) = Amount(rt, asset, "Gold", VillageArt.Gold, 360);
         (pool.stone, pool.stoneShadow) = Amount(rt, asset, "Stone", VillageArt.Stone, 550);
 
-        var (power, powerCaption, _) = Ui.Button(rt, PowerObject, bar, 720, -2, 240, 70, "Power: 0", UiArt.ButtonGold, 30);
+        var (power, powerCaption) = SingleCaptionButton(rt, PowerObject, bar, 720, -2, 240, 70, "", UiArt.ButtonGold, 30);
         power.AddComponent(new PowerInfo());
         pool.powerText = powerCaption;
-        // The caption has no twin among the pool's fields: one text, without its shadow copy.
-        if (power.FindChild(PowerObject + "CaptionShadow") is { } shadow) rt.Destroy(shadow);
 
-        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, GameplayCaptions.Menu.English, UiArt.Button, 28);
+        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, GameplayCaptions.Menu.Built(rt), UiArt.Button, 28);
         menu.AddComponent(new GoToScene { scene = Scenes.Lobby });
         (pool.menuText, pool.menuText2) = (menuText, menuShadow);
     }
@@ -345,7 +352,7 @@ public static partial class GameplayScreen
         var bar = Ui.Picture(rt, "BottomWindow", null, 0, 494, 1920, 92, VillageArt.BottomBar, sliced: true).Owner;
         bar.SortOrder = HudLayer;
         (pool.bottomWindowText, pool.bottomWindowTextShadow) = Ui.ShadowLabel(rt, "BottomWindowText", bar, 40, -2, 1300, 70,
-            GameplayCaptions.BottomDefault.English, 32, Cream);
+            GameplayCaptions.BottomDefault.Built(rt), 32, Cream);
         pool.bottomDefaultText = pool.bottomWindowText;
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
@@ -404,7 +411,7 @@ public static partial class GameplayScreen
         var resultTexts = Ui.Node(rt, "ResultTexts", result, 40, 0, 110, 70);
         ShadowFirst(rt, "ResultText", resultTexts, 110, 60, "0", 36);
         // Child 4: the button that converts.
-        var (button, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, 72, GameplayCaptions.Convert.English, UiArt.ButtonGold, 32);
+        var (button, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, 72, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 32);
         (pool.convertText, pool.convertText2) = (text, shadow);
         _ = button;
         converter.SetActive(false);
@@ -423,8 +430,8 @@ public static partial class GameplayScreen
     private static SceneObject Confirmation(Runtime rt, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
     {
         var panel = Ui.Node(rt, name, bar, 480, -2, 520, 84);
-        var (yesButton, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, 72, GameplayCaptions.Yes.English, UiArt.ButtonGold, 32);
-        var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, 72, GameplayCaptions.No.English, UiArt.Button, 32);
+        var (yesButton, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, 72, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 32);
+        var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, 72, GameplayCaptions.No.Built(rt), UiArt.Button, 32);
         noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
         _ = yesButton;
         yes = (yesText, yesShadow);
@@ -471,7 +478,7 @@ public static partial class GameplayScreen
 
     private static void BuildCategoryWindows(Runtime rt, GameplayObjectPool pool)
     {
-        var (civil, civilTitle, civilClose) = Window(rt, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle.English, WindowLayer);
+        var (civil, civilTitle, civilClose) = Window(rt, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle.Built(rt), WindowLayer);
         civilClose.AddComponent(new ClosePanel());
         pool.civilianBuildingsWindow = civil;
         pool.civilianWindowTitle = civilTitle;
@@ -500,7 +507,7 @@ public static partial class GameplayScreen
         };
         ItemGrid(rt, civil, civilian, 7);
 
-        var (military, militaryTitle, militaryClose) = Window(rt, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle.English, WindowLayer);
+        var (military, militaryTitle, militaryClose) = Window(rt, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle.Built(rt), WindowLayer);
         militaryClose.AddComponent(new ClosePanel());
         pool.militaryBuildingsWindow = military;
         pool.militaryWindowTitle = militaryTitle;
@@ -515,7 +522,7 @@ public static partial class GameplayScreen
             (DefaultBuildings.Dock, GameplayCaptions.Dock, t => pool.dock = t),
         }, 7);
 
-        var (defensive, defensiveTitle, defensiveClose) = Window(rt, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle.English, WindowLayer);
+        var (defensive, defensiveTitle, defensiveClose) = Window(rt, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle.Built(rt), WindowLayer);
         defensiveClose.AddComponent(new ClosePanel());
         pool.defensiveBuildingsWindow = defensive;
         pool.defensiveWindowTitle = defensiveTitle;
@@ -562,19 +569,19 @@ public static partial class GameplayScreen
 
     private static void BuildUnitsWindow(Runtime rt, GameplayObjectPool pool)
     {
-        var (window, title, close) = Window(rt, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle.English, WindowLayer);
+        var (window, title, close) = Window(rt, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
-        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -320, 360, 44, GameplayCaptions.CivilianUnit.English, 32, Ink, TextAlign.Left);
-        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -60, 360, 44, GameplayCaptions.MilitaryUnit.English, 32, Ink, TextAlign.Left);
+        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -320, 360, 44, GameplayCaptions.CivilianUnit.Built(rt), 32, Ink, TextAlign.Left);
+        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -60, 360, 44, GameplayCaptions.MilitaryUnit.Built(rt), 32, Ink, TextAlign.Left);
 
         var civilian = new[] { Units.fishingboat, Units.tradeship, Units.discoveryship };
         for (var i = 0; i < civilian.Length; i++)
         {
             var text = UnitButton(rt, window, civilian[i], -560 + i * 190, -220);
-            if (civilian[i] == Units.fishingboat) { text.Content = GameplayCaptions.Fishingboat.English; pool.fishingboat = text; }
-            if (civilian[i] == Units.tradeship) { text.Content = GameplayCaptions.Tradeship.English; pool.tradeship = text; }
+            if (civilian[i] == Units.fishingboat) { text.Content = GameplayCaptions.Fishingboat.Built(rt); pool.fishingboat = text; }
+            if (civilian[i] == Units.tradeship) { text.Content = GameplayCaptions.Tradeship.Built(rt); pool.tradeship = text; }
         }
         var military = ArmyPower.FightingUnits;
         const int columns = 10;
@@ -596,7 +603,7 @@ public static partial class GameplayScreen
 
     private static void BuildQuizPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, title, close) = Window(rt, "RightSidePanel", 160, 20, 1120, 800, GameplayCaptions.RightSideTitle.English, WindowLayer);
+        var (panel, title, close) = Window(rt, "RightSidePanel", 160, 20, 1120, 800, GameplayCaptions.RightSideTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.rightSide = panel;
         pool.rightsideTitle = title;
@@ -630,14 +637,14 @@ public static partial class GameplayScreen
 
     private static void BuildRewardedWindow(Runtime rt, GameplayObjectPool pool)
     {
-        var (window, title, close) = Window(rt, "RewardedAdsWindow", 0, 10, 1000, 620, GameplayCaptions.RewardedWindowTitle.English, WindowLayer);
+        var (window, title, close) = Window(rt, "RewardedAdsWindow", 0, 10, 1000, 620, GameplayCaptions.RewardedWindowTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.rewardedAdsWindow = window;
         pool.rewardedWindowTitle = title;
         Icon(rt, "RewardedIcon", window, -330, -40, 200, VillageArt.AdvertIcon);
         (pool.rewardedWindowContent1, pool.rewardedWindowContent2) = Ui.ShadowLabel(rt, "RewardedContent", window, 110, -90, 620, 150,
-            GameplayCaptions.RewardedWindowContent.English, 40, Ink);
-        pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.English, 32, new Rgba(0x8A, 0x3A, 0x1A));
+            GameplayCaptions.RewardedWindowContent.Built(rt), 40, Ink);
+        pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.Built(rt), 32, new Rgba(0x8A, 0x3A, 0x1A));
         var (button, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
         text.Owner.Name = RewardButtonText;
         shadow.Owner.Name = RewardButtonText2;
@@ -648,29 +655,29 @@ public static partial class GameplayScreen
 
     private static void BuildWarWindows(Runtime rt, GameplayObjectPool pool)
     {
-        var (letter, title, close) = Window(rt, "WarRequestWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.English, WindowLayer);
+        var (letter, title, close) = Window(rt, "WarRequestWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.warRequest = letter;
         pool.warreqWindowTitle = title;
         Icon(rt, "WarRequestSeal", letter, -400, -60, 180, VillageArt.Letter);
-        pool.warreqcontent1 = Caption(rt, "WarRequestContent", letter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.English, 38, Ink, TextAlign.Left);
-        var (accept, acceptText, acceptShadow) = Ui.Button(rt, "WarRequestAccept", letter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.English, UiArt.ButtonGold, 40);
+        pool.warreqcontent1 = Caption(rt, "WarRequestContent", letter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.Built(rt), 38, Ink, TextAlign.Left);
+        var (accept, acceptText, acceptShadow) = Ui.Button(rt, "WarRequestAccept", letter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 40);
         accept.AddComponent(new GoToScene { scene = Scenes.War });
         (pool.warreqAccept1, pool.warreqAccept2) = (acceptText, acceptShadow);
-        var (decline, declineText, declineShadow) = Ui.Button(rt, "WarRequestNot", letter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.English, UiArt.Button, 40);
+        var (decline, declineText, declineShadow) = Ui.Button(rt, "WarRequestNot", letter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
         decline.AddComponent(new ClosePanel());
         (pool.warreqNot1, pool.warreqNot2) = (declineText, declineShadow);
 
-        var (counter, counterTitle, counterClose) = Window(rt, "CounterAttackWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.English, WindowLayer);
+        var (counter, counterTitle, counterClose) = Window(rt, "CounterAttackWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.Built(rt), WindowLayer);
         counterClose.AddComponent(new ClosePanel());
         pool.counterAttackWindow = counter;
         pool.warreqWindowTitle2 = counterTitle;
         Icon(rt, "CounterAttackIcon", counter, -400, -60, 180, TourArt.Attack);
-        pool.warreqcontent2 = Caption(rt, "CounterAttackContent", counter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.English, 38, Ink, TextAlign.Left);
-        var (counterAccept, counterAcceptText, _) = Ui.Button(rt, "CounterAttackAccept", counter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.English, UiArt.ButtonGold, 40);
+        pool.warreqcontent2 = Caption(rt, "CounterAttackContent", counter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.Built(rt), 38, Ink, TextAlign.Left);
+        var (counterAccept, counterAcceptText) = SingleCaptionButton(rt, "CounterAttackAccept", counter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 40);
         counterAccept.AddComponent(new GoToScene { scene = Scenes.War });
         pool.warreqAccept3 = counterAcceptText;
-        var (counterDecline, counterDeclineText, _) = Ui.Button(rt, "CounterAttackNot", counter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.English, UiArt.Button, 40);
+        var (counterDecline, counterDeclineText) = SingleCaptionButton(rt, "CounterAttackNot", counter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
         counterDecline.AddComponent(new ClosePanel());
         pool.warreqNot3 = counterDeclineText;
     }
@@ -679,7 +686,7 @@ public static partial class GameplayScreen
 
     private static void BuildFriendList(Runtime rt, GameplayObjectPool pool, SceneObject templates)
     {
-        var (window, title, close) = Window(rt, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle.English, WindowLayer);
+        var (window, title, close) = Window(rt, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.friendListWindow = window;
         pool.friendListWindowTitle1 = title;
@@ -712,11 +719,12 @@ public static partial class GameplayScreen
         RoundButton(rt, "SendGift", row, 340, 0, 90, VillageArt.Chest);
         pool.friendBase = row;
 
-        var (invite, _, inviteClose) = Window(rt, "AttackRequestWindow", 0, -40, 980, 480, GameplayCaptions.WarRequestTitle.English, NotificationLayer - 1);
+        var (invite, inviteTitle, inviteClose) = Window(rt, "AttackRequestWindow", 0, -40, 980, 480, GameplayCaptions.WarRequestTitle.Built(rt), NotificationLayer - 1);
+        pool.attackRequestTitle = inviteTitle;
         inviteClose.GetComponent<Platform.Button>()!.AddListener(() => invite.SetActive(false));
         Icon(rt, "AttackRequestIcon", invite, -340, 10, 170, TourArt.Attack);
-        pool.attackRequestText = Caption(rt, "AttackRequestText", invite, 100, -10, 640, 200, GameplayCaptions.AttackRequest.English, 40, Ink);
-        Ui.Button(rt, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept.English, UiArt.ButtonGold, 38);
+        pool.attackRequestText = Caption(rt, "AttackRequestText", invite, 100, -10, 640, 200, GameplayCaptions.AttackRequest.Built(rt), 40, Ink);
+        (_, pool.attackRequestAccept, pool.attackRequestAccept2) = Ui.Button(rt, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 38);
         pool.attackRequestWindow = invite;
     }
 
@@ -732,7 +740,7 @@ public static partial class GameplayScreen
         var animator = window.AddComponent(new Animator());
         animator.SetBool(IsCloseParameter, false);
         window.AddComponent(new PopAnimation());
-        pool.infoWindowTitle = Caption(rt, "InfoWindowTitle", window, 0, -300, 600, 40, GameplayCaptions.InfoWindowTitle.English, 30, Ink);
+        pool.infoWindowTitle = Caption(rt, "InfoWindowTitle", window, 0, -300, 600, 40, "", 30, Ink);
 
         var details = Ui.Node(rt, "InformationWindowDetails", window, 0, 20, 1100, 660);
         pool.informationWindowDetails = details;
@@ -746,11 +754,11 @@ public static partial class GameplayScreen
         pool.otherDetail = other;
 
         var price = Ui.Node(rt, "Availability", details, 230, -130, 560, 60);
-        pool.infoAvailability = Caption(rt, "InfoAvailability", price, -130, 0, 300, 56, GameplayCaptions.InfoAvailability.English, 32, Ink, TextAlign.Left);
+        pool.infoAvailability = Caption(rt, "InfoAvailability", price, -130, 0, 300, 56, GameplayCaptions.InfoAvailability.Built(rt), 32, Ink, TextAlign.Left);
         Icon(rt, "PriceIcon", price, 40, 0, 52, VillageArt.Question);
         pool.informationWindowObjectRequiredQuestionCount = Caption(rt, "RequiredQuestionCount", price, 170, 0, 200, 56, "0", 36, new Rgba(0x8A, 0x3A, 0x1A), TextAlign.Left);
 
-        pool.hintText = Caption(rt, "HintText", details, 230, -55, 560, 44, GameplayCaptions.Hint.English, 30, Ink, TextAlign.Left);
+        pool.hintText = Caption(rt, "HintText", details, 230, -55, 560, 44, GameplayCaptions.Hint.Built(rt), 30, Ink, TextAlign.Left);
         var description = Caption(rt, "InformationWindowDescription", details, 230, 80, 560, 230, "", 28, Ink, TextAlign.Left);
         description.VAlign = TextVAlign.Top;
         pool.informationWindowDescription = description;
@@ -781,7 +789,7 @@ public static partial class GameplayScreen
 
     private static void BuildArmyPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.English, SoldierLayer);
+        var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.Built(rt), SoldierLayer);
         pool.armyTitle = armyTitle;
         close.AddComponent(new CloseDisabledBackgroundForSoldier());
         pool.soldierBase = panel;

@@ -11,26 +11,12 @@ namespace Tolvarin.Village;
 /// The village's feedback: one timed notification at a time, the bottom status line, the green bar over a
 /// selected point, the click pulse and the particle burst.
 /// </summary>
-public sealed partial class GuiController : Component, IVillageNotifications
+public sealed partial class GuiController : GameplayComponent, IVillageNotifications
 {
     public const float PulseStep = 7.5f;
     public const float PulseWait = 0.025f;
     public const float ParticleSeconds = 0.5f;
 
-    public SceneObject? utility;
-    public GameplaySceneData? gameplaySceneData;
-    public GameplayObjectPool? gameplayObjectPool;
-
-    protected override void Start() => Bind();
-
-    // Others may call before this component started (the village's first frame); the references are found then.
-    private void Bind()
-    {
-        if (gameplayObjectPool is not null && gameplaySceneData is not null) return;
-        utility = Runtime.Find("Utility");
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-    }
 
     // ---------------- notifications ----------------
 

@@ -12,7 +12,7 @@ namespace Tolvarin.Village;
 /// production timers, burns the buildings lost in a war and computes army power. The chest, the letter, the
 /// tips, the villagers and the picture cycles are its events, kept in the events folder.
 /// </summary>
-public sealed partial class MapController : Component
+public sealed partial class MapController : GameplayComponent
 {
     public const float TickSeconds = 15;
     public const float OtherTickSeconds = 20;
@@ -24,9 +24,6 @@ public sealed partial class MapController : Component
     public BuildingData? buildingData;
     public AgeData? ageData;
     public UnitData? unitData;
-    public SceneObject? utility;
-    public GameplaySceneData? gameplaySceneData;
-    public GameplayObjectPool? gameplayObjectPool;
     public float time;
     public float timeInterval = TickSeconds;
     public float timeForOthers;
@@ -46,9 +43,7 @@ public sealed partial class MapController : Component
         ageData = AgeData.Instance;
         unitData = UnitData.Instance;
         // The database client comes with the gift check (GetGifts); the online start-up (Gameplay) opens it.
-        utility = Runtime.Find("Utility");
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
+        Bind();
 
         consultMessageList.Clear();
         consultMessageList.AddRange(GameplayTips.For(Prefs.GetString(SaveKeys.Language) == "tr"));

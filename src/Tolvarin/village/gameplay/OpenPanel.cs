@@ -6,30 +6,16 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>A button that opens one village window over the dim backdrop and records it as the open window.</summary>
-public sealed partial class OpenPanel : Component, ITapHandler
+public sealed partial class OpenPanel : GameplayComponent, ITapHandler
 {
     public Windows window = Windows.none;
-    public SceneObject? utility;
-    public GameplayObjectPool? gameplayObjectPool;
-    public GameplaySceneData? gameplaySceneData;
-
-    protected override void Start() => Bind();
-
-    private void Bind()
-    {
-        if (gameplayObjectPool is not null) return;
-        utility = Runtime.Find("Utility");
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
-    }
-
     public void OnTap()
     {
         Bind();
         var p = gameplayObjectPool;
         var d = gameplaySceneData;
         if (p is null || d is null) return;
-        utility?.GetComponent<SoundController>()?.Click();
+        Effects?.Click();
         p.disabledBackground?.SetActive(true);
         if (window == Windows.none) return;
         switch (window)

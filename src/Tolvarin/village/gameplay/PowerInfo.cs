@@ -5,21 +5,9 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>The army panel on the "Power" object: opens with power of at least 100 and shows the 20 unit counts.</summary>
-public sealed class PowerInfo : Component, ITapHandler
+public sealed class PowerInfo : GameplayComponent, ITapHandler
 {
     public const int MinimumPower = 100;
-
-    public SceneObject? utility;
-    public GameplayObjectPool? gameplayObjectPool;
-
-    protected override void Start() => Bind();
-
-    private void Bind()
-    {
-        if (gameplayObjectPool is not null) return;
-        utility = Runtime.Find("Utility");
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-    }
 
     public void OnTap()
     {
@@ -31,7 +19,7 @@ public sealed class PowerInfo : Component, ITapHandler
             PowerInfoDetails();
             return;
         }
-        utility?.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.information,
+        Gui?.ShowNotification(NotificationTypes.information,
             Lang.Pick(Prefs, GameplayCaptions.PowerTooLow.Turkish, GameplayCaptions.PowerTooLow.English), 5);
     }
 
@@ -42,7 +30,7 @@ public sealed class PowerInfo : Component, ITapHandler
         var p = gameplayObjectPool;
         if (p is null) return;
         p.disabledBackgroundForSoldier?.SetActive(true);
-        utility?.GetComponent<SoundController>()?.OpenAnimate();
+        Effects?.OpenAnimate();
         p.soldierBase?.SetActive(true);
         Count(Units.forester, p.forester, p.forester2);
         Count(Units.privatesoldier, p.privateSoldierBase, p.privateSoldierBase2);

@@ -8,13 +8,9 @@ namespace Tolvarin.Village;
 /// Saves the screen as "Tolvarin" in the game's data folder. The success message shows once the file is
 /// written; a failed capture shows an error instead.
 /// </summary>
-public sealed class ScreenShot : Component, ITapHandler
+public sealed class ScreenShot : GameplayComponent, ITapHandler
 {
     public const string FileName = "Tolvarin";
-
-    public SceneObject? utility;
-
-    protected override void Start() => utility = Runtime.Find("Utility");
 
     public void OnTap()
     {
@@ -25,8 +21,8 @@ public sealed class ScreenShot : Component, ITapHandler
     private void Written(bool written)
     {
         if (IsDestroyed) return;
-        utility ??= Runtime.Find("Utility");
-        var gui = utility?.GetComponent<GuiController>();
+        Bind();
+        var gui = Gui;
         if (written) gui?.ShowNotification(NotificationTypes.success, GameplayCaptions.ScreenshotTaken, 5);
         else gui?.ShowNotification(NotificationTypes.error, Lang.Pick(Prefs, GameplayCaptions.ScreenshotFailed.Turkish, GameplayCaptions.ScreenshotFailed.English), 5);
     }
