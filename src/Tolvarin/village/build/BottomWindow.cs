@@ -39,7 +39,7 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
         var gui = Gui;
         if (pool is null || data is null) return;
         gui?.PointAnimate(Owner);
-        (utility?.GetComponent<SoundController>() ?? Effects)?.Click();
+        Effects?.Click();
         SetBottomText(pool, "");
         pool.elementSelection?.SetActive(false);
         switch (bottomWindowContent)
