@@ -4,8 +4,9 @@ namespace Tolvarin.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args is ["locked-save"]) return LockedSaveRun.Run();
         // "--write-full-village PROFILE" fills a desktop profile's save with the full village, for window measurements.
         if (args.Length == 2 && args[0] == "--write-full-village")
         {
@@ -13,8 +14,9 @@ public static class Program
             PrefsController.WriteDefaults(save);
             FullVillageSave.Write(save);
             save.Flush();
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

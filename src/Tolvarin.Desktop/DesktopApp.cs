@@ -21,9 +21,14 @@ public sealed class DesktopApp
     private static readonly Color BarColour = new(8, 9, 12, 255);
 
     private readonly DesktopOptions options;
+    private readonly string dataFolder;
     private volatile bool stopRequested;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    public DesktopApp(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+    }
 
     public int Run()
     {
@@ -34,11 +39,13 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Tolvarin: this build has no screen \"{first}\".");
             return 1;
         }
-        var paths = new AppPaths();
+        var paths = new AppPaths(dataFolder);
         var profile = paths.Profile(options.Profile);
         var profileFolder = profile.Path;
         using var logFile = FileLogWriter.Attach(log, profile);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // before the workers below call into the library
+        // Before the workers below call into the library: its lines go to the game log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeMessages.Attach(log);
 
         // The font and the first screen's pictures are made while the window opens; none needs the others.
         var fontJob = Task.Run(() =>
@@ -46,7 +53,17 @@ public sealed class DesktopApp
             try
             {
                 foreach (var path in FontLocator.Candidates(options.FontPath, log))
-                    if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                {
+                    // One font that fails must not keep the ones after it from being tried.
+                    try
+                    {
+                        if (FontAtlas.Prepare(path, log) is { } atlas) return atlas;
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        log.Warning($"The font \"{path}\" could not be prepared: {e.Message}");
+                    }
+                }
                 return null;
             }
             catch (Exception e)
@@ -101,10 +118,10 @@ public sealed class DesktopApp
             Capture = capture,
             Developer = options.Developer,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
-            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post),
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
             OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
         });
-        LoadMainScene.SkipWaits = options.SkipSplashWaits;
+        SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);

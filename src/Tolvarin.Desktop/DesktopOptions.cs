@@ -41,13 +41,27 @@ public sealed class DesktopOptions
     public string? FirstScene { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Why the screenshot file cannot be written where it is asked for, or null; checked before the window opens.</summary>
+    public string? ScreenshotProblem()
+    {
+        if (ScreenshotPath is null) return null;
+        var full = Path.GetFullPath(ScreenshotPath);
+        if (Directory.Exists(full)) return $"the screenshot \"{full}\" is a folder, not a file.";
+        var folder = Path.GetDirectoryName(full);
+        return folder is null || Directory.Exists(folder) ? null : $"the folder of the screenshot \"{folder}\" does not exist.";
+    }
+
     /// <summary>Reads the arguments; a wrong one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // "The last one wins" would silently drop what the user typed first.
+            if (arg.StartsWith('-') && !seen.Add(arg == "-h" ? "--help" : arg))
+                throw new ArgumentException($"{arg} is given more than once.");
             switch (arg)
             {
                 case "--profile":

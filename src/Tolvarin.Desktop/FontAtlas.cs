@@ -46,14 +46,15 @@ public sealed unsafe class FontAtlas
         return list.ToArray();
     }
 
-    /// <summary>Reads and rasterises a font file; null (logged) when the file is not a usable font.</summary>
+    /// <summary>
+    /// Reads and rasterises a font file; null (logged) when the file is not a usable font. The native
+    /// rasteriser trusts the file, so it only ever sees one that has been checked.
+    /// </summary>
     public static FontAtlas? Prepare(string path, GameLog log)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (FontFile.Read(path, out var problem) is not { } data)
         {
-            log.Warning($"The font \"{path}\" cannot be read: {e.Message}");
+            log.Warning($"The font \"{path}\" cannot be used: {problem}.");
             return null;
         }
         GlyphInfo* glyphs;

@@ -77,12 +77,16 @@ public static class FontLocator
         {
             using var process = Process.Start(info);
             if (process is null) return null;
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(3000))
+            // Read while waiting, so that the time-out holds even when the program never closes its output.
+            var reading = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000) || !reading.Wait(1000))
             {
-                process.Kill();
+                log.Warning("fc-match did not answer within 3 s; looking for the fonts in their usual places.");
+                try { process.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { } // ended meanwhile
                 return null;
             }
+            var output = reading.Result;
             var parts = output.Split('\n');
             var file = parts[0].Trim();
             if (!IsUsable(file)) return null;

@@ -27,13 +27,17 @@ public sealed unsafe class RaylibAudioOutput
 
     public bool HasDevice { get; }
 
-    /// <summary>Opens the default device; a missing device gives a silent output and one warning.</summary>
+    /// <summary>
+    /// Opens the default device; a missing device gives a silent output. Either way the sound libraries'
+    /// own lines end up in one line of the game log, not on the terminal: a game without sound runs on.
+    /// </summary>
     public static RaylibAudioOutput Open(GameLog log)
     {
+        NativeMessages.BeginAudio(new AudioDeviceMessages(log));
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No audio device is available; the game runs silent.");
+            NativeMessages.EndAudio(hasDevice: false);
             return new RaylibAudioOutput(false);
         }
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
@@ -41,9 +45,10 @@ public sealed unsafe class RaylibAudioOutput
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
-            log.Warning("The audio stream could not be opened; the game runs silent.");
+            NativeMessages.EndAudio(hasDevice: false);
             return new RaylibAudioOutput(false);
         }
+        NativeMessages.EndAudio(hasDevice: true);
         return new RaylibAudioOutput(true) { stream = stream };
     }
 

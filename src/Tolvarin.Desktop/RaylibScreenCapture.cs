@@ -86,10 +86,16 @@ public sealed unsafe class RaylibScreenCapture : IScreenCapture
             Raylib.UnloadImage(image);
         }
         var full = Path.GetFullPath(path);
-        var temp = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp.png");
+        var folder = Path.GetDirectoryName(full) ?? ".";
+        // Only into a folder that is there: creating one would make whatever path was typed, as whoever runs the game.
+        if (!Directory.Exists(folder))
+        {
+            log.Error($"Screenshot to {full} failed: the folder \"{folder}\" does not exist.");
+            return false;
+        }
+        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
             File.WriteAllBytes(temp, png);
             File.Move(temp, full, overwrite: true);
             log.Info($"Screenshot saved to {full}.");

@@ -1,2 +1,2 @@
-// The runtime and the singletons are run-wide, so tests that drive them run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each run keeps its state in its own runtime (singletons, online hooks, splash options), so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -6,15 +6,21 @@ namespace Tolvarin.Platform;
 /// </summary>
 public sealed class CloudPath : IEquatable<CloudPath>
 {
-    private readonly string[] keys;
+    // Each path links to its parent, so a child costs the same at any depth; the key list and the
+    // stored form are made once, when first asked for.
+    private readonly CloudPath? parent;
+    private readonly string key;
+    private string[]? keys;
+    private string? storage;
 
-    private CloudPath(string[] keys, string storage)
+    private CloudPath(CloudPath? parent, string key, int depth)
     {
-        this.keys = keys;
-        Storage = storage;
+        this.parent = parent;
+        this.key = key;
+        Depth = depth;
     }
 
-    public static CloudPath Root { get; } = new(Array.Empty<string>(), "");
+    public static CloudPath Root { get; } = new(null, "", 0) { keys = Array.Empty<string>(), storage = "" };
 
     public static CloudPath Of(params string[] keys)
     {
@@ -27,23 +33,55 @@ public sealed class CloudPath : IEquatable<CloudPath>
     public CloudPath Child(string key)
     {
         CheckKey(key);
-        var longer = new string[keys.Length + 1];
-        keys.CopyTo(longer, 0);
-        longer[^1] = key;
-        return new CloudPath(longer, Storage + "/" + key);
+        return new CloudPath(this, key, Depth + 1);
     }
 
-    public IReadOnlyList<string> Keys => keys;
-    public int Depth => keys.Length;
-    public bool IsRoot => keys.Length == 0;
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            if (keys is not null) return keys;
+            var list = new string[Depth];
+            var at = this;
+            for (var i = Depth - 1; i >= 0; i--, at = at.parent!) list[i] = at.key;
+            return keys = list;
+        }
+    }
+
+    public int Depth { get; }
+    public bool IsRoot => Depth == 0;
 
     /// <summary>The last key; empty for the root.</summary>
-    public string Key => keys.Length == 0 ? "" : keys[^1];
+    public string Key => key;
 
-    public CloudPath? Parent => keys.Length == 0 ? null : new CloudPath(keys[..^1], Storage[..Storage.LastIndexOf('/')]);
+    public CloudPath? Parent => parent;
 
     /// <summary>"/Users/id/Asset": every stored place starts with '/', the root is "".</summary>
-    internal string Storage { get; }
+    internal string Storage
+    {
+        get
+        {
+            if (storage is not null) return storage;
+            // Built in one pass from the nearest ancestor that has its form already.
+            var length = 0;
+            var at = this;
+            for (; at.storage is null; at = at.parent!) length += at.key.Length + 1;
+            var known = at.storage;
+            var text = string.Create(known.Length + length, (this, known), static (span, state) =>
+            {
+                var (path, start) = state;
+                var end = span.Length;
+                for (var p = path; end > start.Length; p = p.parent!)
+                {
+                    end -= p.key.Length;
+                    p.key.AsSpan().CopyTo(span[end..]);
+                    span[--end] = '/';
+                }
+                start.AsSpan().CopyTo(span);
+            });
+            return storage = text;
+        }
+    }
 
     public static bool IsValidKey(string? key)
     {
@@ -85,4 +123,7 @@ public sealed class CloudPath : IEquatable<CloudPath>
     public override bool Equals(object? obj) => obj is CloudPath p && Equals(p);
     public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(Storage);
     public override string ToString() => IsRoot ? "/" : Storage;
+
+    /// <summary>How many keys a stored place has below the root: the number of '/' in it.</summary>
+    internal static int DepthOf(ReadOnlySpan<char> place) => place.Count('/');
 }

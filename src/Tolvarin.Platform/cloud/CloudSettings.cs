@@ -16,12 +16,12 @@ public sealed record CloudSettings
     public bool IsEmbedded => DatabaseUrl.StartsWith(EmbeddedScheme, StringComparison.Ordinal);
 
     /// <summary>Opens the database the address names. This build has the embedded client only.</summary>
-    public ICloudDatabase OpenDatabase(string dataFolder, Action<Action> post)
+    public ICloudDatabase OpenDatabase(string dataFolder, Action<Action> post, GameLog? log = null)
     {
         if (!IsEmbedded) throw new NotSupportedException($"No database client serves the address \"{DatabaseUrl}\".");
         var name = DatabaseUrl[EmbeddedScheme.Length..];
         if (name.Length == 0 || Path.GetFileName(name) != name)
             throw new ArgumentException($"\"{DatabaseUrl}\" does not name a file of the data folder.");
-        return new EmbeddedCloudDatabase(dataFolder, post, name);
+        return new EmbeddedCloudDatabase(dataFolder, post, name, log: log);
     }
 }

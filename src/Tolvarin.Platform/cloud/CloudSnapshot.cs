@@ -9,12 +9,20 @@ public sealed class CloudSnapshot
     private static readonly CloudSnapshot[] NoChildren = Array.Empty<CloudSnapshot>();
     private readonly CloudSnapshot[] children;
 
-    private CloudSnapshot(CloudPath path, CloudValue value, CloudSnapshot[] children)
+    private CloudSnapshot(CloudPath path, CloudValue value, CloudSnapshot[] children, int skipped = 0)
     {
         Path = path;
         Value = value;
         this.children = children;
+        Skipped = skipped;
     }
+
+    /// <summary>
+    /// Stored values this read left out because they lay deeper than <see cref="CloudLimits.MaxDepth"/>, held a
+    /// text longer than <see cref="CloudLimits.MaxTextLength"/>, had a place no key can name, or came beyond
+    /// <see cref="CloudLimits.MaxLeaves"/>. Set on the snapshot a read returns, 0 on its children.
+    /// </summary>
+    public int Skipped { get; }
 
     public CloudPath Path { get; }
 
@@ -78,21 +86,37 @@ public sealed class CloudSnapshot
     internal static CloudSnapshot Missing(CloudPath path) => new(path, CloudValue.Missing, NoChildren);
 
     /// <summary>
-    /// The snapshot of the node at <paramref name="path"/> from the stored leaves at or below it (in any order).
+    /// The snapshot of the node at <paramref name="path"/> from the stored leaves at or below it (in any order),
+    /// within the read limits; <paramref name="skipped"/> counts what the caller already left out.
     /// </summary>
-    internal static CloudSnapshot Build(CloudPath path, List<CloudLeaf> leaves)
+    internal static CloudSnapshot Build(CloudPath path, List<CloudLeaf> leaves, int skipped = 0)
     {
-        if (leaves.Count == 0) return Missing(path);
+        var own = path.Storage;
         var root = new Builder();
-        var skip = path.Storage.Length + 1;
+        var taken = 0;
         foreach (var leaf in leaves)
         {
-            if (leaf.Path.Length == path.Storage.Length) return new CloudSnapshot(path, leaf.Value, NoChildren);
+            if (leaf.Path.Length == own.Length) return new CloudSnapshot(path, leaf.Value, NoChildren, skipped);
+            if (!CloudLimits.Fits(leaf.Value) || taken >= CloudLimits.MaxLeaves || leaf.Path.Length > CloudLimits.MaxPathLength
+                || CloudPath.DepthOf(leaf.Path.AsSpan(own.Length)) > CloudLimits.MaxDepth)
+            {
+                skipped++;
+                continue;
+            }
+            var keys = leaf.Path[(own.Length + 1)..].Split('/');
+            if (!Array.TrueForAll(keys, CloudPath.IsValidKey))
+            {
+                skipped++;
+                continue;
+            }
             var node = root;
-            foreach (var key in leaf.Path[skip..].Split('/')) node = node.Child(key);
+            foreach (var key in keys) node = node.Child(key);
             node.Value = leaf.Value;
+            taken++;
         }
-        return root.ToSnapshot(path);
+        if (taken == 0) return new CloudSnapshot(path, CloudValue.Missing, NoChildren, skipped);
+        var built = root.ToSnapshot(path);
+        return skipped == 0 ? built : new CloudSnapshot(path, built.Value, built.children, skipped);
     }
 
     private sealed class Builder

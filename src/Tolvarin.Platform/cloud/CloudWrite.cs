@@ -7,8 +7,6 @@ namespace Tolvarin.Platform;
 /// </summary>
 internal sealed class CloudWrite
 {
-    private const int MaxDepth = 64;
-
     private CloudWrite(CloudPath target) => Target = target;
 
     /// <summary>The node written into (a merge) or the place replaced (a set or removal).</summary>
@@ -66,7 +64,7 @@ internal sealed class CloudWrite
     {
         if (value.IsLeaf) { leaves.Add(new CloudLeaf(place, value)); return; }
         if (value.Kind != CloudValueKind.Node) return;
-        if (depth >= MaxDepth) throw new ArgumentException("A cloud node may not nest deeper than 64 levels.", nameof(value));
+        if (depth >= CloudLimits.MaxDepth) throw new ArgumentException("A cloud node may not nest deeper than 64 levels.", nameof(value));
         foreach (var (key, child) in value.Children!) Flatten(place + "/" + key, child, leaves, depth + 1);
     }
 }

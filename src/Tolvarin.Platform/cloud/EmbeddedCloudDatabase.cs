@@ -10,6 +10,8 @@ namespace Tolvarin.Platform;
 /// worker thread, which between requests looks at the file's change log (every <see cref="PollInterval"/>)
 /// for writes by other copies and re-reads only the listened nodes they touched. Own writes reach own
 /// listeners at once. Outcomes and listener calls go to the frame thread through the given post.
+/// A file locked by another program is tried again in the background and the availability check answers
+/// once it opens; a damaged file is moved aside and a fresh one made. Closing waits a bounded time.
 /// </summary>
 public sealed class EmbeddedCloudDatabase : ICloudDatabase
 {
@@ -18,26 +20,43 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
 
     private const string Closed = "The cloud database is closed.";
 
+    // SQLite result codes: another connection holds the file, or the file is not a database we can read.
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private static readonly string[] FileSuffixes = { "", "-wal", "-shm" };
+
     private readonly BlockingCollection<Action> jobs = new();
     private readonly Action<Action> post;
     private readonly CloudListenerSet listeners;
     private readonly Thread worker;
     private readonly long pollTicks;
+    private readonly GameLog? log;
     private bool disposed;
+    private volatile bool abandoned;
+    private int unfinishedWrites;
 
     // Owned by the worker thread.
     private EmbeddedCloudStore? store;
     private Func<CloudPath, CloudSnapshot>? read;
     private string openError = "";
     private bool pollFailing;
+    private bool retryingOpen;
+    private long nextOpenAttempt;
+    private readonly List<CloudTask<CloudAvailability>> waitingChecks = new();
 
     /// <param name="dataFolder">The per-user data folder; the file lies in its root, beside the profiles.</param>
     /// <param name="post">Queues work for the frame thread: the runtime's <see cref="Runtime.Post"/>.</param>
-    public EmbeddedCloudDatabase(string dataFolder, Action<Action> post, string fileName = DefaultFileName, TimeSpan? pollInterval = null)
+    /// <param name="log">Where the reasons of an unusable file and of writes lost at closing are written.</param>
+    public EmbeddedCloudDatabase(string dataFolder, Action<Action> post, string fileName = DefaultFileName, TimeSpan? pollInterval = null,
+        GameLog? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(post);
         this.post = post;
+        this.log = log;
         File = Path.Combine(dataFolder, fileName);
         PollInterval = pollInterval ?? DefaultPollInterval;
         if (PollInterval <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(pollInterval));
@@ -50,6 +69,12 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
     public string File { get; }
     public TimeSpan PollInterval { get; }
 
+    /// <summary>How often a file locked by another program is tried again.</summary>
+    public static readonly TimeSpan OpenRetryInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long closing waits for the requests already made.</summary>
+    public TimeSpan CloseLimit { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>False once the worker has ended, after <see cref="Dispose"/>.</summary>
     internal bool IsRunning => worker.IsAlive;
 
@@ -58,8 +83,9 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         var task = new CloudTask<CloudAvailability>();
         var queued = Enqueue(() =>
         {
-            var availability = store is null ? CloudAvailability.Unavailable : CloudAvailability.Available;
-            post(() => task.Succeed(availability));
+            // While the file is locked the answer waits: online play comes when the lock goes.
+            if (store is null && retryingOpen) waitingChecks.Add(task);
+            else Answer(task);
         });
         if (!queued) post(() => task.Succeed(CloudAvailability.Unavailable));
         return task;
@@ -76,6 +102,7 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         Submit(task, s =>
         {
             var snapshot = s.Read(path);
+            if (snapshot.Skipped > 0) LogSkipped(path, snapshot.Skipped);
             post(() => task.Succeed(snapshot));
         });
         return task;
@@ -90,6 +117,8 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         Submit(task, s =>
         {
             var found = s.QueryEqual(records, child, value);
+            foreach (var record in found)
+                if (record.Skipped > 0) LogSkipped(record.Path, record.Skipped);
             post(() => task.Succeed(found));
         });
         return task;
@@ -125,37 +154,64 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         return listener;
     }
 
-    /// <summary>Finishes the requests already made, then stops the worker and closes the file.</summary>
+    /// <summary>
+    /// Finishes the requests already made, waiting at most <see cref="CloseLimit"/>; what is still queued
+    /// then is dropped and logged, and the worker closes the file after the request it is in.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         jobs.CompleteAdding();
-        if (Thread.CurrentThread != worker) worker.Join();
-        jobs.Dispose();
+        if (Thread.CurrentThread == worker) return;
+        if (worker.Join(CloseLimit))
+        {
+            jobs.Dispose();
+            return;
+        }
+        abandoned = true;
+        var left = Volatile.Read(ref unfinishedWrites);
+        log?.Error($"The world database \"{File}\" was still busy {CloseLimit.TotalSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)} s after closing began; " +
+            $"{left.ToString(System.Globalization.CultureInfo.InvariantCulture)} writes were not made.");
     }
 
     private CloudTask Write(CloudWrite write)
     {
         var task = new CloudTask();
+        Interlocked.Increment(ref unfinishedWrites);
         Submit(task, s =>
         {
-            s.Apply(write);
-            if (!write.IsEmpty) listeners.Changed(write.Target.Storage, read!);
+            try
+            {
+                s.Apply(write);
+                if (!write.IsEmpty) listeners.Changed(write.Target.Storage, read!);
+            }
+            finally { Interlocked.Decrement(ref unfinishedWrites); }
             post(task.Succeed);
-        });
+        }, () => Interlocked.Decrement(ref unfinishedWrites));
         return task;
     }
+
+    private void Answer(CloudTask<CloudAvailability> task)
+    {
+        var availability = store is null ? CloudAvailability.Unavailable : CloudAvailability.Available;
+        post(() => task.Succeed(availability));
+    }
+
+    private void LogSkipped(CloudPath path, int skipped) =>
+        log?.Warning($"Reading \"{GameLog.Printable(path.ToString())}\" left out {skipped.ToString(System.Globalization.CultureInfo.InvariantCulture)} stored values " +
+            $"(deeper than {CloudLimits.MaxDepth} levels, texts over {CloudLimits.MaxTextLength} characters, places no key can name, or beyond {CloudLimits.MaxLeaves} values).");
 
     private void Unlisten(CloudListener listener) => Enqueue(() => listeners.Remove(listener));
 
     /// <summary>Runs the work on the worker; a failure, or a closed database, faults the task.</summary>
-    private void Submit(CloudCompletion task, Action<EmbeddedCloudStore> work)
+    private void Submit(CloudCompletion task, Action<EmbeddedCloudStore> work, Action? notRun = null)
     {
         var queued = Enqueue(() =>
         {
             if (store is null)
             {
+                notRun?.Invoke();
                 var error = openError;
                 post(() => task.Fail(error));
                 return;
@@ -167,7 +223,11 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
                 post(() => task.Fail(error));
             }
         });
-        if (!queued) post(() => task.Fail(Closed));
+        if (!queued)
+        {
+            notRun?.Invoke();
+            post(() => task.Fail(Closed));
+        }
     }
 
     private bool Enqueue(Action job)
@@ -179,21 +239,19 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
 
     private void Run()
     {
-        try
-        {
-            store = new EmbeddedCloudStore(File, BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8)));
-            read = store.Read;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            openError = "The world database could not be opened: " + e.Message;
-        }
+        TryOpen();
         var nextPoll = Stopwatch.GetTimestamp() + pollTicks;
-        while (true)
+        while (!abandoned)
         {
-            var wait = (int)Math.Max(0, (nextPoll - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency);
-            if (jobs.TryTake(out var job, wait)) job();
+            var due = store is null && retryingOpen ? Math.Min(nextPoll, nextOpenAttempt) : nextPoll;
+            var wait = (int)Math.Max(0, (due - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency);
+            if (jobs.TryTake(out var job, wait))
+            {
+                if (abandoned) break;
+                job();
+            }
             else if (jobs.IsCompleted) break;
+            if (store is null && retryingOpen && Stopwatch.GetTimestamp() >= nextOpenAttempt) TryOpen();
             if (Stopwatch.GetTimestamp() < nextPoll) continue;
             Poll();
             nextPoll = Stopwatch.GetTimestamp() + pollTicks;
@@ -201,6 +259,85 @@ public sealed class EmbeddedCloudDatabase : ICloudDatabase
         store?.Dispose();
         store = null;
     }
+
+    /// <summary>
+    /// Opens the file. Locked or busy: tried again in the background. Damaged: moved aside and made anew.
+    /// Anything else: unavailable for this run, with the reason in the log.
+    /// </summary>
+    private void TryOpen()
+    {
+        var writerId = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(8));
+        try
+        {
+            store = new EmbeddedCloudStore(File, writerId);
+        }
+        catch (Exception e) when (IsBusy(e))
+        {
+            if (!retryingOpen)
+                log?.Warning($"The world database \"{File}\" is locked by another program ({e.Message}); online play waits and tries again in the background.");
+            retryingOpen = true;
+            openError = "The world database is locked by another program: " + e.Message;
+            nextOpenAttempt = Stopwatch.GetTimestamp() + (long)(OpenRetryInterval.TotalSeconds * Stopwatch.Frequency);
+            return;
+        }
+        catch (Exception e) when (IsDamaged(e))
+        {
+            store = OpenAfresh(e.Message, writerId);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Unusable(e.Message);
+        }
+        if (store is not null)
+        {
+            read = store.Read;
+            if (retryingOpen) log?.Info($"The world database \"{File}\" is open: the lock is gone.");
+        }
+        retryingOpen = false;
+        foreach (var check in waitingChecks) Answer(check);
+        waitingChecks.Clear();
+    }
+
+    private EmbeddedCloudStore? OpenAfresh(string problem, long writerId)
+    {
+        string aside;
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            aside = $"{File}.damaged-{stamp}";
+            for (var n = 2; System.IO.File.Exists(aside); n++)
+                aside = $"{File}.damaged-{stamp}-{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+            foreach (var suffix in FileSuffixes)
+                if (System.IO.File.Exists(File + suffix)) System.IO.File.Move(File + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unusable($"it is damaged ({problem}) and could not be moved aside ({e.Message})");
+            return null;
+        }
+        log?.Error($"The world database \"{File}\" is damaged ({problem}); moved it to \"{aside}\" and made a fresh one.");
+        try
+        {
+            return new EmbeddedCloudStore(File, writerId);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Unusable(e.Message);
+            return null;
+        }
+    }
+
+    private void Unusable(string reason)
+    {
+        openError = "The world database could not be opened: " + reason;
+        log?.Error($"The world database \"{File}\" could not be opened, so online play is off for this run: {reason}");
+    }
+
+    private static bool IsBusy(Exception e) =>
+        e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+
+    private static bool IsDamaged(Exception e) =>
+        e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } or InvalidDataException;
 
     private void Poll()
     {

@@ -52,15 +52,19 @@ internal sealed class EmbeddedCloudStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             Pooling = false,
-            DefaultTimeout = 10,
+            // Waits run on the database's own thread, never the frame's; a lock held longer fails the request.
+            DefaultTimeout = 1,
         }.ToString();
         connection = new SqliteConnection(address);
         try
         {
             connection.Open();
-            Execute("PRAGMA busy_timeout = 5000;");
+            Execute("PRAGMA busy_timeout = 1000;");
             Execute("PRAGMA journal_mode = WAL;");
             Execute("PRAGMA synchronous = NORMAL;");
+            using (var check = Command("PRAGMA quick_check;"))
+                if (check.ExecuteScalar() is not "ok")
+                    throw new InvalidDataException("the integrity check failed");
             using (var tx = connection.BeginTransaction(deferred: false))
             {
                 using var version = Command("PRAGMA user_version;");
@@ -73,7 +77,15 @@ internal sealed class EmbeddedCloudStore : IDisposable
                 schema.ExecuteNonQuery();
                 tx.Commit();
             }
-            readRange = Command("SELECT path, kind, val FROM node_leaf WHERE path >= $lo AND path < $hi;", "$lo", "$hi");
+            // Places and texts beyond the read limits are not even loaded: they come back as NULL and are skipped.
+            readRange = Command(
+                "SELECT CASE WHEN length(path) > $maxPath THEN NULL ELSE path END, kind, " +
+                "CASE WHEN typeof(val) = 'text' AND length(val) > $maxText THEN NULL ELSE val END, typeof(kind), typeof(val) " +
+                "FROM node_leaf WHERE path >= $lo AND path < $hi LIMIT $limit;",
+                "$lo", "$hi", "$maxPath", "$maxText", "$limit");
+            readRange.Parameters["$maxPath"].Value = (long)CloudLimits.MaxPathLength;
+            readRange.Parameters["$maxText"].Value = (long)CloudLimits.MaxTextLength;
+            readRange.Parameters["$limit"].Value = (long)CloudLimits.MaxLeaves + 1;
             deleteOne = Command("DELETE FROM node_leaf WHERE path = $path;", "$path");
             deleteRange = Command("DELETE FROM node_leaf WHERE path >= $lo AND path < $hi;", "$lo", "$hi");
             insertLeaf = Command("INSERT OR REPLACE INTO node_leaf (path, name, kind, val) VALUES ($path, $name, $kind, $val);",
@@ -166,6 +178,8 @@ internal sealed class EmbeddedCloudStore : IDisposable
     {
         var own = path.Storage;
         var leaves = new List<CloudLeaf>();
+        var skipped = 0;
+        var rows = 0L;
         readRange.Transaction = tx;
         readRange.Parameters["$lo"].Value = own;
         readRange.Parameters["$hi"].Value = own + "0";
@@ -173,13 +187,18 @@ internal sealed class EmbeddedCloudStore : IDisposable
         {
             while (reader.Read())
             {
+                rows++;
+                if (reader.IsDBNull(0)) { skipped++; continue; }
                 var place = reader.GetString(0);
                 // The range also holds neighbours such as "/Users!": keep this node and what lies below it.
                 if (!CloudPath.Within(place, own)) continue;
-                leaves.Add(new CloudLeaf(place, ReadValue(reader)));
+                if (ReadValue(reader) is { } value) leaves.Add(new CloudLeaf(place, value));
+                else skipped++;
             }
         }
-        return CloudSnapshot.Build(path, leaves);
+        // The limit cut the read short: there is more than it takes in.
+        if (rows > CloudLimits.MaxLeaves) skipped++;
+        return CloudSnapshot.Build(path, leaves, skipped);
     }
 
     private void ApplyIn(CloudWrite write, SqliteTransaction tx)
@@ -221,14 +240,26 @@ internal sealed class EmbeddedCloudStore : IDisposable
         _ => value.RawNumber,
     };
 
-    private static CloudValue ReadValue(SqliteDataReader reader) => (CloudValueKind)reader.GetInt64(1) switch
+    /// <summary>The stored value, or null when the row holds something no copy of the game writes.</summary>
+    private static CloudValue? ReadValue(SqliteDataReader reader)
     {
-        CloudValueKind.Text => CloudValue.Text(reader.GetString(2)),
-        CloudValueKind.Integer => CloudValue.Integer(reader.GetInt64(2)),
-        CloudValueKind.Real => CloudValue.Real(reader.GetDouble(2)),
-        CloudValueKind.Boolean => CloudValue.Boolean(reader.GetInt64(2) != 0),
-        var other => throw new InvalidDataException($"A stored leaf has the unknown kind {(long)other}."),
-    };
+        if (reader.IsDBNull(2) || reader.GetString(3) != "integer") return null;
+        var stored = reader.GetString(4);
+        switch ((CloudValueKind)reader.GetInt64(1))
+        {
+            case CloudValueKind.Text when stored == "text":
+                return CloudValue.Text(reader.GetString(2));
+            case CloudValueKind.Integer when stored == "integer":
+                return CloudValue.Integer(reader.GetInt64(2));
+            case CloudValueKind.Real when stored is "real" or "integer":
+                var real = reader.GetDouble(2);
+                return double.IsFinite(real) ? CloudValue.Real(real) : (CloudValue?)null;
+            case CloudValueKind.Boolean when stored == "integer":
+                return CloudValue.Boolean(reader.GetInt64(2) != 0);
+            default:
+                return null;
+        }
+    }
 
     private void Execute(string sql)
     {

@@ -89,11 +89,22 @@ public sealed class EmbeddedSignIn : ISignIn
         return id;
     }
 
+    // An id and a line break, with room to spare; anything larger is not an account file.
+    private const int MaxFileLength = 256;
+
     private string? ReadExisting()
     {
         try
         {
-            var text = System.IO.File.ReadAllText(file).Trim();
+            // Only a small regular file is read: a pipe, a device or a huge file is no account id.
+            var info = new FileInfo(file);
+            if (!info.Exists || info.Length == 0 || info.Length > MaxFileLength) return null;
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            var buffer = new byte[MaxFileLength + 1];
+            var read = 0;
+            for (int n; read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0;) read += n;
+            if (read > MaxFileLength) return null;
+            var text = System.Text.Encoding.UTF8.GetString(buffer, 0, read).Trim();
             return IsAccountId(text) ? text : null;
         }
         catch (FileNotFoundException) { return null; }

@@ -4,11 +4,14 @@ public enum LogLevel { Information, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The debug log. Lines go to the attached writers; tests read the recorded entries.</summary>
+/// <summary>
+/// The debug log. Lines go to the attached writers, each from its own lowest level up (a console that
+/// only carries what a user must act on, a file that keeps everything); tests read the recorded entries.
+/// </summary>
 public sealed class GameLog
 {
     private readonly List<LogEntry> entries = new();
-    private readonly List<TextWriter> writers = new();
+    private readonly List<(TextWriter writer, LogLevel minimum)> writers = new();
     private readonly object gate = new();
 
     public bool Record { get; set; } = true;
@@ -16,14 +19,14 @@ public sealed class GameLog
     /// <summary>Upper bound on recorded entries so that a long run cannot grow without limit.</summary>
     public int RecordLimit { get; set; } = 10_000;
 
-    public void AddWriter(TextWriter writer)
+    public void AddWriter(TextWriter writer, LogLevel minimum = LogLevel.Information)
     {
-        lock (gate) writers.Add(writer);
+        lock (gate) writers.Add((writer, minimum));
     }
 
     public void RemoveWriter(TextWriter writer)
     {
-        lock (gate) writers.Remove(writer);
+        lock (gate) writers.RemoveAll(w => ReferenceEquals(w.writer, writer));
     }
 
     public void Info(string message) => Write(LogLevel.Information, message);
@@ -41,8 +44,9 @@ public sealed class GameLog
             }
             if (writers.Count == 0) return;
             var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {message}";
-            foreach (var w in writers)
+            foreach (var (w, minimum) in writers)
             {
+                if (level < minimum) continue;
                 try { w.WriteLine(line); w.Flush(); }
                 catch (IOException) { }
                 catch (ObjectDisposedException) { }

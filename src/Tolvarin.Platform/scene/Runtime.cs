@@ -10,7 +10,11 @@ public sealed class Runtime
 {
     public static readonly Vector2 DesignCanvas = new(1920, 1080);
 
+    // Per thread: runs driven side by side on their own threads each see their own.
+    [ThreadStatic]
     private static Runtime? current;
+
+    private readonly Dictionary<Type, object> runState = new();
 
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
@@ -47,8 +51,18 @@ public sealed class Runtime
         current = this;
     }
 
-    /// <summary>The runtime of this run (the latest created).</summary>
+    /// <summary>The runtime of this thread: the one whose frame or scene load is running, else the latest made here.</summary>
     public static Runtime? Current => current;
+
+    /// <summary>State that lasts as long as this run, one of each type, made on first use.</summary>
+    public T RunState<T>() where T : class, new()
+    {
+        lock (runState)
+        {
+            if (!runState.TryGetValue(typeof(T), out var state)) runState[typeof(T)] = state = new T();
+            return (T)state;
+        }
+    }
 
     public RuntimeServices Services { get; }
     public IPreferenceStore Prefs { get; }
@@ -299,6 +313,7 @@ public sealed class Runtime
     /// <summary>Replaces the scene at once: used by the host for the first scene.</summary>
     public void LoadSceneNow(string sceneName)
     {
+        current = this;
         pendingScene = null;
         SwitchScene(sceneName);
     }
@@ -324,6 +339,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. The host fills <see cref="Input"/> first.</summary>
     public void Tick(float dt)
     {
+        current = this;
         Clock.Advance(dt);
         RunStarts();
         RunPosted();
@@ -390,7 +406,8 @@ public sealed class Runtime
             pendingScene = null;
             SwitchScene(next);
         }
-        if (Prefs.IsDirty) Prefs.Flush();
+        // Hands the frame's changes to the save's writer: the frame never waits for the disk.
+        Prefs.BeginFlush();
     }
 
     private void ProcessDestroyed()
@@ -446,14 +463,18 @@ public sealed class Runtime
         if (detach) c.Owner.RemoveComponent(c);
     }
 
-    /// <summary>Ends the run: every object is destroyed and the save written.</summary>
+    /// <summary>
+    /// Ends the run: every object is destroyed and the last changes handed to the save, whose closing by the
+    /// host waits for them a bounded time.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
+        current = this;
         IsQuitting = true;
         foreach (var root in roots.ToArray()) Destroy(root);
         ProcessDestroyed();
-        Prefs.Flush();
+        Prefs.BeginFlush();
         Audio.StopAll();
         // The embedded database finishes the writes already sent before it closes.
         cloud?.Dispose();

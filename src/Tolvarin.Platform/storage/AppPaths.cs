@@ -62,26 +62,42 @@ public sealed class AppPaths
         if (problem is not null) throw new ArgumentException(problem, nameof(name));
     }
 
-    /// <summary>The data folder of the platform the game runs on.</summary>
-    public static string DefaultDataFolder() =>
-        DataFolderFor(CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>
+    /// The data folder of the platform the game runs on. A home folder that is not set, not absolute or not
+    /// there counts as none. Throws <see cref="DirectoryNotFoundException"/> when no data folder can be found.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return DataFolderFor(CurrentPlatform(), Environment.GetEnvironmentVariable, Directory.Exists(home) ? home : null);
+    }
 
-    /// <summary>The data folder on a given platform, from its environment variables and the home folder.</summary>
-    public static string DataFolderFor(OSPlatform platform, Func<string, string?> environment, string home)
+    /// <summary>
+    /// The data folder on a given platform, from its environment variables and the home folder; always absolute.
+    /// Throws <see cref="DirectoryNotFoundException"/> when neither names an absolute folder: a relative one
+    /// would put the player's files wherever the game happens to be started.
+    /// </summary>
+    public static string DataFolderFor(OSPlatform platform, Func<string, string?> environment, string? home)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (platform == OSPlatform.Windows)
         {
             var local = environment("LOCALAPPDATA");
-            return Path.Combine(string.IsNullOrEmpty(local) ? Path.Combine(home, "AppData", "Local") : local, AppFolderName);
+            return Path.Combine(Absolute(local) ?? Path.Combine(Home(home, "LOCALAPPDATA"), "AppData", "Local"), AppFolderName);
         }
         if (platform == OSPlatform.OSX)
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+            return Path.Combine(Home(home, null), "Library", "Application Support", AppFolderName);
         // Linux and the other Unix systems follow the XDG rule: a relative XDG_DATA_HOME is ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        var data = !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        var data = Absolute(environment("XDG_DATA_HOME")) ?? Path.Combine(Home(home, "XDG_DATA_HOME"), ".local", "share");
         return Path.Combine(data, AppFolderName);
     }
+
+    private static string? Absolute(string? folder) => !string.IsNullOrEmpty(folder) && Path.IsPathFullyQualified(folder) ? folder : null;
+
+    private static string Home(string? home, string? variable) =>
+        Absolute(home) ?? throw new DirectoryNotFoundException(
+            "No data folder can be found: there is no usable home folder (HOME is unset, empty, relative or missing)" +
+            (variable is null ? "." : $" and {variable} does not name an absolute folder."));
 
     private static OSPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows

@@ -36,12 +36,14 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyCollection<string> Keys => Values.Keys;
 
-    public bool IsDirty => Pending.Count > 0;
+    public virtual bool IsDirty => Pending.Count > 0;
 
     /// <summary>The raw value of a key, kind included.</summary>
     public bool TryGet(string key, out PrefValue value) => Values.TryGetValue(key, out value);
 
-    public void Flush()
+    public virtual void BeginFlush() => Flush();
+
+    public virtual void Flush()
     {
         if (Pending.Count == 0) return;
         if (Persist(Pending)) Pending.Clear();

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Tolvarin.Platform;
 
-/// <summary>A horizontal slider from 0 to 1; a press or drag on it sets the value and raises the change event.</summary>
+/// <summary>
+/// A horizontal slider from 0 to 1; a press or drag on it sets the value and raises the change event.
+/// The knob stays wholly on the track: its centre travels the track's width less its own, and the pointer
+/// maps onto that same travel, so the knob sits under the finger.
+/// </summary>
 public sealed class Slider : Component, IDragHandler
 {
     private float value;
@@ -45,23 +49,31 @@ public sealed class Slider : Component, IDragHandler
         listeners = new List<Action<float>>();
     }
 
+    /// <summary>Width of the knob on the track, at most the track's own.</summary>
+    private float KnobWidth => Handle is null ? 0 : Math.Min(Handle.Size.X, Owner.Size.X);
+
     private void Place()
     {
         if (Owner is null) return;
         var w = Owner.Size.X;
+        var knob = KnobWidth;
+        // The fill ends under the knob's centre.
+        var centre = knob / 2 + (w - knob) * value;
         if (Fill is not null)
         {
-            Fill.Size = new Vector2(w * value, Fill.Size.Y);
-            Fill.LocalPosition = new Vector2(-w / 2 + w * value / 2, Fill.LocalPosition.Y);
+            Fill.Size = new Vector2(centre, Fill.Size.Y);
+            Fill.LocalPosition = new Vector2(-w / 2 + centre / 2, Fill.LocalPosition.Y);
         }
-        if (Handle is not null) Handle.LocalPosition = new Vector2(-w / 2 + w * value, Handle.LocalPosition.Y);
+        if (Handle is not null) Handle.LocalPosition = new Vector2(-w / 2 + centre, Handle.LocalPosition.Y);
     }
 
     private void FromPointer(Vector2 p)
     {
         if (!Interactable) return;
         var r = Owner.WorldRect;
-        Value = r.Width <= 0 ? 0 : (p.X - r.X) / r.Width;
+        var knob = KnobWidth * Owner.WorldScale.X;
+        var travel = r.Width - knob;
+        Value = travel <= 0 ? 0 : (p.X - r.X - knob / 2) / travel;
     }
 
     public void OnPointerDown(Vector2 point) => FromPointer(point);

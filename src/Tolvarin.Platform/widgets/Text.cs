@@ -5,11 +5,18 @@ namespace Tolvarin.Platform;
 /// <summary>
 /// A text in the object's rectangle: honours line breaks, wraps at word boundaries, aligns, and with
 /// <see cref="BestFit"/> shrinks down to <see cref="MinFontSize"/> so long captions stay inside the box.
-/// The layout is worked out only when something it depends on changes.
+/// The layout is worked out only when something it depends on changes. A text that still does not fit
+/// is clipped to the box, and a very long one (a value from outside) is cut for display; the content
+/// itself is left whole.
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>Characters laid out at most; beyond them the text shows an ellipsis.</summary>
+    public const int MaxShownLength = 2000;
+
     private string content = "";
+    private string shown = "";
+    private bool overflows;
     private float fontSize = 32;
     private List<string> lines = new();
     private List<float> widths = new();
@@ -72,6 +79,7 @@ public sealed class Text : Graphic
         laidBox = box;
         laidWrap = Wrap;
         laidFit = BestFit;
+        shown = Shorten(content);
         var m = Runtime.TextMeasurer;
         var size = fontSize;
         while (true)
@@ -80,17 +88,26 @@ public sealed class Text : Graphic
             var tooWide = false;
             foreach (var w in widths) if (w > box.X + 0.5f) tooWide = true;
             var tall = lines.Count * m.LineHeight(size);
-            if (!BestFit || size <= MinFontSize || (!tooWide && tall <= box.Y + 0.5f)) break;
+            overflows = tooWide || tall > box.Y + 0.5f;
+            if (!BestFit || size <= MinFontSize || !overflows) break;
             size = Math.Max(MinFontSize, size - 1);
         }
         laidSize = size;
+    }
+
+    private static string Shorten(string text)
+    {
+        if (text.Length <= MaxShownLength) return text;
+        var n = MaxShownLength;
+        if (char.IsHighSurrogate(text[n - 1])) n--;
+        return string.Concat(text.AsSpan(0, n), "…");
     }
 
     private void BreakLines(ITextMeasurer m, float size, float maxWidth)
     {
         lines.Clear();
         widths.Clear();
-        var paragraphs = content.Split('\n');
+        var paragraphs = shown.Split('\n');
         foreach (var raw in paragraphs)
         {
             var para = raw.TrimEnd('\r');
@@ -121,32 +138,66 @@ public sealed class Text : Graphic
         widths.Add(m.MeasureWidth(line, size));
     }
 
-    public override void Draw(IRenderer renderer)
+    /// <summary>
+    /// Where a caret after the last character stands: the end of the last line, at the line's vertical middle,
+    /// on the canvas. For an empty text, the point where the first character would go.
+    /// </summary>
+    public Vector2 EndOfText
     {
-        if (content.Length == 0 || Color.A == 0) return;
-        Layout();
+        get
+        {
+            Layout();
+            var lineHeight = ScaledLineHeight;
+            var last = Math.Max(0, lines.Count - 1);
+            var width = lines.Count == 0 ? 0 : widths[last] * Owner.WorldScale.X;
+            return new Vector2(LineLeft(width) + width, FirstLineTop(lineHeight) + lineHeight * (last + 0.5f));
+        }
+    }
+
+    /// <summary>Height of one laid-out line on the canvas.</summary>
+    public float ScaledLineHeight
+    {
+        get { Layout(); return Runtime.TextMeasurer.LineHeight(laidSize) * Owner.WorldScale.Y; }
+    }
+
+    private float FirstLineTop(float lineHeight)
+    {
         var r = Rect;
-        var scale = Owner.WorldScale.Y;
-        var size = laidSize * scale;
-        var lineHeight = Runtime.TextMeasurer.LineHeight(laidSize) * scale;
-        var total = lineHeight * lines.Count;
-        var y = VAlign switch
+        var total = lineHeight * Math.Max(1, lines.Count);
+        return VAlign switch
         {
             TextVAlign.Top => r.Y,
             TextVAlign.Bottom => r.Bottom - total,
             _ => r.Y + (r.Height - total) / 2,
         };
+    }
+
+    private float LineLeft(float width)
+    {
+        var r = Rect;
+        return Align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.Right - width,
+            _ => r.X + (r.Width - width) / 2,
+        };
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        if (content.Length == 0 || Color.A == 0) return;
+        Layout();
+        var size = laidSize * Owner.WorldScale.Y;
+        var lineHeight = ScaledLineHeight;
+        var y = FirstLineTop(lineHeight);
+        // Only a text that spills over pays for the clip.
+        if (overflows) renderer.PushClip(Rect);
         for (var i = 0; i < lines.Count; i++)
         {
-            var w = widths[i] * Owner.WorldScale.X;
-            var x = Align switch
-            {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.Right - w,
-                _ => r.X + (r.Width - w) / 2,
-            };
+            var x = LineLeft(widths[i] * Owner.WorldScale.X);
             if (lines[i].Length > 0) renderer.DrawText(lines[i], new Vector2(x, y + (lineHeight - size) / 2), size, Color);
             y += lineHeight;
         }
+        if (overflows) renderer.PopClip();
     }
 }

@@ -11,57 +11,48 @@ namespace Tolvarin.Data;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static T? _instance;
     private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
 
-    // The run the static state belongs to: a new run (a new runtime) starts afresh.
-    private static Runtime? owner;
+    /// <summary>What a run knows of its instance; each run (each runtime) has its own.</summary>
+    private sealed class Slot
+    {
+        public T? instance;
+        public bool applicationIsQuitting;
+    }
 
     public static T? Instance
     {
         get
         {
             var rt = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-            if (!ReferenceEquals(owner, rt))
-            {
-                lock (_lock)
-                {
-                    if (!ReferenceEquals(owner, rt))
-                    {
-                        owner = rt;
-                        _instance = null;
-                        applicationIsQuitting = false;
-                    }
-                }
-            }
-            if (applicationIsQuitting)
+            var slot = rt.RunState<Slot>();
+            if (slot.applicationIsQuitting)
             {
                 rt.Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
             lock (_lock)
             {
-                if (_instance is null || _instance.IsDestroyed)
+                if (slot.instance is null || slot.instance.IsDestroyed)
                 {
-                    _instance = rt.FindFirstComponent<T>();
+                    slot.instance = rt.FindFirstComponent<T>();
                     if (rt.CountComponents<T>() > 1)
                     {
                         rt.Log.Error("[Singleton] Something went really wrong - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                        return _instance;
+                        return slot.instance;
                     }
-                    if (_instance is null)
+                    if (slot.instance is null)
                     {
                         var obj = rt.CreateObject("(singleton) " + typeof(T).Name);
-                        _instance = obj.AddComponent(new T());
+                        slot.instance = obj.AddComponent(new T());
                         rt.KeepAcrossLoads(obj);
                     }
                     else
                     {
-                        rt.Log.Info("[Singleton] Using instance already created: " + _instance.Owner.Name);
+                        rt.Log.Info("[Singleton] Using instance already created: " + slot.instance.Owner.Name);
                     }
                 }
-                return _instance;
+                return slot.instance;
             }
         }
     }
@@ -70,9 +61,10 @@ public abstract class Singleton<T> : Component where T : Component, new()
     {
         lock (_lock)
         {
-            if (!ReferenceEquals(_instance, this)) return;
-            if (Runtime.IsQuitting) applicationIsQuitting = true;
-            else _instance = null;
+            var slot = Runtime.RunState<Slot>();
+            if (!ReferenceEquals(slot.instance, this)) return;
+            if (Runtime.IsQuitting) slot.applicationIsQuitting = true;
+            else slot.instance = null;
         }
     }
 }

@@ -40,6 +40,7 @@ public sealed class DBManager : Singleton<DBManager>
     private List<Action>? whenReady;
     private int otherUserRequest;
     private bool claiming;
+    private bool syncWaiting;
 
     /// <summary>The local role in an online war.</summary>
     public PlayerTypes playerType { get; set; } = PlayerTypes.none;
@@ -51,16 +52,18 @@ public sealed class DBManager : Singleton<DBManager>
     {
         Bind();
         // The navigation sets the defender's role and syncs on the way into a fight.
-        OnlineHooks.SetPlayerType = SetPlayerType;
-        OnlineHooks.Sync = Sync;
+        var hooks = OnlineHooks.Of(Runtime);
+        hooks.SetPlayerType = SetPlayerType;
+        hooks.Sync = Sync;
         Initialization();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (OnlineHooks.Sync == (Action)Sync) OnlineHooks.Sync = null;
-        if (OnlineHooks.SetPlayerType == (Action<PlayerTypes>)SetPlayerType) OnlineHooks.SetPlayerType = null;
+        var hooks = OnlineHooks.Of(Runtime);
+        if (hooks.Sync == (Action)Sync) hooks.Sync = null;
+        if (hooks.SetPlayerType == (Action<PlayerTypes>)SetPlayerType) hooks.SetPlayerType = null;
     }
 
     private void SetPlayerType(PlayerTypes type) => playerType = type;
@@ -125,15 +128,15 @@ public sealed class DBManager : Singleton<DBManager>
     {
         if (!Ready(out var users) || !OwnId(out var id)) return;
         var me = users.Child(id);
-        database!.Merge(me, new CloudFields
+        Report(nameof(CreateUser), database!.Merge(me, new CloudFields
         {
             { "UserId", id },
             { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
             { "IsOnline", 0 },
-        });
-        database.Merge(me.Child("Asset"), AssetFields());
-        database.Merge(me.Child("Army"), ArmyFields());
-        database.Merge(me.Child("ActiveGame"), IdleGame());
+        }));
+        Report(nameof(CreateUser), database.Merge(me.Child("Asset"), AssetFields()));
+        Report(nameof(CreateUser), database.Merge(me.Child("Army"), ArmyFields()));
+        Report(nameof(CreateUser), database.Merge(me.Child("ActiveGame"), IdleGame()));
     }
 
     /// <summary>
@@ -147,7 +150,7 @@ public sealed class DBManager : Singleton<DBManager>
         var id = me.Key;
         database!.Read(me).Then(read =>
         {
-            if (!read.Succeeded) { Log.Info(Faulted); return; }
+            if (!read.Succeeded) { LogFault(nameof(CompleteUser), read); return; }
             var record = read.Result;
             if (!record.Exists) { CreateUser(); return; }
             if (!record.HasChild("UserId"))
@@ -157,33 +160,60 @@ public sealed class DBManager : Singleton<DBManager>
         });
     }
 
-    /// <summary>Uploads the local profile: avatar and name, the assets with a fresh army power, the army.</summary>
+    /// <summary>
+    /// Uploads the local profile: avatar and name, the assets with a fresh army power, the army. Asked for while
+    /// the client is still checking (a game that opens on the lobby), it runs once the client is ready, once.
+    /// </summary>
     public void Sync()
     {
-        if (!SignedIn(nameof(Sync), out var me)) return;
-        database!.Merge(me, new CloudFields
+        if (!Guard(nameof(Sync))) return;
+        if (state is ClientState.Created or ClientState.Checking)
+        {
+            if (syncWaiting) return;
+            syncWaiting = true;
+            WhenReady(() =>
+            {
+                syncWaiting = false;
+                Sync();
+            });
+            return;
+        }
+        if (!Ready(out var users)) return;
+        var me = users.Child(Prefs.GetString(SaveKeys.UserId));
+        Report(nameof(Sync), database!.Merge(me, new CloudFields
         {
             { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
-            { "Username", Prefs.GetString(SaveKeys.Username) },
-        });
-        database.Merge(me.Child("Asset"), AssetFields());
-        database.Merge(me.Child("Army"), ArmyFields());
+            // A name from an older save is cleaned as a typed one is.
+            { "Username", PlayerName.FromWorld(Prefs.GetString(SaveKeys.Username)) },
+        }));
+        Report(nameof(Sync), database.Merge(me.Child("Asset"), AssetFields()));
+        Report(nameof(Sync), database.Merge(me.Child("Army"), ArmyFields()));
     }
 
     public void SetOnline(int status)
     {
         if (!SignedIn(nameof(SetOnline), out var me)) return;
-        database!.Merge(me, new CloudFields { { "IsOnline", status } });
+        Report(nameof(SetOnline), database!.Merge(me, new CloudFields { { "IsOnline", status } }));
     }
 
-    /// <summary>Copies the record's "Username" into the save, when the record has one.</summary>
+    /// <summary>
+    /// Copies the record's "Username" into the save, when the record has one. Any profile on the machine can
+    /// write the record, so the name is cleaned and capped as a typed one is; one too short to be a name is skipped.
+    /// </summary>
     public void GetMyUsername()
     {
         if (!SignedIn(nameof(GetMyUsername), out var me, "userid yok! #")) return;
         database!.Read(me).Then(read =>
         {
-            if (!read.Succeeded) { Log.Info(Faulted); return; }
-            if (read.Result.Child("Username").TryGetText(out var name)) Prefs.SetString(SaveKeys.Username, name);
+            if (!read.Succeeded) { LogFault(nameof(GetMyUsername), read); return; }
+            if (!read.Result.Child("Username").TryGetText(out var stored)) return;
+            var name = PlayerName.FromWorld(stored);
+            if (name.Length > 0 && !PlayerName.HasAllowedLength(name))
+            {
+                Log.Warning("The record's username is not a name that can be typed; the saved one is kept.");
+                return;
+            }
+            Prefs.SetString(SaveKeys.Username, name);
         });
     }
 
@@ -191,7 +221,7 @@ public sealed class DBManager : Singleton<DBManager>
     public void ResetActiveGame()
     {
         if (!SignedIn(nameof(ResetActiveGame), out var me)) return;
-        database!.Merge(me.Child("ActiveGame"), IdleGame());
+        Report(nameof(ResetActiveGame), database!.Merge(me.Child("ActiveGame"), IdleGame()));
         Prefs.DeleteKey(SaveKeys.EnemyId);
         Prefs.DeleteKey(SaveKeys.FriendListRequest);
     }
@@ -230,11 +260,11 @@ public sealed class DBManager : Singleton<DBManager>
         var claim = CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(name));
         database!.QueryEqual(users, "Username", name).Then(query =>
         {
-            if (!query.Succeeded) { ClaimFailed(lobby); return; }
+            if (!query.Succeeded) { ClaimFailed(lobby, query); return; }
             if (query.Result.Count > 0) { Taken(lobby); return; }
             database.Transact(claim, now => now.Exists ? null : (CloudValue?)CloudValue.Text(id)).Then(commit =>
             {
-                if (!commit.Succeeded) { ClaimFailed(lobby); return; }
+                if (!commit.Succeeded) { ClaimFailed(lobby, commit); return; }
                 if (!commit.Result.Committed) { Taken(lobby); return; }
                 database.Merge(me, new CloudFields { { "Username", name } }).Then(write =>
                 {
@@ -242,7 +272,7 @@ public sealed class DBManager : Singleton<DBManager>
                     if (!write.Succeeded)
                     {
                         Release(claim, id);
-                        ClaimFailed(lobby);
+                        ClaimFailed(lobby, write);
                         return;
                     }
                     var previous = PlayerName.Clean(Prefs.GetString(SaveKeys.Username));
@@ -260,10 +290,10 @@ public sealed class DBManager : Singleton<DBManager>
         Show(lobby, false, "Kullanıcı adı zaten mevcut.", "The username is already in use.");
     }
 
-    private void ClaimFailed(Action<bool, string, string>? lobby)
+    private void ClaimFailed(Action<bool, string, string>? lobby, CloudCompletion failed)
     {
         claiming = false;
-        Log.Info(Faulted);
+        LogFault(nameof(SetUsername), failed);
         Show(lobby, false, "Kullanıcı adı kaydedilemedi. Lütfen tekrar deneyin.", "The username could not be saved. Please try again.");
     }
 
@@ -288,11 +318,12 @@ public sealed class DBManager : Singleton<DBManager>
         database!.Read(users.Child(otherUserId)).Then(read =>
         {
             if (request != otherUserRequest) return;
-            if (read.IsFaulted) { Log.Info(Faulted); return; }
+            if (read.IsFaulted) { LogFault(nameof(GetOtherUserInformation), read); return; }
             if (!read.Succeeded) return;
             var record = read.Result;
             if (!record.Child("UserId").TryGetText(out var id) || id != otherUserId) return;
-            if (!record.Child("Username").TryGetText(out var name)) return;
+            if (!record.Child("Username").TryGetText(out var stored)) return;
+            var name = PlayerName.FromWorld(stored);
             if (!record.Child("Avatar").TryGetText(out var avatar)) return;
             if (!record.Child("Asset").Child("Power").TryGetInt32(out var power)) return;
             var army = record.Child("Army");
@@ -304,6 +335,19 @@ public sealed class DBManager : Singleton<DBManager>
     }
 
     // ---------------- helpers ----------------
+
+    /// <summary>A write is not awaited, but one that fails leaves its trace in the log.</summary>
+    private void Report(string operation, CloudTask write) => write.Then(done =>
+    {
+        if (!done.Succeeded) LogFault(operation, done);
+    });
+
+    /// <summary>The line "faulted", then the reason on a line of its own.</summary>
+    private void LogFault(string operation, CloudCompletion failed)
+    {
+        Log.Info(Faulted);
+        Log.Warning($"{operation} failed: {(failed.IsCancelled ? "cancelled" : GameLog.Printable(failed.Error, 200))}");
+    }
 
     private bool Ready(out CloudPath users)
     {

@@ -27,6 +27,24 @@ public static class PlayerName
         return sb.ToString().Trim();
     }
 
+    /// <summary>
+    /// A name read from the world, where any copy of the game can write any text: cleaned as a typed one and cut
+    /// to <see cref="MaxLength"/> characters.
+    /// </summary>
+    public static string FromWorld(string? stored)
+    {
+        var name = Clean(stored);
+        if (Length(name) <= MaxLength) return name;
+        var end = 0;
+        var n = 0;
+        foreach (var rune in name.EnumerateRunes())
+        {
+            if (n++ == MaxLength) break;
+            end += rune.Utf16SequenceLength;
+        }
+        return name[..end].TrimEnd();
+    }
+
     /// <summary>Length in characters as the player sees them (a letter outside the basic plane counts once).</summary>
     public static int Length(string name)
     {

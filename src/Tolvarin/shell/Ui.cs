@@ -13,6 +13,20 @@ public static class Ui
     public static readonly Rgba TextDark = Rgba.Hex(0x3A2414);
     public static readonly Rgba ShadowColour = new(0, 0, 0, 150);
 
+    /// <summary>The clear band along every edge of the canvas that no control enters.</summary>
+    public const float Margin = 40;
+
+    /// <summary>Centre offsets that put a box of the given size against an edge, inside the margin.</summary>
+    public static float Left(float width) => -Runtime.DesignCanvas.X / 2 + Margin + width / 2;
+    public static float Right(float width) => Runtime.DesignCanvas.X / 2 - Margin - width / 2;
+    public static float Top(float height) => -Runtime.DesignCanvas.Y / 2 + Margin + height / 2;
+    public static float Bottom(float height) => Runtime.DesignCanvas.Y / 2 - Margin - height / 2;
+
+    /// <summary>The title ribbon of a screen without a menu panel: its painted top edge on the margin.</summary>
+    public const float RibbonWidth = 780;
+    public const float RibbonHeight = 162;
+    public static float RibbonY => Top(RibbonHeight) - RibbonHeight * 0.09f;
+
     public static SceneObject Node(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h)
     {
         var o = rt.CreateObject(name, parent);
@@ -52,9 +66,42 @@ public static class Ui
     public static (SceneObject obj, Text caption, Text shadow) Button(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h, string caption, string picture = UiArt.Button, float fontSize = 44)
     {
         var img = Picture(rt, name, parent, x, y, w, h, picture, sliced: true);
-        img.Owner.AddComponent(new Platform.Button());
+        Pressable(rt, img, picture);
         var (text, shadow) = ShadowLabel(rt, name + "Caption", img.Owner, 0, -2, w - 48, h - 24, caption, fontSize, TextLight);
         return (img.Owner, text, shadow);
+    }
+
+    /// <summary>Makes an image a button that shows its state the way every button of the game does.</summary>
+    public static Platform.Button Pressable(Runtime rt, Image image, string? picture) =>
+        image.Owner.AddComponent(new Platform.Button { Target = image, Style = StyleFor(rt, picture) });
+
+    /// <summary>
+    /// The state pictures of the buttons drawn with <paramref name="picture"/>: the wooden and the gold ones sink
+    /// when pressed, take a gold rim when chosen and turn flat grey when disabled. Other pictures shade instead.
+    /// </summary>
+    public static ButtonStyle? StyleFor(Runtime rt, string? picture)
+    {
+        var pressed = picture switch
+        {
+            UiArt.Button => UiArt.ButtonPressed,
+            UiArt.ButtonGold => UiArt.ButtonGoldPressed,
+            _ => null,
+        };
+        if (pressed is null) return null;
+        var res = rt.Resources;
+        return new ButtonStyle
+        {
+            Pressed = res.GetPicture(pressed),
+            Selected = res.GetPicture(UiArt.ButtonChosen),
+            Disabled = res.GetPicture(UiArt.ButtonDisabled),
+        };
+    }
+
+    /// <summary>The title ribbon at the top of a screen, with its caption and the caption's shadow twin.</summary>
+    public static (Text text, Text shadow) TitleRibbon(Runtime rt, string title, float fontSize = 62)
+    {
+        var ribbon = Picture(rt, "Ribbon", null, 0, RibbonY, RibbonWidth, RibbonHeight, MenuArt.Ribbon).Owner;
+        return ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, title, fontSize, TextLight);
     }
 
     /// <summary>A full-canvas picture behind everything.</summary>

@@ -79,4 +79,43 @@ public class SingletonTests
         Assert.Null(Service.Instance);
         Assert.Equal(2, host.Log.Count("[Singleton] Instance 'Service' already destroyed on application quit. Won't create again - returning null."));
     }
+
+    [Fact]
+    public void Two_runs_side_by_side_each_keep_their_own_instance_and_one_quitting_leaves_the_other()
+    {
+        var a = TestScenes.Host(_ => { });
+        var b = TestScenes.Host(_ => { });
+        a.Step();
+        var ofA = Service.Instance!;
+        b.Step();
+        var ofB = Service.Instance!;
+        Assert.NotSame(ofA, ofB);
+        Assert.Same(a.Runtime, ofA.Runtime);
+        Assert.Same(b.Runtime, ofB.Runtime);
+        a.Step();
+        Assert.Same(ofA, Service.Instance);
+        a.Runtime.Quit();
+        Assert.Null(Service.Instance);
+        b.Step();
+        Assert.Same(ofB, Service.Instance);
+    }
+
+    [Fact]
+    public void A_run_on_another_thread_sees_its_own_instance()
+    {
+        var here = TestScenes.Host(_ => { });
+        var mine = Service.Instance!;
+        Service? theirs = null;
+        var thread = new Thread(() =>
+        {
+            TestScenes.Host(_ => { }).Step();
+            theirs = Service.Instance;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.NotNull(theirs);
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, Service.Instance);
+        Assert.Same(here.Runtime, mine.Runtime);
+    }
 }

@@ -93,6 +93,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--profile", "a", "--profile", "b")]
+    [InlineData("--exit-after", "1", "--screenshot", "x.png", "--exit-after", "2")]
+    [InlineData("--skip-splash-waits", "--skip-splash-waits")]
     public void AWrongArgumentIsRefusedWithTheUsage(params string[] args)
     {
         var run = DesktopRun.Start(folder, args, display: null);

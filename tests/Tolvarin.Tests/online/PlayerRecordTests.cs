@@ -49,8 +49,9 @@ public sealed class PlayerRecordTests
     {
         var run = SignedIn();
         run.Prefs.SetInt("Food", 4242);
-        Shell.OnlineHooks.SetPlayerType!(PlayerTypes.p2);
-        Shell.OnlineHooks.Sync!();
+        var hooks = Shell.OnlineHooks.Of(run.Host.Runtime);
+        hooks.SetPlayerType!(PlayerTypes.p2);
+        hooks.Sync!();
         Assert.Equal(PlayerTypes.p2, run.Manager.playerType);
         AssertLeaf(run.Record("account-1").Child("Asset").Child("Food"), CloudValueKind.Integer, "4242");
     }

@@ -3,6 +3,7 @@ using Tolvarin.Platform;
 
 namespace Tolvarin.Tests;
 
+[Collection(ProcessEnvironment.Name)]
 public class AppPathsTests
 {
     [Theory]
@@ -74,6 +75,31 @@ public class AppPathsTests
         };
         var folder = AppPaths.DataFolderFor(os, Environment, "/home/ayse");
         Assert.Equal(expected, folder.Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData("linux", null, null, null)]
+    [InlineData("linux", "XDG_DATA_HOME", "relative/data", "")]
+    [InlineData("linux", null, null, "relative/home")]
+    [InlineData("osx", null, null, "")]
+    [InlineData("windows", "LOCALAPPDATA", "", null)]
+    [InlineData("windows", "LOCALAPPDATA", "relative", "relative/home")]
+    public void Without_an_absolute_folder_to_build_on_there_is_no_data_folder_rather_than_a_relative_one(string platform, string? variable, string? value, string? home)
+    {
+        string? Environment(string name) => name == variable ? value : null;
+        var os = platform switch { "windows" => OSPlatform.Windows, "osx" => OSPlatform.OSX, _ => OSPlatform.Linux };
+        var error = Assert.Throws<DirectoryNotFoundException>(() => AppPaths.DataFolderFor(os, Environment, home));
+        Assert.Contains("No data folder can be found", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("linux", "XDG_DATA_HOME", "/xdg/data", "/xdg/data/Tolvarin")]
+    [InlineData("windows", "LOCALAPPDATA", "/users/ayse/local", "/users/ayse/local/Tolvarin")]
+    public void An_absolute_folder_in_the_environment_serves_without_a_home(string platform, string variable, string value, string expected)
+    {
+        string? Environment(string name) => name == variable ? value : null;
+        var os = platform == "windows" ? OSPlatform.Windows : OSPlatform.Linux;
+        Assert.Equal(expected, AppPaths.DataFolderFor(os, Environment, null).Replace('\\', '/'));
     }
 
     [Fact]

@@ -47,6 +47,29 @@ public sealed class SignInTests : IDisposable
     }
 
     [Theory]
+    [InlineData("huge")]
+    [InlineData("fifo")]
+    public void An_account_file_that_is_no_small_regular_file_is_not_read_and_is_replaced(string kind)
+    {
+        Directory.CreateDirectory(Profile("p1"));
+        var account = Path.Combine(Profile("p1"), EmbeddedSignIn.AccountFileName);
+        if (kind == "huge")
+        {
+            using var f = new FileStream(account, FileMode.CreateNew);
+            f.SetLength(2L * 1024 * 1024 * 1024); // sparse: two gigabytes that read as zeros
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { account });
+            mkfifo.WaitForExit();
+        }
+
+        var id = h.Await(new EmbeddedSignIn(Profile("p1"), h.Post).SignInAnonymously()).UserId;
+        Assert.True(EmbeddedSignIn.IsAccountId(id));
+        Assert.Equal(id, File.ReadAllText(account));
+    }
+
+    [Theory]
     [InlineData(false, null, true)]
     [InlineData(true, null, false)]
     [InlineData(false, "no network", false)]

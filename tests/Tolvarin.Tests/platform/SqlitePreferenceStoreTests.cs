@@ -336,7 +336,7 @@ public class SqlitePreferenceStoreTests
 
     public static TheoryData<string> UnreadableSaves => new()
     {
-        "garbage", "other-database", "wrong-columns", "future-format", "value-of-wrong-kind", "damaged-page",
+        "garbage", "other-database", "wrong-columns", "future-format", "damaged-page",
     };
 
     private static void MakeUnreadable(string kind, string path)
@@ -347,7 +347,7 @@ public class SqlitePreferenceStoreTests
             File.WriteAllBytes(path + "-wal", new byte[] { 1, 2, 3, 4 });
             return;
         }
-        if (kind is "value-of-wrong-kind" or "damaged-page" or "future-format")
+        if (kind is "damaged-page" or "future-format")
         {
             using (var store = Open(path))
                 for (var i = 0; i < 500; i++) store.SetString("q" + i, new string('o', 100));
@@ -358,7 +358,6 @@ public class SqlitePreferenceStoreTests
             case "other-database": Exec(raw, "CREATE TABLE scores (name TEXT, points INTEGER)"); break;
             case "wrong-columns": Exec(raw, "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT)"); break;
             case "future-format": Exec(raw, "PRAGMA user_version = 2"); break;
-            case "value-of-wrong-kind": Exec(raw, "UPDATE prefs SET kind = 0 WHERE key = 'q7'"); break;
         }
         raw.Close();
         if (kind == "damaged-page")
@@ -423,5 +422,158 @@ public class SqlitePreferenceStoreTests
         Assert.Equal(1, Errors(log));
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(path, "inside.txt")));
         Assert.Empty(Directory.GetFiles(dir.Path, "save.db.*"));
+    }
+
+    // Rows as a table made without strictness (an older version, or by hand) can hold them: each bad one is
+    // left out on its own, the good ones around it are kept.
+    private static readonly (string Sql, string? Key)[] BadRows =
+    {
+        ("INSERT INTO prefs VALUES ('nullValue', 0, NULL)", "nullValue"),
+        ("INSERT INTO prefs VALUES ('nullKind', NULL, 5)", "nullKind"),
+        ("INSERT INTO prefs VALUES (NULL, 0, 5)", null),
+        ("INSERT INTO prefs VALUES (x'01', 0, 5)", null),
+        ("INSERT INTO prefs VALUES ('textForNumber', 0, 'abc')", "textForNumber"),
+        ("INSERT INTO prefs VALUES ('tooLarge', 0, 1099511627776)", "tooLarge"),
+        ("INSERT INTO prefs VALUES ('unknownKind', 7, 'x')", "unknownKind"),
+        ("INSERT INTO prefs VALUES ('textKind', 'zero', 5)", "textKind"),
+        ("INSERT INTO prefs VALUES ('blob', 2, x'00ff')", "blob"),
+        ("INSERT INTO prefs VALUES ('numberForText', 2, 5)", "numberForText"),
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_that_cannot_be_read_are_left_out_and_kept_aside_while_every_good_row_stays(bool strictTable)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("save.db");
+        using (var raw = Raw(path))
+        {
+            Exec(raw, strictTable
+                ? "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID"
+                : "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value ANY)");
+            Exec(raw, "PRAGMA user_version = 1");
+            Exec(raw, "INSERT INTO prefs VALUES ('QuestionCount', 0, 250), ('Language', 2, 'tr'), ('Music', 1, 0.5), ('Sound', 1, 1)");
+            foreach (var (sql, _) in BadRows)
+            {
+                // A strict table refuses most of them at the door; the ones it takes still must not be fatal.
+                try { Exec(raw, sql); }
+                catch (SqliteException) when (strictTable) { }
+            }
+        }
+        string[] stored;
+        using (var raw = Raw(path))
+        using (var cmd = raw.CreateCommand())
+        {
+            cmd.CommandText = "SELECT count(*) FROM prefs";
+            stored = new[] { ((long)cmd.ExecuteScalar()!).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        }
+
+        var log = new GameLog();
+        using (var store = Open(path, log))
+        {
+            Assert.Equal(250, store.GetInt("QuestionCount"));
+            Assert.Equal("tr", store.GetString("Language"));
+            Assert.Equal(0.5f, store.GetFloat("Music"));
+            Assert.Equal(1f, store.GetFloat("Sound"));
+            Assert.Equal(new[] { "Language", "Music", "QuestionCount", "Sound" }, store.Keys.Order(StringComparer.Ordinal));
+            store.SetInt("QuestionCount", 251);
+        }
+
+        // The file as it was, every row included, is kept beside the save for whoever can read it.
+        var copy = Assert.Single(Directory.GetFiles(dir.Path, "save.db.unreadable-*"));
+        Assert.Contains(copy, Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Message, StringComparison.Ordinal);
+        using (var raw = Raw(copy))
+        using (var cmd = raw.CreateCommand())
+        {
+            cmd.CommandText = "SELECT count(*) FROM prefs";
+            Assert.Equal(stored[0], ((long)cmd.ExecuteScalar()!).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        foreach (var (_, key) in BadRows)
+            if (key is not null && log.Contains($"\"{key}\"", LogLevel.Warning)) Assert.DoesNotContain(key, KeysOnDisk(path));
+        Assert.True(log.Entries.Count(e => e.Level == LogLevel.Warning) >= (strictTable ? 1 : BadRows.Length));
+
+        // The bad rows went with the copy: the next start reads a clean save and copies nothing more.
+        var next = new GameLog();
+        using var reopened = Open(path, next);
+        Assert.Equal(251, reopened.GetInt("QuestionCount"));
+        Assert.Equal(4, reopened.Keys.Count);
+        Assert.Empty(next.Entries);
+        Assert.Single(Directory.GetFiles(dir.Path, "save.db.unreadable-*"));
+    }
+
+    [Fact]
+    public void While_another_program_holds_the_save_locked_frames_go_on_and_their_batches_land_in_order_afterwards()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("save.db");
+        var log = new GameLog();
+        var store = Open(path, log);
+        store.RetryDelay = TimeSpan.FromMilliseconds(100);
+        store.SetInt("count", 0);
+        store.Flush();
+        var host = new HeadlessHost(new TestScenes().Add("Test", _ => { }), prefs: store);
+        host.Load("Test");
+
+        // Longer than the lock's one-second wait, so that attempts fail and are retried meanwhile.
+        var worst = TimeSpan.Zero;
+        var count = 0;
+        using (var raw = Raw(path))
+        {
+            using var hold = raw.BeginTransaction(deferred: false);
+            Exec(raw, "UPDATE prefs SET value = -1 WHERE key = 'count'", hold);
+            var held = System.Diagnostics.Stopwatch.StartNew();
+            while (held.Elapsed < TimeSpan.FromSeconds(1.6))
+            {
+                count++;
+                store.SetInt("count", count);
+                store.SetString("frame" + (count % 3).ToString(System.Globalization.CultureInfo.InvariantCulture), "f" + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var frame = System.Diagnostics.Stopwatch.StartNew();
+                host.Step();
+                if (frame.Elapsed > worst) worst = frame.Elapsed;
+                Thread.Sleep(16);
+            }
+            Assert.True(store.IsDirty);
+            hold.Rollback();
+        }
+        // A frame that waited on the lock would take its whole second.
+        Assert.True(worst < TimeSpan.FromMilliseconds(500), $"the worst frame took {worst.TotalMilliseconds:0} ms");
+        Assert.True(log.Contains("failed", LogLevel.Error));
+
+        var landed = System.Diagnostics.Stopwatch.StartNew();
+        while (store.IsDirty && landed.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+        Assert.False(store.IsDirty);
+        Assert.True(log.Contains("written again", LogLevel.Information));
+        store.Dispose();
+        using var reopened = Open(path);
+        Assert.Equal(count, reopened.GetInt("count"));
+        string Frame(int n) => "f" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string Key(int n) => "frame" + (n % 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var n in new[] { count, count - 1, count - 2 }) Assert.Equal(Frame(n), reopened.GetString(Key(n)));
+    }
+
+    [Fact]
+    public void Closing_while_the_save_is_locked_waits_a_bounded_time_and_says_what_was_not_written()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("save.db");
+        var log = new GameLog();
+        var store = Open(path, log);
+        store.WaitLimit = TimeSpan.FromMilliseconds(1500);
+        store.SetInt("a", 1);
+        store.Flush();
+        using var raw = Raw(path);
+        using var hold = raw.BeginTransaction(deferred: false);
+        Exec(raw, "UPDATE prefs SET value = 2 WHERE key = 'a'", hold);
+
+        store.SetInt("a", 3);
+        store.SetInt("b", 4);
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        store.Dispose();
+        closing.Stop();
+
+        Assert.True(closing.Elapsed < TimeSpan.FromSeconds(5), $"closing took {closing.Elapsed.TotalMilliseconds:0} ms");
+        Assert.True(log.Contains("2 changes to the save", LogLevel.Error), string.Join("\n", log.Entries));
+        hold.Rollback();
     }
 }

@@ -185,4 +185,49 @@ public class WidgetTests
         var r = host.Render();
         Assert.Equal(t.Lines, r.Texts);
     }
+
+    private sealed class ClipRecorder : IRenderer
+    {
+        public List<RectF> Clips { get; } = new();
+        public List<string> Texts { get; } = new();
+        public int Depth { get; private set; }
+        public void DrawPicture(Picture picture, RectF destination, Rgba tint, bool sliced) { }
+        public void FillRect(RectF rect, Rgba colour) { }
+        public void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour) => Texts.Add(text);
+        public void PushClip(RectF rect) { Clips.Add(rect); Depth++; }
+        public void PopClip() => Depth--;
+    }
+
+    public static TheoryData<string, bool, bool> TextsAgainstTheirBox => new()
+    {
+        // content, best fit, clipped
+        { "Ayşe", false, false },
+        { new string('W', 200), false, true },                                   // one long word
+        { string.Join(' ', Enumerable.Repeat("kelime", 400)), true, true },       // too many lines even at the smallest size
+        { new string('x', 1_000_000), false, true },                             // a megabyte from a save or a record
+        { string.Join(' ', Enumerable.Repeat("ad", 500_000)), true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsAgainstTheirBox))]
+    public void A_text_is_clipped_to_its_box_when_it_spills_and_a_long_one_is_cut_for_display_only(string content, bool bestFit, bool clipped)
+    {
+        Text? text = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Name");
+            o.Size = new Vector2(300, 60);
+            text = o.AddComponent(new Text { Content = content, FontSize = 32, BestFit = bestFit });
+        });
+        host.Step();
+        var renderer = new ClipRecorder();
+        host.Runtime.Render(renderer);
+
+        Assert.Same(content, text!.Content);
+        Assert.Equal(0, renderer.Depth);
+        Assert.True(renderer.Texts.Sum(t => t.Length) <= Text.MaxShownLength + 1, $"{renderer.Texts.Sum(t => t.Length)} characters drawn");
+        if (content.Length > Text.MaxShownLength) Assert.EndsWith("…", text.Lines[^1], StringComparison.Ordinal);
+        if (clipped) Assert.Equal(host.Get("Name").WorldRect, Assert.Single(renderer.Clips));
+        else Assert.Empty(renderer.Clips);
+    }
 }

@@ -127,6 +127,32 @@ public class AvatarScreenTests
         Assert.Equal((false, true), (pool.male.ActiveSelf, pool.female.ActiveSelf));
     }
 
+    private static string[] Chosen(HeadlessHost host) => host.Runtime.Roots
+        .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: true))
+        .Where(b => b.State == ButtonState.Selected)
+        .Select(b => b.Owner.Name).ToArray();
+
+    [Theory]
+    [InlineData("Male_12_R", "MaleTab", "MaleTile12")]
+    [InlineData("Female_03_R", "FemaleTab", "FemaleTile03")]
+    [InlineData("Nobody_R", "MaleTab", null)]
+    public void The_shown_gender_tab_and_the_current_portraits_tile_read_as_chosen(string saved, string tab, string? tile)
+    {
+        var (host, _) = Open(saved);
+        Assert.Equal(new[] { tab, tile }.OfType<string>().Order(StringComparer.Ordinal), Chosen(host).Order(StringComparer.Ordinal));
+        Assert.Equal(UiArt.ButtonChosen, host.Get(tab).GetComponent<Image>()!.Picture!.Path);
+
+        // Another tab, then another portrait: the marks move with them, one of each.
+        var otherTab = tab == "MaleTab" ? "FemaleTab" : "MaleTab";
+        host.Tap(otherTab);
+        var pick = otherTab == "MaleTab" ? "avatarmale07" : "avatarfemale07";
+        host.Tap(pick);
+        host.MovePointer(Vector2.Zero);
+        var pickedTile = otherTab == "MaleTab" ? "MaleTile07" : "FemaleTile07";
+        Assert.Equal(new[] { otherTab, pickedTile }.Order(StringComparer.Ordinal), Chosen(host).Order(StringComparer.Ordinal));
+        Assert.Equal(ButtonState.Normal, host.Component<Button>(tab).State);
+    }
+
     [Theory]
     [InlineData("tr", "AVATAR", "HERKES BU YÜCE İMPARATORLUĞU KİMİN YÖNETTİĞİNİ GÖRMELİ!", "TAMAM", "ERKEK", "KADIN")]
     [InlineData("en", "AVATAR", "Let everyone see who rules your great empire!", "Done", "Male", "Female")]

@@ -13,8 +13,12 @@ public class CaptionTests
         typeof(Caption).Assembly.GetTypes()
             .Where(t => t.Name.EndsWith("Captions", StringComparison.Ordinal))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static)
-                .Where(f => f.FieldType == typeof(Caption))
-                .Select(f => (t.Name, f.Name, (Caption)f.GetValue(null)!)));
+                .SelectMany(f => f.GetValue(null) switch
+                {
+                    Caption c => new[] { (t.Name, f.Name, c) },
+                    IEnumerable<Caption> list => list.Select((c, i) => (t.Name, f.Name + "[" + i + "]", c)).ToArray(),
+                    _ => [],
+                }));
 
     [Fact]
     public void Every_caption_of_every_table_has_its_turkish_and_its_english_text()
@@ -22,6 +26,7 @@ public class CaptionTests
         var all = AllCaptions().ToArray();
         Assert.Contains(all, c => c.Table == "MainCaptions");
         Assert.Contains(all, c => c.Table == "LobbyCaptions");
+        Assert.Contains(all, c => c.Field == "Frames[3]");
         foreach (var (table, field, caption) in all)
         {
             Assert.False(string.IsNullOrWhiteSpace(caption.Turkish), $"{table}.{field} has no Turkish text");

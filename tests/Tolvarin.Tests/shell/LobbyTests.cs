@@ -145,9 +145,11 @@ public sealed class LobbyTests
         Assert.False(pool.confirmationWindow.ActiveSelf);
         Assert.False(pool.disabledBackground.ActiveSelf);
 
-        // The window's own close does the same.
+        // The window's own close does the same, with the close sound.
         run.Host.Tap("NewEmpire");
+        run.Host.Audio.ClearEvents();
         run.Host.Tap("ConfirmationClose");
+        Assert.Equal("closeAnimate", TestRun.Heard(run.Host));
         Assert.False(pool.confirmationWindow.ActiveSelf);
         Assert.False(pool.disabledBackground.ActiveSelf);
 

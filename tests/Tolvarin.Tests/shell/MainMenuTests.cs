@@ -81,9 +81,14 @@ public sealed class MainMenuTests
         // The game's screens with the coupon screen taken out, or a bare one put in, whatever the build has.
         var scenes = TestScenes.Of(new GameScenes()).Without("CouponCode");
         if (couponScreen) scenes.Add("CouponCode", rt => Ui.Utility(rt));
-        var run = new TestRun(new RunSetup { Scenes = scenes });
+        var run = new TestRun(new RunSetup { Scenes = scenes, Art = UiArt.Register });
         run.Show("Main");
-        Assert.Equal(couponScreen, run.Host.Component<Button>("CouponCode").Interactable);
+        var coupon = run.Host.Component<Button>("CouponCode");
+        Assert.Equal(couponScreen, coupon.Interactable);
+        // Out of use reads plainly: the grey picture and a faded caption, not a darker wooden button.
+        Assert.Equal(couponScreen ? ButtonState.Normal : ButtonState.Disabled, coupon.State);
+        Assert.Equal(couponScreen ? UiArt.Button : UiArt.ButtonDisabled, run.Host.Get("CouponCode").GetComponent<Image>()!.Picture!.Path);
+        Assert.Equal(!couponScreen, run.Host.Get("CouponCodeCaption").GetComponent<Text>()!.Color.A < 128);
         run.Host.Tap("CouponCode");
         run.Host.RunFor(0.5);
         Assert.Equal(couponScreen ? "CouponCode" : "Main", run.Host.Scene);

@@ -5,23 +5,19 @@ using Tolvarin.Village;
 
 namespace Tolvarin.Tests;
 
-public sealed class NavigationTests : IDisposable
+public sealed class NavigationTests
 {
     private const string EnglishRefusal = "Minimum 100 military power is required to fight!";
     private const string TurkishRefusal = "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!";
 
     private readonly List<string> online = new();
 
-    public NavigationTests()
+    /// <summary>Stands in for the online client's hooks in a run.</summary>
+    private void Hook(HeadlessHost host)
     {
-        OnlineHooks.SetPlayerType = t => online.Add(t.ToString());
-        OnlineHooks.Sync = () => online.Add("Sync");
-    }
-
-    public void Dispose()
-    {
-        OnlineHooks.SetPlayerType = null;
-        OnlineHooks.Sync = null;
+        var hooks = OnlineHooks.Of(host.Runtime);
+        hooks.SetPlayerType = t => online.Add(t.ToString());
+        hooks.Sync = () => online.Add("Sync");
     }
 
     private sealed class FakeNotifications : Component, IVillageNotifications
@@ -106,6 +102,7 @@ public sealed class NavigationTests : IDisposable
             prefs.SetString("LoadedScene", "Avatar");
             Army(prefs, power);
         }).Host;
+        Hook(host);
         TestRun.Music(host).PlayMusicForWin(); // so that a switch to any other music shows
         host.Audio.ClearEvents();
 
@@ -131,7 +128,6 @@ public sealed class NavigationTests : IDisposable
     [Fact]
     public void Without_an_online_client_the_way_into_a_fight_is_logged_and_still_taken()
     {
-        Dispose();
         var host = TestRun.Shell(Catalog(Scenes.Match, true, new()), "Gameplay").Host;
         host.Tap("Go");
         Assert.True(host.Log.Contains("No online client", LogLevel.Warning));

@@ -8,14 +8,23 @@ public class ScreenIdleTests
     [Theory]
     [InlineData("Main")]
     [InlineData("Lobby")]
+    [InlineData("Lobby, typing a name")]
     [InlineData("Avatar")]
     [InlineData("World")]
     [InlineData("TakeaTour")]
     public void A_screen_at_rest_allocates_nothing_per_frame(string scene)
     {
         var host = TestRun.Game().Host;
+        var typing = scene.EndsWith(", typing a name", StringComparison.Ordinal);
+        if (typing) scene = scene[..scene.IndexOf(',', StringComparison.Ordinal)];
         host.Load(scene);
         host.Step();
+        // The name field focused, its caret blinking.
+        if (typing)
+        {
+            host.Tap("UsernameInput");
+            Assert.True(host.Component<TextInput>("UsernameInput").IsFocused);
+        }
         // The tour rests at its build-point step, the point blinking.
         if (scene == "TakeaTour")
         {

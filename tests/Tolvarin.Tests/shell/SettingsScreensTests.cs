@@ -94,14 +94,17 @@ public class SettingsScreensTests
         }).Host;
         var slider = host.Component<Slider>("Slider");
         Assert.Equal(shown, slider.Value, 3);
-        Assert.Equal(-VolumeScreen.SliderWidth / 2 + VolumeScreen.SliderWidth * shown, host.Get("Knob").LocalPosition.X, 1);
+        var knob = host.Get("Knob").Size.X;
+        Assert.Equal(-VolumeScreen.SliderWidth / 2 + knob / 2 + (VolumeScreen.SliderWidth - knob) * shown, host.Get("Knob").LocalPosition.X, 1);
         Assert.Equal(shown, host.Prefs.GetFloat(scene), 3);
     }
 
     private static void DragKnobTo(HeadlessHost host, float value)
     {
+        // The knob's centre travels the track less the knob's own width.
         var track = host.Get("Slider").WorldRect;
-        host.Drag(host.Get("Knob").WorldRect.Centre, new Vector2(track.X + track.Width * value, track.Centre.Y));
+        var knob = host.Get("Knob").WorldRect;
+        host.Drag(knob.Centre, new Vector2(track.X + knob.Width / 2 + (track.Width - knob.Width) * value, track.Centre.Y));
     }
 
     [Fact]
@@ -151,6 +154,8 @@ public class SettingsScreensTests
         }).Host;
         var pool = host.Component<LanguageObjectPool>("Utility");
         Assert.Equal((before == "tr", before == "en"), (pool.trIsOk!.ActiveSelf, pool.enIsOk!.ActiveSelf));
+        // The checked card reads as chosen too, the way every choice does.
+        Assert.Equal((before == "tr", before == "en"), (host.Component<Button>("Turkish").Selected, host.Component<Button>("English").Selected));
         host.Audio.ClearEvents();
 
         host.Tap(button);

@@ -23,6 +23,18 @@ public class SplashTests
     }
 
     [Fact]
+    public void A_run_that_skips_the_splash_waits_reaches_the_main_menu_at_once_and_another_run_keeps_them()
+    {
+        var quick = new TestRun(new RunSetup { Scenes = new GameScenes(), First = "Loading", FirstFrames = 0 });
+        SplashOptions.Of(quick.Host.Runtime).SkipWaits = true;
+        var slow = new TestRun(new RunSetup { Scenes = new GameScenes(), First = "Loading", FirstFrames = 0 });
+        quick.Host.Step(3);
+        slow.Host.Step(3);
+        Assert.Equal("Main", quick.Host.Scene);
+        Assert.Equal("Loading", slow.Host.Scene);
+    }
+
+    [Fact]
     public void Boot_writes_the_defaults_before_the_first_screen_reads_a_key()
     {
         var host = new TestRun(new RunSetup { Boot = true, Defaults = false }).Host;

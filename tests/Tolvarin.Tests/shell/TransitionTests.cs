@@ -43,6 +43,32 @@ public class TransitionTests
         Assert.True(host.Get("Back").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(0)]
+    public void The_bar_fills_over_the_countdown_and_is_full_when_it_ends(int timer)
+    {
+        var host = TestRun.Shell(Catalog(), "Transition", Save("en", timer, Scenes.Lobby)).Host;
+        var bar = host.Component<CountdownBar>("Utility");
+        var fill = host.Runtime.Find("ProgressFill");
+        Assert.Null(fill); // nothing run yet: the fill waits, hidden
+        if (timer == 0)
+        {
+            host.RunFor(2);
+            Assert.Equal(0f, bar.Progress);
+            Assert.Null(host.Runtime.Find("ProgressFill"));
+            return;
+        }
+        host.RunFor(timer / 2.0);
+        Assert.Equal(0.5f, bar.Progress, 1);
+        var track = host.Get("ProgressTrack").WorldRect;
+        Assert.Equal(track.X, host.Get("ProgressFill").WorldRect.X, 1);
+        Assert.Equal(track.Width / 2, host.Get("ProgressFill").WorldRect.Width, 5);
+        host.RunFor(timer);
+        Assert.Equal(1f, bar.Progress);
+        Assert.Equal(track.Width, host.Get("ProgressFill").WorldRect.Width, 1);
+    }
+
     public static IEnumerable<object[]> Actions => new[]
     {
         //          flag        scene       music             pause   wiped

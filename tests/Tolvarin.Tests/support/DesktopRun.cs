@@ -27,8 +27,38 @@ internal static class DesktopRun
         }
     }
 
-    /// <summary>Runs the game to its end; <paramref name="display"/> replaces DISPLAY (null removes it and WAYLAND_DISPLAY).</summary>
-    public static Result Start(string dataFolder, string[] args, string? display = "inherit", int timeoutSeconds = 90)
+    /// <summary>
+    /// Runs the game to its end; <paramref name="display"/> replaces DISPLAY (null removes it and WAYLAND_DISPLAY),
+    /// <paramref name="environment"/> sets (or, with null, removes) further variables after the data folder's.
+    /// </summary>
+    public static Result Start(string dataFolder, string[] args, string? display = "inherit", int timeoutSeconds = 90,
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
+        using var process = Process.Start(Info(dataFolder, args, display, environment, workingDirectory))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not end within {timeoutSeconds} s.\n{stdout.Result}{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game and kills it (SIGKILL, no chance to clean up) after the given time, as a crash would.</summary>
+    public static void StartAndKill(string dataFolder, string[] args, TimeSpan after)
+    {
+        using var process = Process.Start(Info(dataFolder, args, "inherit", null, null))!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(after)) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
+    private static ProcessStartInfo Info(string dataFolder, string[] args, string? display,
+        IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var info = new ProcessStartInfo(string.IsNullOrEmpty(host) || !File.Exists(host) ? "dotnet" : host)
@@ -42,22 +72,22 @@ internal static class DesktopRun
         // Profiles and files of the run stay inside the test's folder.
         info.Environment["XDG_DATA_HOME"] = dataFolder;
         info.Environment["LOCALAPPDATA"] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+        if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         if (display != "inherit")
         {
             info.Environment.Remove("WAYLAND_DISPLAY");
             if (display is null) info.Environment.Remove("DISPLAY");
             else info.Environment["DISPLAY"] = display;
         }
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not end within {timeoutSeconds} s.\n{stdout.Result}{stderr.Result}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+        return info;
     }
+
+    /// <summary>The log file a run of the profile wrote, in the data folder that <see cref="Start"/> uses.</summary>
+    public static string Log(string dataFolder, string profile) =>
+        File.ReadAllText(new AppPaths(Path.Combine(dataFolder, AppPaths.AppFolderName)).Profile(profile).LogPath);
 }

@@ -91,9 +91,9 @@ public sealed class TestRun
     public static TestRun Shell(ISceneCatalog scenes, string first, Action<IPreferenceStore>? save = null, ILinkOpener? links = null) =>
         new(new RunSetup { Scenes = scenes, First = first, Save = save, Links = links, SilentSounds = true, Art = MenuPictures });
 
-    /// <summary>The game's screens with the online services; the notification pictures are checked by path.</summary>
+    /// <summary>The game's screens with the online services and the silent sounds; the notification pictures are checked by path.</summary>
     public static TestRun Online(Reachability network = Reachability.ReachableViaLocalAreaNetwork, Action<IPreferenceStore>? save = null, bool marked = false) =>
-        new(new RunSetup { Network = network, Save = save, Art = NotificationArt.Register, CaptionMarker = marked ? BuiltMarker : null });
+        new(new RunSetup { Network = network, Save = save, Art = NotificationArt.Register, SilentSounds = true, CaptionMarker = marked ? BuiltMarker : null });
 
     /// <summary>The game booted as it starts, with every picture and sound; a null language removes the key.</summary>
     public static TestRun Game(string? language = "en", int seed = 1, bool marked = false) =>

@@ -21,6 +21,10 @@ public static class UiArt
 
     public const string Button = "UI/Button";
     public const string ButtonGold = "UI/ButtonGold";
+    public const string ButtonPressed = "UI/ButtonPressed";
+    public const string ButtonGoldPressed = "UI/ButtonGoldPressed";
+    public const string ButtonChosen = "UI/ButtonChosen";
+    public const string ButtonDisabled = "UI/ButtonDisabled";
     public const string Panel = "UI/Panel";
     public const string Backdrop = "UI/Backdrop";
     public const string SplashBackground = "UI/SplashBackground";
@@ -29,7 +33,11 @@ public static class UiArt
     public static void Register(ResourceStore store)
     {
         store.AddPicture(Button, () => PaintButton(Button, WoodLight, Wood));
-        store.AddPicture(ButtonGold, () => PaintButton(ButtonGold, new SKColor(0xF2, 0xC1, 0x4E), new SKColor(0xB5, 0x7A, 0x12)));
+        store.AddPicture(ButtonGold, () => PaintButton(ButtonGold, GoldTop, GoldBottom));
+        store.AddPicture(ButtonPressed, () => PaintPressed(ButtonPressed, WoodLight, Wood));
+        store.AddPicture(ButtonGoldPressed, () => PaintPressed(ButtonGoldPressed, GoldTop, GoldBottom));
+        store.AddPicture(ButtonChosen, PaintChosen);
+        store.AddPicture(ButtonDisabled, PaintDisabled);
         store.AddPicture(Panel, PaintPanel);
         store.AddPicture(Backdrop, PaintBackdrop);
         store.AddPicture(SplashBackground, PaintSplash);
@@ -39,16 +47,52 @@ public static class UiArt
     /// <summary>The pictures the first screen needs, made before it shows.</summary>
     public static readonly string[] FirstScreen = { SplashBackground, Logo };
 
+    private static readonly SKColor GoldTop = new(0xF2, 0xC1, 0x4E);
+    private static readonly SKColor GoldBottom = new(0xB5, 0x7A, 0x12);
+
     private static Picture PaintButton(string path, SKColor top, SKColor bottom) =>
+        ButtonShape(path, top, bottom, 5, Outline, c =>
+        {
+            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
+            c.DrawRoundRect(new SKRoundRect(new SKRect(12, 10, 148, 40), 14), shine);
+        });
+
+    /// <summary>Pushed in: darker, lit from below, no sheen, a shadow under the top edge.</summary>
+    private static Picture PaintPressed(string path, SKColor top, SKColor bottom) =>
+        ButtonShape(path, ArtKit.Darken(bottom, 0.25f), ArtKit.Darken(top, 0.12f), 6, Outline, c =>
+        {
+            using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70) };
+            c.DrawRoundRect(new SKRoundRect(new SKRect(10, 8, 150, 24), 10), shadow);
+        });
+
+    /// <summary>The current choice: warmer wood inside a bright gold rim.</summary>
+    private static Picture PaintChosen() =>
+        ButtonShape(ButtonChosen, ArtKit.Lighten(WoodLight, 0.2f), WoodLight, 5, Outline, c =>
+        {
+            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
+            c.DrawRoundRect(new SKRoundRect(new SKRect(16, 14, 144, 40), 12), shine);
+            // Wide and close to the edge, so that it shows round whatever the button carries.
+            var inner = new SKRoundRect(new SKRect(10, 10, 150, 84), 17);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 11, Color = GoldTop };
+            c.DrawRoundRect(inner, rim);
+            using var glint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(0xFF, 0xF1, 0xB8) };
+            c.DrawRoundRect(inner, glint);
+        });
+
+    /// <summary>Out of use: flat weathered grey with a soft outline and no sheen, so it reads as no button at all.</summary>
+    private static Picture PaintDisabled() =>
+        ButtonShape(ButtonDisabled, new SKColor(0xA8, 0xA0, 0x96, 200), new SKColor(0x8C, 0x84, 0x7A, 200), 4, new SKColor(0x6E, 0x66, 0x5E, 200), null);
+
+    /// <summary>The button's rounded body: a vertical gradient, what the state adds on it, and the outline.</summary>
+    private static Picture ButtonShape(string path, SKColor top, SKColor bottom, float outline, SKColor outlineColour, Action<SKCanvas>? detail) =>
         PicturePainter.Paint(path, 160, 96, c =>
         {
             var rect = new SKRoundRect(new SKRect(4, 4, 156, 90), 22);
             using var fill = new SKPaint { IsAntialias = true };
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, 90), new[] { top, bottom }, SKShaderTileMode.Clamp);
             c.DrawRoundRect(rect, fill);
-            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
-            c.DrawRoundRect(new SKRoundRect(new SKRect(12, 10, 148, 40), 14), shine);
-            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Outline };
+            detail?.Invoke(c);
+            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline, Color = outlineColour };
             c.DrawRoundRect(rect, edge);
         }, SliceInsets.All(30));
 

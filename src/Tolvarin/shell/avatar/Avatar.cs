@@ -2,7 +2,7 @@ using Tolvarin.Platform;
 
 namespace Tolvarin.Shell;
 
-/// <summary>Shows the saved portrait on the avatar screen's preview when the screen starts.</summary>
+/// <summary>Shows the saved portrait on the avatar screen's preview when the screen starts, and marks its tile.</summary>
 public sealed class Avatar : Component
 {
     public SceneObject? utility;
@@ -14,5 +14,25 @@ public sealed class Avatar : Component
         GetAvatar();
     }
 
-    public void GetAvatar() => Avatars.Show(avatarObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
+    public void GetAvatar()
+    {
+        var key = Prefs.GetString(SaveKeys.Avatar);
+        Avatars.Show(avatarObjectPool?.avatar, key, Runtime);
+        ShowChosen(avatarObjectPool, key);
+    }
+
+    /// <summary>The tile of <paramref name="key"/> reads as chosen in the grid; every other tile does not.</summary>
+    public static void ShowChosen(AvatarObjectPool? pool, string key)
+    {
+        foreach (var group in new[] { pool?.male, pool?.female })
+        {
+            if (group is null) continue;
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                var tile = group.GetChild(i);
+                if (tile.GetComponent<Button>() is { } button)
+                    button.Selected = string.Equals(tile.GetComponent<SelectAvatar>()?.Key, key, StringComparison.Ordinal);
+            }
+        }
+    }
 }

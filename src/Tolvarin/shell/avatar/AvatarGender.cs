@@ -3,7 +3,7 @@ using Tolvarin.Platform;
 
 namespace Tolvarin.Shell;
 
-/// <summary>A gender tab of the avatar screen: shows its group of tiles and hides the other.</summary>
+/// <summary>A gender tab of the avatar screen: shows its group of tiles and hides the other; the tab of the shown group reads as chosen.</summary>
 public sealed class AvatarGender : Component, ITapHandler
 {
     public GenderTypes gender;
@@ -13,6 +13,7 @@ public sealed class AvatarGender : Component, ITapHandler
     protected override void Start()
     {
         avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
+        ShowChosen();
     }
 
     public void OnTap()
@@ -29,5 +30,20 @@ public sealed class AvatarGender : Component, ITapHandler
                 avatarObjectPool.female?.SetActive(true);
                 break;
         }
+        // Every tab beside this one follows: the one whose tiles show reads as chosen.
+        var row = Owner.Parent;
+        if (row is null) { ShowChosen(); return; }
+        for (var i = 0; i < row.ChildCount; i++) row.GetChild(i).GetComponent<AvatarGender>()?.ShowChosen();
+    }
+
+    private void ShowChosen()
+    {
+        var group = gender switch
+        {
+            GenderTypes.male => avatarObjectPool?.male,
+            GenderTypes.female => avatarObjectPool?.female,
+            _ => null,
+        };
+        if (Owner.GetComponent<Button>() is { } tab) tab.Selected = group?.ActiveSelf == true;
     }
 }

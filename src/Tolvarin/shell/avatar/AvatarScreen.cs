@@ -21,8 +21,7 @@ public static class AvatarScreen
         utility.AddComponent(new AvatarSceneLanguageManager());
         utility.AddComponent(new AvatarSceneData());
 
-        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, AvatarCaptions.Title.Built(rt), 62, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, AvatarCaptions.Title.Built(rt));
 
         var panel = Ui.Picture(rt, "Panel", null, 0, 74, 1780, 840, UiArt.Panel, sliced: true).Owner;
         (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70,
@@ -46,7 +45,10 @@ public static class AvatarScreen
 
         pool.male = Tiles(rt, panel, "MaleTiles", GenderTypes.male, Avatars.MaleCount, new Vector2(rightX, 96));
         pool.female = Tiles(rt, panel, "FemaleTiles", GenderTypes.female, Avatars.FemaleCount, new Vector2(rightX, 96));
-        pool.female.SetActive(false);
+        // The group of the saved portrait shows first, so its chosen tile is in sight.
+        var female = rt.Prefs.GetString(SaveKeys.Avatar).StartsWith("Female_", StringComparison.Ordinal);
+        pool.male.SetActive(!female);
+        pool.female.SetActive(female);
     }
 
     /// <summary>A group of tiles; each tile's first child is named "avatar" + gender word + two-digit number.</summary>
@@ -63,10 +65,12 @@ public static class AvatarScreen
             var x = (column - (Columns - 1) / 2f) * (TileSize + TileGap);
             var y = (row - (rows - 1) / 2f) * (TileSize + TileGap);
             var number = Avatars.Number(i + 1);
-            var tile = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true).Owner;
-            tile.AddComponent(new Button());
+            var image = Ui.Picture(rt, (gender == GenderTypes.male ? "MaleTile" : "FemaleTile") + number, group, x, y, TileSize, TileSize, UiArt.Button, sliced: true);
+            Ui.Pressable(rt, image, UiArt.Button);
+            var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -2, TileSize - 18, TileSize - 18, AvatarArt.Folder + prefix + number + "_R");
+            // Inset enough for the tile's chosen rim to show round the portrait.
+            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, AvatarArt.Folder + prefix + number + "_R").TapTarget = false;
         }
         return group;
     }

@@ -24,20 +24,29 @@ public sealed class SelectAvatar : Component, ITapHandler
         avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
     }
 
+    /// <summary>The avatar key this tile stores; null for a tile with no child or a gender of neither kind.</summary>
+    public string? Key
+    {
+        get
+        {
+            if (Owner.ChildCount == 0) return null;
+            var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
+            return gender switch
+            {
+                GenderTypes.female => name.Replace("female", "Female_", StringComparison.Ordinal) + "_R",
+                GenderTypes.male => name.Replace("male", "Male_", StringComparison.Ordinal) + "_R",
+                _ => null,
+            };
+        }
+    }
+
     public void OnTap()
     {
         SoundPlayers.Effects(Runtime)?.Click();
         if (Owner.ChildCount == 0) return;
-        var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
-        switch (gender)
-        {
-            case GenderTypes.female:
-                Prefs.SetString(SaveKeys.Avatar, name.Replace("female", "Female_", StringComparison.Ordinal) + "_R");
-                break;
-            case GenderTypes.male:
-                Prefs.SetString(SaveKeys.Avatar, name.Replace("male", "Male_", StringComparison.Ordinal) + "_R");
-                break;
-        }
+        // A tile of neither gender stores nothing, and the preview still shows the saved face.
+        if (Key is { } key) Prefs.SetString(SaveKeys.Avatar, key);
+        Avatar.ShowChosen(avatarObjectPool, Prefs.GetString(SaveKeys.Avatar));
         var preview = avatarObjectPool?.avatar;
         if (preview is null) return;
         Avatars.Show(preview, Prefs.GetString(SaveKeys.Avatar), Runtime);

@@ -2,7 +2,10 @@ using Tolvarin.Platform;
 
 namespace Tolvarin.Shell;
 
-/// <summary>Marks the current language on the language screen when it starts; any other value leaves both marks as built.</summary>
+/// <summary>
+/// Marks the current language on the language screen when it starts; any other value leaves both marks as built.
+/// The card under a shown mark reads as chosen.
+/// </summary>
 public sealed class Language : Component
 {
     protected override void Start()
@@ -19,5 +22,13 @@ public sealed class Language : Component
             pool?.trIsOk?.SetActive(false);
             pool?.enIsOk?.SetActive(true);
         }
+        ShowChosen(pool?.trIsOk);
+        ShowChosen(pool?.enIsOk);
+    }
+
+    /// <summary>The card that carries a shown mark reads as chosen, the way every choice does.</summary>
+    private static void ShowChosen(SceneObject? mark)
+    {
+        if (mark?.Parent?.GetComponent<Button>() is { } card) card.Selected = mark.ActiveSelf;
     }
 }

@@ -30,14 +30,13 @@ public static class LobbyScreen
         utility.AddComponent(new LobbySceneLanguageManager());
         var lobby = utility.AddComponent(new Lobby());
 
-        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -458, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, LobbyCaptions.Title.Built(rt), 62, Ui.TextLight);
-        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -338, 1500, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, LobbyCaptions.Title.Built(rt));
+        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -322, 1500, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, -458, 300, 108, LobbyCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Top(108), 300, 108, LobbyCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Main });
-        var settings = RoundIcon(rt, "Settings", null, 830, -458, 116, LobbyArt.Gear);
+        var settings = RoundIcon(rt, "Settings", null, Ui.Right(116) - 12, Ui.Top(116), 116, LobbyArt.Gear);
         settings.AddComponent(new GoToScene { scene = Scenes.Settings });
 
         BuildCard(rt, pool, lobby);

@@ -16,10 +16,6 @@ public sealed class GoToScene : Component, ITapHandler
 
     public Scenes scene;
 
-    public static readonly Caption WorldGate = new(
-        "SAVAŞ YAPABİLMEK İÇİN EN AZ 100 ASKERİ GÜÇ PUANI GEREKLİDİR!",
-        "Minimum 100 military power is required to fight!");
-
     public void OnTap() => Redirect();
 
     public void Redirect()
@@ -73,7 +69,7 @@ public sealed class GoToScene : Component, ITapHandler
 
     private void RefuseWorld()
     {
-        var text = Lang.Pick(Prefs, WorldGate);
+        var text = Lang.Pick(Prefs, NavigationCaptions.WorldGate);
         var notifications = UtilityObject.Get<IVillageNotifications>(Runtime);
         if (notifications is null) Log.Warning("No village notifications on \"Utility\": " + text);
         else notifications.ShowNotification(NotificationTypes.error, text, 5f);
@@ -81,12 +77,13 @@ public sealed class GoToScene : Component, ITapHandler
 
     private void BecomeDefender()
     {
-        if (OnlineHooks.SetPlayerType is null || OnlineHooks.Sync is null)
+        var hooks = OnlineHooks.Of(Runtime);
+        if (hooks.SetPlayerType is null || hooks.Sync is null)
         {
             Log.Warning("No online client: the fight screen opens without a war role.");
             return;
         }
-        OnlineHooks.SetPlayerType(PlayerTypes.p2);
-        OnlineHooks.Sync();
+        hooks.SetPlayerType(PlayerTypes.p2);
+        hooks.Sync();
     }
 }

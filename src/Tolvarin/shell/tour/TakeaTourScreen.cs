@@ -20,14 +20,16 @@ public static class TakeaTourScreen
         var pool = utility.AddComponent(new TakeaTourObjectPool());
         var tour = utility.AddComponent(new TakeaTour());
 
-        var bar = Ui.Picture(rt, "TopBar", null, 0, -490, 1900, 92, UiArt.Button, sliced: true).Owner;
-        tour.age = Ui.Label(rt, "Age", bar, -780, -2, 280, 56, TakeaTourCaptions.Age.English, 38, Ui.TextLight);
+        var barWidth = Runtime.DesignCanvas.X - 2 * Ui.Margin;
+        const float barHeight = 92;
+        var bar = Ui.Picture(rt, "TopBar", null, 0, Ui.Top(barHeight), barWidth, barHeight, UiArt.Button, sliced: true).Owner;
+        tour.age = Ui.Label(rt, "Age", bar, -barWidth / 2 + 170, -2, 280, 56, TakeaTourCaptions.Age.English, 38, Ui.TextLight);
         Amount(rt, bar, "Food", VillageArt.Food, -500, "150");
         Amount(rt, bar, "Wood", VillageArt.Wood, -270, "200");
         Amount(rt, bar, "Gold", VillageArt.Gold, -40, "50");
         Amount(rt, bar, "Stone", VillageArt.Stone, 190, "100");
         (pool.QuestionCount1, pool.QuestionCount2) = Amount(rt, bar, "QuestionCount", VillageArt.Question, 440, "20");
-        var (skip, _, _) = Ui.Button(rt, "Skip", bar, 848, -2, 180, 70, Pick(TakeaTourCaptions.Skip), UiArt.ButtonGold, 34);
+        var (skip, _, _) = Ui.Button(rt, "Skip", bar, barWidth / 2 - 14 - 90, -2, 180, 70, Pick(TakeaTourCaptions.Skip), UiArt.ButtonGold, 34);
         skip.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
         var palace = Ui.Picture(rt, "Palace", null, -170, -84, 540, 540, TourArt.Palace);
@@ -49,24 +51,25 @@ public static class TakeaTourScreen
         var consult = Ui.Picture(rt, "Consult", null, -726, 326, 430, 430, TourArt.Advisor);
         consult.TapTarget = false;
         pool.consult = consult.Owner;
-        var speech = Ui.Picture(rt, "SpeechBox", null, 150, 396, 1260, 230, UiArt.Panel, sliced: true).Owner;
-        Ui.Picture(rt, "SpeechTail", null, -506, 380, 80, 80, TourArt.SpeechTail);
+        var speech = Ui.Picture(rt, "SpeechBox", null, 150, Ui.Bottom(230), 1260, 230, UiArt.Panel, sliced: true).Owner;
+        Ui.Picture(rt, "SpeechTail", null, -506, Ui.Bottom(230) - 16, 80, 80, TourArt.SpeechTail);
         var message = Ui.Label(rt, "ConsultMessage", speech, 0, 2, 1150, 170, "", 44, Ui.TextDark, TextAlign.Left);
         message.BestFit = false;
         message.VAlign = TextVAlign.Top;
         pool.consultMessage = message;
 
-        var answer = SideButton(rt, "Answer", 846, -176, VillageArt.Question, Pick(TakeaTourCaptions.Question), UiArt.Button);
+        var answer = SideButton(rt, "Answer", Ui.Right(SideWidth), -176, VillageArt.Question, Pick(TakeaTourCaptions.Question), UiArt.Button);
         answer.AddComponent(new OpenRightSide());
         answer.SetActive(false);
         pool.answer = answer;
 
-        var attack = SideButton(rt, "Attack", 846, 70, TourArt.Attack, Pick(TakeaTourCaptions.Attack), UiArt.ButtonGold);
+        var attack = SideButton(rt, "Attack", Ui.Right(SideWidth), 70, TourArt.Attack, Pick(TakeaTourCaptions.Attack), UiArt.ButtonGold);
         attack.AddComponent(new GoToScene { scene = Scenes.Lobby });
         attack.SetActive(false);
         pool.attack = attack;
 
-        var rightSide = Ui.Picture(rt, "RightSide", null, 380, -110, 660, 470, UiArt.Panel, sliced: true).Owner;
+        // Left of the side buttons, with the gap of the screen's margin.
+        var rightSide = Ui.Picture(rt, "RightSide", null, Ui.Right(SideWidth) - SideWidth / 2 - Ui.Margin - 330, -110, 660, 470, UiArt.Panel, sliced: true).Owner;
         Ui.Label(rt, "PracticeTitle", rightSide, 0, -168, 580, 70, Pick(TakeaTourCaptions.PracticeTitle), 46, Ui.TextDark);
         Ui.Picture(rt, "PracticeIcon", rightSide, 0, -72, 110, 110, VillageArt.Question).TapTarget = false;
         Ui.Label(rt, "PracticeQuestion", rightSide, 0, 40, 580, 100, Pick(TakeaTourCaptions.PracticeQuestion), 38, Ui.TextDark);
@@ -83,10 +86,12 @@ public static class TakeaTourScreen
         return Ui.ShadowLabel(rt, name, bar, x + 40, -2, 120, 56, value, 38, Ui.TextLight, TextAlign.Left);
     }
 
+    private const float SideWidth = 210;
+
     /// <summary>A tall right-side button: an icon above a caption.</summary>
     private static SceneObject SideButton(Runtime rt, string name, float x, float y, string icon, string caption, string picture)
     {
-        var (button, text, shadow) = Ui.Button(rt, name, null, x, y, 210, 220, caption, picture, 38);
+        var (button, text, shadow) = Ui.Button(rt, name, null, x, y, SideWidth, 220, caption, picture, 38);
         text.Owner.LocalPosition = new System.Numerics.Vector2(0, 66);
         text.Owner.Size = new System.Numerics.Vector2(180, 60);
         shadow.Owner.LocalPosition = new System.Numerics.Vector2(3, 69);

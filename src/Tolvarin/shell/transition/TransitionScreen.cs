@@ -1,11 +1,18 @@
+using System.Numerics;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 
 namespace Tolvarin.Shell;
 
-/// <summary>Screen data of "Transition": the hand-off text, an hourglass, the countdown and the way back.</summary>
+/// <summary>
+/// Screen data of "Transition": the hand-off text at the top of the panel, the hourglass beside the large
+/// countdown, the loading caption over a bar that fills as the seconds run out, and the way back.
+/// </summary>
 public static class TransitionScreen
 {
+    public const float BarWidth = 820;
+    private const float BarHeight = 56;
+
     public static void Build(Runtime rt)
     {
         var (panel, title, title2) = MenuPanel.Build(rt, TransitionCaptions.Title.Built(rt));
@@ -13,14 +20,23 @@ public static class TransitionScreen
         var pool = utility.AddComponent(new TransitionObjectPool());
         utility.AddComponent(new TransitionSceneLanguageManager());
         utility.AddComponent(new PrefsController());
-        utility.AddComponent(new Transition());
+        var transition = utility.AddComponent(new Transition());
         pool.sceneTitle = title;
         pool.sceneTitle2 = title2;
 
-        pool.content = Ui.Label(rt, "Content", panel, 0, -170, 900, 230, "", 42, Ui.TextDark);
-        Ui.Picture(rt, "Hourglass", panel, 0, 22, 104, 143, MenuArt.Hourglass);
-        pool.timer = Ui.Label(rt, "Timer", panel, 0, 140, 700, 70, "", 52, Ui.TextDark);
-        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 204, 600, 50, TransitionCaptions.Loading.Built(rt), 32, Ui.TextDark);
+        pool.content = Ui.Label(rt, "Content", panel, 0, -226, 960, 150, "", 46, Ui.TextDark);
+        var divider = Ui.Picture(rt, "Divider", panel, 0, -136, 900, 4, null, new Rgba(0xB0, 0x86, 0x52, 200));
+        divider.TapTarget = false;
+
+        // The countdown row: a tall hourglass and the seconds left, large.
+        Ui.Picture(rt, "Hourglass", panel, -290, -36, 136, 187, MenuArt.Hourglass);
+        pool.timer = Ui.Label(rt, "Timer", panel, 140, -36, 640, 120, "", 72, Ui.TextDark, TextAlign.Left);
+
+        pool.loading = Ui.Label(rt, "LoadingText", panel, 0, 120, BarWidth, 56, TransitionCaptions.Loading.Built(rt), 40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
+        var track = Ui.Picture(rt, "ProgressTrack", panel, 0, 182, BarWidth, BarHeight, MenuArt.SliderTrack, sliced: true).Owner;
+        var fill = Ui.Picture(rt, "ProgressFill", track, -BarWidth / 2, 0, 0, BarHeight, MenuArt.SliderFill, sliced: true).Owner;
+        fill.SetActive(false);
+        utility.AddComponent(new CountdownBar { transition = transition, fill = fill });
 
         var (back, backText, backText2) = MenuPanel.Back(rt, panel, TransitionCaptions.Back.Built(rt));
         // Its target comes with the hand-off.

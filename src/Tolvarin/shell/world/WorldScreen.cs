@@ -8,8 +8,11 @@ namespace Tolvarin.Shell;
 public static class WorldScreen
 {
     /// <summary>Size of the map on the canvas; the picture is drawn 1.5 times its own size.</summary>
-    public static readonly Vector2 MapSize = new(1500, 750);
-    public const float MarkerSize = 42;
+    public static readonly Vector2 MapSize = new(1400, 700);
+
+    /// <summary>Height of the row of buttons and notes under the map.</summary>
+    private const float RowHeight = 100;
+    public const float MarkerSize = 39;
 
     private static IReadOnlyList<Vector2>? places;
 
@@ -34,31 +37,37 @@ public static class WorldScreen
         utility.AddComponent(new World());
         utility.AddComponent(new WorldSceneLanguageManager());
 
-        Ui.Picture(rt, "Frame", null, 0, 18, MapSize.X + 64, MapSize.Y + 64, UiArt.Panel, sliced: true);
-        var map = Ui.Picture(rt, "Map", null, 0, 18, MapSize.X, MapSize.Y, WorldArt.Map).Owner;
+        Ui.Picture(rt, "Frame", null, 0, 0, MapSize.X + 64, MapSize.Y + 64, UiArt.Panel, sliced: true);
+        var map = Ui.Picture(rt, "Map", null, 0, 0, MapSize.X, MapSize.Y, WorldArt.Map).Owner;
         for (var i = 0; i < World.MarkerCount; i++)
         {
             var p = MarkerPlaces[i];
             Ui.Picture(rt, World.MarkerName(i), map, p.X, p.Y, MarkerSize, MarkerSize, WorldArt.EnemyCity);
         }
 
-        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -470, 780, 162, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, WorldCaptions.Title.Built(rt), 60, Ui.TextLight);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, WorldCaptions.Title.Built(rt), 60);
 
-        Ui.Picture(rt, "PortraitPlaque", null, -832, -428, 206, 206, UiArt.Button, sliced: true);
-        pool.avatar = Ui.Picture(rt, "Avatar", null, -832, -430, 184, 184, Avatars.PicturePath(Avatars.DefaultKey));
+        const float plaque = 190;
+        Ui.Picture(rt, "PortraitPlaque", null, Ui.Left(plaque), Ui.Top(plaque), plaque, plaque, UiArt.Button, sliced: true);
+        pool.avatar = Ui.Picture(rt, "Avatar", null, Ui.Left(plaque), Ui.Top(plaque) - 2, plaque - 22, plaque - 22, Avatars.PicturePath(Avatars.DefaultKey));
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -770, 490, 300, 100, WorldCaptions.Back.Built(rt));
+        // The row under the map, edge to edge within the margins: Back, the legend, the note, Search.
+        var row = Ui.Bottom(RowHeight);
+        const float button = 300, gap = 24;
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(button), row, button, RowHeight, WorldCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoBack());
 
-        var legend = Ui.Picture(rt, "Legend", null, -430, 490, 300, 86, UiArt.Panel, sliced: true).Owner;
+        var legendX = Ui.Left(button) + button + gap;
+        var legend = Ui.Picture(rt, "Legend", null, legendX, row, button, 86, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "LegendMarker", legend, -94, -2, 56, 56, WorldArt.EnemyCity);
         pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, WorldCaptions.Enemy.Built(rt), 38, Ui.TextDark, TextAlign.Left);
-        var note = Ui.Picture(rt, "DescPanel", null, 175, 490, 840, 86, UiArt.Panel, sliced: true).Owner;
-        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, 780, 56, WorldCaptions.Desc.Built(rt), 32, Ui.TextDark);
+        var noteLeft = legendX + button / 2 + gap;
+        var noteRight = Ui.Right(button) - button / 2 - gap;
+        var note = Ui.Picture(rt, "DescPanel", null, (noteLeft + noteRight) / 2, row, noteRight - noteLeft, 86, UiArt.Panel, sliced: true).Owner;
+        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, noteRight - noteLeft - 60, 56, WorldCaptions.Desc.Built(rt), 32, Ui.TextDark);
 
-        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, 770, 490, 300, 100, WorldCaptions.Search);
+        var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, Ui.Right(button), row, button, RowHeight, WorldCaptions.Search);
         (pool.search, pool.search2) = (searchText, searchShadow);
         searchText.Owner.LocalPosition += new Vector2(28, 0);
         searchShadow.Owner.LocalPosition += new Vector2(28, 0);

@@ -1,0 +1,23 @@
+namespace Tolvarin.Platform;
+
+/// <summary>
+/// What one write may lay down and one read will take in. Every copy of the game writes into the shared
+/// tree, so a read never trusts what it finds: values beyond these limits are left out and counted.
+/// </summary>
+public static class CloudLimits
+{
+    /// <summary>Levels below the node written or read.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>Leaves one read takes in.</summary>
+    public const int MaxLeaves = 100_000;
+
+    /// <summary>Characters of one text value.</summary>
+    public const int MaxTextLength = 16_384;
+
+    /// <summary>Characters of one stored place, its keys and separators.</summary>
+    public const int MaxPathLength = 4_096;
+
+    internal static bool Fits(CloudValue value) =>
+        value.Kind != CloudValueKind.Text || value.RawText.Length <= MaxTextLength;
+}
