@@ -8,9 +8,9 @@ public static class Program
     {
         if (args is ["locked-save"]) return LockedSaveRun.Run();
         // "--write-full-village PROFILE" fills a desktop profile's save with the full village, for window measurements.
-        if (args.Length == 2 && args[0] == "--write-full-village")
+        if (args is ["--write-full-village", var profile])
         {
-            using var save = new SqlitePreferenceStore(new AppPaths().Profile(args[1]).SavePath, new GameLog());
+            using var save = new SqlitePreferenceStore(new AppPaths().Profile(profile).SavePath, new GameLog());
             PrefsController.WriteDefaults(save);
             FullVillageSave.Write(save);
             save.Flush();

@@ -83,6 +83,7 @@ public sealed class DesktopApp
         // so that the village opens at once.
         laterPictures = () => Task.Run(() =>
         {
+            VillageArt.PreloadInBackground(resources);
             resources.Preload(Game.LaterPictures(resources));
             // Painting leaves much garbage, managed and native: give it back to the system once.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -131,7 +132,6 @@ public sealed class DesktopApp
         {
             picturesJob.Wait();
             Game.Boot(runtime, prepared: true, firstScene: options.FirstScene);
-            VillageArt.PreloadInBackground(resources);
             exitCode = Loop(runtime, renderer, audio, capture, log);
         }
         finally

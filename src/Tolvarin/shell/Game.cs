@@ -25,13 +25,13 @@ public static class Game
         Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen.Concat(LobbyArt.MainMenu)), () => resources.PreloadClips(resources.ClipPaths));
     }
 
-    // The folders of what the village shows when it opens.
-    private static readonly string[] VillageFolders = { "Village/", "Buildings/", "Units/", "Ages/", "Sources/", "Icons/", "Notifications/" };
+    // The folders of the village's pictures that depend on the save: its buildings, the units and the ages.
+    private static readonly string[] VillageFolders = { "Buildings/", "Units/", "Ages/" };
 
     /// <summary>
-    /// The pictures a window run paints in the background once its first frame is up: everything the village
-    /// shows when it opens. Technology badges wait for their first showing (a building's strip), and the other
-    /// screens' pictures for theirs, which keeps the memory of a village run down.
+    /// The pictures a window run paints in parallel once its first frame is up: the buildings, units and ages a
+    /// village may show when it opens (its common pictures have their own preload, <c>VillageArt.PreloadInBackground</c>).
+    /// Technology badges wait for their first showing (a building's strip), which keeps a village run's memory down.
     /// </summary>
     public static IEnumerable<string> LaterPictures(ResourceStore resources) =>
         resources.PicturePaths.Where(p => VillageFolders.Any(f => p.StartsWith(f, StringComparison.Ordinal))).ToArray();
