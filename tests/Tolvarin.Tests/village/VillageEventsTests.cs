@@ -358,6 +358,25 @@ public class VillageEventsTests
     }
 
     [Fact]
+    public void A_farmer_and_a_wheel_leave_with_their_building_when_it_burns()
+    {
+        var host = VillageHost.Start(language: "en", save: prefs =>
+        {
+            prefs.SetString(SaveKeys.Point(10), nameof(Buildings.FeudalFarm));
+            prefs.SetString(SaveKeys.Point(11), nameof(Buildings.DarkMill));
+            prefs.SetString(SaveKeys.Point(12), nameof(Buildings.ImperialFarm));
+            prefs.SetInt(SaveKeys.Burn(10), 1);
+            prefs.SetInt(SaveKeys.Burn(11), 1);
+        });
+        host.RunFor(1);
+        bool Works(int n, string kind) => host.Get(SaveKeys.Point(n)).Children.Any(c => !c.IsDestroyed && c.Name.StartsWith(kind, StringComparison.Ordinal));
+        Assert.False(Works(10, "Farmer"));
+        Assert.False(Works(11, "Wheel"));
+        Assert.True(Works(12, "Farmer"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Leaving_the_village_ends_its_tips_villagers_and_cycles()
     {
         var host = VillageHost.Start(language: "en", save: prefs =>

@@ -52,7 +52,7 @@ public sealed class AnimationController : GameplayComponent
         farmer.LocalPosition += new Vector2(Random.Range(-FarmerSpread, FarmerSpread), Random.Range(-FarmerSpread, FarmerSpread));
         var firstKind = Random.Range(1, 3) == 1;
         farmer.Size = firstKind ? FarmerType1Size : FarmerType2Size;
-        StartSequence(Cycle(farmer, firstKind ? pool.farmerType1 : pool.farmerType2, pause, FarmerFrame));
+        StartSequence(Cycle(farmer, objName, firstKind ? pool.farmerType1 : pool.farmerType2, pause, FarmerFrame));
     }
 
     /// <summary>Starts a turning wheel on the mill point named <paramref name="objName"/>.</summary>
@@ -64,7 +64,7 @@ public sealed class AnimationController : GameplayComponent
         if (pool?.wheel is null || point is null) return;
         var wheel = Runtime.Copy(pool.wheel, point);
         wheel.SetActive(true);
-        StartSequence(Cycle(wheel, pool.wheelLoop, pause, WheelFrame));
+        StartSequence(Cycle(wheel, objName, pool.wheelLoop, pause, WheelFrame));
     }
 
     /// <summary>Starts the walk of a villager of level 1 to 5.</summary>
@@ -73,8 +73,12 @@ public sealed class AnimationController : GameplayComponent
     /// <summary>The mine cycle, not started: the mine object runs it on itself.</summary>
     public IEnumerator MineAnimation() => Mines();
 
-    /// <summary>Shows the pictures in turn on an object for as long as it exists: wait the pause, show, wait the frame.</summary>
-    private static IEnumerator Cycle(SceneObject obj, IReadOnlyList<Picture> frames, WaitSeconds pause, WaitSeconds frame)
+    /// <summary>
+    /// Shows the pictures in turn on an object for as long as it exists: wait the pause, show, wait the frame.
+    /// Once its point holds no building (burnt in a war) the object goes too, so no farmer works an empty plot
+    /// and no wheel turns in the air.
+    /// </summary>
+    private IEnumerator Cycle(SceneObject obj, string pointKey, IReadOnlyList<Picture> frames, WaitSeconds pause, WaitSeconds frame)
     {
         var image = obj.GetComponent<Image>();
         if (frames.Count == 0) yield break;
@@ -86,6 +90,11 @@ public sealed class AnimationController : GameplayComponent
             {
                 yield return pause;
                 if (obj.IsDestroyed) yield break;
+                if (Prefs.GetString(pointKey).Length == 0)
+                {
+                    Runtime.Destroy(obj);
+                    yield break;
+                }
                 if (image is not null) image.Picture = frames[i];
                 yield return frame;
             }
