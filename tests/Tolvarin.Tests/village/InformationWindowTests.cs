@@ -154,6 +154,8 @@ public class InformationWindowTests
         var host = Start();
         Tap(host, Button(host, InformationWindowContentTypes.buildings, DefaultBuildings.Palace));
         Assert.False(Pool(host).informationWindowDetails!.ActiveSelf);
+        // The confirm control keeps its own size although a failed first fill leaves it switched off.
+        Assert.Equal(Complete.ControlSize, Pool(host).completeButton!.Size);
         var close = host.Runtime.CreateObject("Close").AddComponent(new InformationWindowClose());
         State(host).activeBuilding = Buildings.DarkFarm;
 

@@ -37,11 +37,8 @@ public sealed class Complete : BuildComponent, ITapHandler
         (n => SelectPoint.ContainsAny(n, ["hero", "grabber", "king"]), "Castle", BuildCaptions.NeedCastle),
     };
 
-    protected override void Start()
-    {
-        base.Start();
-        Owner.Size = ControlSize;
-    }
+    // Sized when it first wakes, before it is shown: a control the window disables at once never starts.
+    protected override void Awake() => Owner.Size = ControlSize;
 
     public void OnTap()
     {
