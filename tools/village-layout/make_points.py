@@ -68,7 +68,7 @@ DX, DY = 66, 54
 cands = []
 row = 0
 y = 150.0
-while y < 950:
+while y < 930:
     x = 250.0 + (DX / 2 if row % 2 else 0)
     while x < 1740:
         p = (x, y)
@@ -78,14 +78,14 @@ while y < 950:
         x += DX
     y += DY; row += 1
 
-LAND, DOCKS = 218, 10
+LAND, DOCKS = 220, 8
 if len(cands) < LAND:
     sys.exit(f"only {len(cands)} land spots")
 cands.sort(key=lambda p: math.hypot(p[0] - SQUARE[0], (p[1] - SQUARE[1]) * 1.3))
 land = sorted(cands[:LAND], key=lambda p: (p[1], p[0]))
 
 # Docks on the visible part of the shore, evenly spaced.
-vis = [p for p in shore if 1100 < p[0] < 1740 and p[1] < 960]
+vis = [p for p in shore if 1100 < p[0] < 1740 and p[1] < 920]
 step = (len(vis) - 1) / (DOCKS - 1)
 docks = [vis[round(i * step)] for i in range(DOCKS)]
 

@@ -31,6 +31,12 @@ public static partial class GameplayScreen
     /// <summary>The drop-down's quantities, by index.</summary>
     public static readonly int[] Quantities = { 0, 1, 5, 10, 25, 50, 100, 250, 500, 1000, 10000, 25000, 50000, 100000 };
 
+    // The top and bottom bars and the controls on them (inside the common margin), and the side columns' buttons.
+    private const float BarHeight = 100;
+    private const float BarControlSize = 56;
+    private const float BarControlY = 20;
+    private const float SideSize = 116;
+
     // Draw order of the root layers.
     private const int MapLayer = 0;
     private const int HudLayer = 10;
@@ -72,7 +78,7 @@ public static partial class GameplayScreen
         BuildRewardedWindow(rt, pool);
         BuildWarWindows(rt, pool);
         BuildFriendList(rt, pool, templates);
-        BuildInformationWindow(rt, pool, templates);
+        BuildInformationWindow(rt, pool);
         BuildArmyPanel(rt, pool);
         BuildNotification(rt, pool);
 
@@ -275,31 +281,32 @@ public static partial class GameplayScreen
 
     private static void BuildTopBar(Runtime rt, GameplayObjectPool pool)
     {
-        var bar = Ui.Picture(rt, "TopBar", null, 0, -494, 1920, 92, VillageArt.TopBar, sliced: true).Owner;
+        // The bars reach the canvas edge; their controls keep the common margin from it.
+        var bar = Ui.Picture(rt, "TopBar", null, 0, -490, 1920, BarHeight, VillageArt.TopBar, sliced: true).Owner;
         bar.SortOrder = HudLayer;
 
-        var avatar = Ui.Picture(rt, "Avatar", bar, -906, -2, 78, 78, Avatars.PicturePath(Avatars.DefaultKey));
+        var avatar = Ui.Picture(rt, "Avatar", bar, -880, 18, 60, 60, Avatars.PicturePath(Avatars.DefaultKey));
         avatar.PreserveAspect = true;
         avatar.TapTarget = false;
         pool.avatar = avatar;
-        (pool.usernameText1, pool.usernameText2) = Ui.ShadowLabel(rt, "Username", bar, -770, -2, 190, 56, "", 32, Cream, TextAlign.Left);
+        (pool.usernameText1, pool.usernameText2) = Ui.ShadowLabel(rt, "Username", bar, -760, 18, 170, 50, "", 32, Cream, TextAlign.Left);
 
-        pool.ageImage = Icon(rt, "AgeImage", bar, -600, -2, 70, "Ages/" + nameof(Ages.DarkAge));
-        pool.ageText = Ui.Label(rt, "AgeText", bar, -480, -2, 170, 56, "Dark Age", 32, Cream, TextAlign.Left);
+        pool.ageImage = Icon(rt, "AgeImage", bar, -600, 18, 56, "Ages/" + nameof(Ages.DarkAge));
+        pool.ageText = Ui.Label(rt, "AgeText", bar, -484, 18, 170, 50, "Dark Age", 32, Cream, TextAlign.Left);
 
-        var asset = Ui.Node(rt, "Asset", bar, 0, 0, 1100, 92);
+        var asset = Ui.Node(rt, "Asset", bar, 0, 18, 1100, 60);
         pool.asset = asset;
-        (pool.questionCount, pool.questionCountShadow) = Amount(rt, asset, "QuestionCount", VillageArt.Question, -220);
-        (pool.food, pool.foodShadow) = Amount(rt, asset, "Food", VillageArt.Food, -20);
-        (pool.wood, pool.woodShadow) = Amount(rt, asset, "Wood", VillageArt.Wood, 170);
-        (pool.gold, pool.goldShadow) = Amount(rt, asset, "Gold", VillageArt.Gold, 360);
-        (pool.stone, pool.stoneShadow) = Amount(rt, asset, "Stone", VillageArt.Stone, 550);
+        (pool.questionCount, pool.questionCountShadow) = Amount(rt, asset, "QuestionCount", VillageArt.Question, -260);
+        (pool.food, pool.foodShadow) = Amount(rt, asset, "Food", VillageArt.Food, -80);
+        (pool.wood, pool.woodShadow) = Amount(rt, asset, "Wood", VillageArt.Wood, 100);
+        (pool.gold, pool.goldShadow) = Amount(rt, asset, "Gold", VillageArt.Gold, 280);
+        (pool.stone, pool.stoneShadow) = Amount(rt, asset, "Stone", VillageArt.Stone, 460);
 
-        var (power, powerCaption) = SingleCaptionButton(rt, PowerObject, bar, 720, -2, 240, 70, "", UiArt.ButtonGold, 30);
+        var (power, powerCaption) = SingleCaptionButton(rt, PowerObject, bar, 690, BarControlY, 200, BarControlSize, "", UiArt.ButtonGold, 28);
         power.AddComponent(new PowerInfo());
         pool.powerText = powerCaption;
 
-        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 896, -2, 110, 70, GameplayCaptions.Menu.Built(rt), UiArt.Button, 28);
+        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 858, BarControlY, 120, BarControlSize, GameplayCaptions.Menu.Built(rt), UiArt.Button, 26);
         menu.AddComponent(new GoToScene { scene = Scenes.Lobby });
         (pool.menuText, pool.menuText2) = (menuText, menuShadow);
     }
@@ -314,7 +321,7 @@ public static partial class GameplayScreen
 
     private static void BuildSideButtons(Runtime rt, GameplayObjectPool pool)
     {
-        var left = Ui.Node(rt, "LeftSide", null, -860, -40, 180, 760);
+        var left = Ui.Node(rt, "LeftSide", null, Ui.Left(SideSize), -40, SideSize, 760);
         left.SortOrder = HudLayer;
         pool.leftSide = left;
         SideButton(rt, "CivilianButton", left, -300, VillageArt.CivilianIcon, Windows.civilianbuildings);
@@ -323,51 +330,51 @@ public static partial class GameplayScreen
         SideButton(rt, "UnitsButton", left, 120, VillageArt.UnitsIcon, Windows.units);
         RoundButton(rt, "HideButton", left, 0, 250, 88, VillageArt.HideIcon).AddComponent(new HideShow { hide = true });
 
-        var show = RoundButton(rt, "ShowButton", null, -900, 210, 88, VillageArt.ShowIcon);
+        var show = RoundButton(rt, "ShowButton", null, Ui.Left(88), 210, 88, VillageArt.ShowIcon);
         show.SortOrder = HudLayer;
         show.AddComponent(new HideShow { show = true });
         show.SetActive(false);
         pool.showButton = show;
 
-        var right = Ui.Node(rt, "RightSide", null, 860, -90, 180, 700);
+        var right = Ui.Node(rt, "RightSide", null, Ui.Right(SideSize), -90, SideSize, 700);
         right.SortOrder = HudLayer;
         SideButton(rt, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
-        RoundButton(rt, AgeButton, right, 0, -125, 124, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
+        RoundButton(rt, AgeButton, right, 0, -125, SideSize, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads);
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
 
-        var world = RoundButton(rt, "WorldButton", null, 860, 300, 110, TourArt.Attack);
+        var world = RoundButton(rt, "WorldButton", null, Ui.Right(SideSize), 300, 110, TourArt.Attack);
         world.SortOrder = HudLayer;
         world.AddComponent(new GoToScene { scene = Scenes.World });
     }
 
     private static void SideButton(Runtime rt, string name, SceneObject parent, float y, string icon, Windows window) =>
-        RoundButton(rt, name, parent, 0, y, 124, icon).AddComponent(new OpenPanel { window = window });
+        RoundButton(rt, name, parent, 0, y, SideSize, icon).AddComponent(new OpenPanel { window = window });
 
     // ---------------- bottom window and green bar ----------------
 
     private static void BuildBottomWindow(Runtime rt, GameplayObjectPool pool, SceneObject templates)
     {
-        var bar = Ui.Picture(rt, "BottomWindow", null, 0, 494, 1920, 92, VillageArt.BottomBar, sliced: true).Owner;
+        var bar = Ui.Picture(rt, "BottomWindow", null, 0, 490, 1920, BarHeight, VillageArt.BottomBar, sliced: true).Owner;
         bar.SortOrder = HudLayer;
-        (pool.bottomWindowText, pool.bottomWindowTextShadow) = Ui.ShadowLabel(rt, "BottomWindowText", bar, 40, -2, 1300, 70,
+        (pool.bottomWindowText, pool.bottomWindowTextShadow) = Ui.ShadowLabel(rt, "BottomWindowText", bar, 40, -BarControlY, 1300, 56,
             GameplayCaptions.BottomDefault.Built(rt), 32, Cream);
         pool.bottomDefaultText = pool.bottomWindowText;
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
-        var close = RoundButton(rt, "BottomWindowClose", bar, 890, -2, 76, VillageArtExtra.Close);
+        var close = RoundButton(rt, "BottomWindowClose", bar, Ui.Right(BarControlSize), -BarControlY, BarControlSize, VillageArtExtra.Close);
         close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
         close.SetActive(false);
         pool.bottomWindowClose = close;
 
-        var element = RoundButton(rt, ElementSelectionButton, bar, -880, -6, 96, VillageArt.Gold);
+        var element = RoundButton(rt, ElementSelectionButton, bar, Ui.Left(BarControlSize) + 20, -BarControlY, BarControlSize, VillageArt.Gold);
         element.LocalScale = Vector2.One;
 
         // The element selection: one button per resource, each opening the converter for it.
-        var selection = Ui.Node(rt, "ElementSelection", bar, 0, -2, 900, 84);
+        var selection = Ui.Node(rt, "ElementSelection", bar, 0, -BarControlY, 900, BarControlSize);
         foreach (var (source, i) in new[] { (Sources.food, 0), (Sources.wood, 1), (Sources.gold, 2), (Sources.stone, 3) })
-            RoundButton(rt, "Source" + source, selection, -270 + i * 180, 0, 78, VillageArt.SourceIcon(source));
+            RoundButton(rt, "Source" + source, selection, -270 + i * 180, 0, BarControlSize, VillageArt.SourceIcon(source));
         selection.SetActive(false);
         pool.elementSelection = selection;
 
@@ -380,13 +387,13 @@ public static partial class GameplayScreen
         (pool.modifyNo, pool.modifyNo2) = upNo;
 
         // The technology strip: the view grows with the technologies put in it.
-        var technologies = Ui.Node(rt, "TechnologySelection", bar, 0, -2, 1200, 84);
+        var technologies = Ui.Node(rt, "TechnologySelection", bar, 0, -BarControlY, 1200, BarControlSize);
         var view = Ui.Node(rt, "TechBaseofView", technologies, -560, 0, 37, 84);
         pool.techBaseofView = view;
         technologies.SetActive(false);
         pool.technologySelection = technologies;
-        var tech = Ui.Picture(rt, "TechBase", templates, 0, 0, 70, 70, VillageArt.ItemSlot, sliced: true);
-        Icon(rt, "TechImage", tech.Owner, 0, 0, 56, VillageArt.Question);
+        var tech = Ui.Picture(rt, "TechBase", templates, 0, 0, BarControlSize, BarControlSize, VillageArt.ItemSlot, sliced: true);
+        Icon(rt, "TechImage", tech.Owner, 0, 0, BarControlSize - 12, VillageArt.Question);
         tech.Owner.AddComponent(new Platform.Button());
         pool.techBase = tech.Owner;
 
@@ -395,7 +402,7 @@ public static partial class GameplayScreen
 
     private static SceneObject BuildConverter(Runtime rt, GameplayObjectPool pool, SceneObject bar)
     {
-        var converter = Ui.Node(rt, "SourceConverter", bar, 280, -2, 900, 84);
+        var converter = Ui.Node(rt, "SourceConverter", bar, 280, -BarControlY, 900, BarControlSize);
         // Child 0, then 0: the stock with its twin.
         var stock = Ui.Node(rt, "Stock", converter, -330, 0, 160, 70);
         var stockTexts = Ui.Node(rt, "StockTexts", stock, 0, 0, 160, 70);
@@ -411,9 +418,8 @@ public static partial class GameplayScreen
         var resultTexts = Ui.Node(rt, "ResultTexts", result, 40, 0, 110, 70);
         ShadowFirst(rt, "ResultText", resultTexts, 110, 60, "0", 36);
         // Child 4: the button that converts.
-        var (button, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, 72, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 32);
+        var (_, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, BarControlSize, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 30);
         (pool.convertText, pool.convertText2) = (text, shadow);
-        _ = button;
         converter.SetActive(false);
         return converter;
     }
@@ -429,11 +435,10 @@ public static partial class GameplayScreen
     /// <summary>A yes/no confirmation: child 0 the "yes" button, child 1 the "no" button.</summary>
     private static SceneObject Confirmation(Runtime rt, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
     {
-        var panel = Ui.Node(rt, name, bar, 480, -2, 520, 84);
-        var (yesButton, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, 72, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 32);
-        var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, 72, GameplayCaptions.No.Built(rt), UiArt.Button, 32);
+        var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
+        var (_, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
+        var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
         noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
-        _ = yesButton;
         yes = (yesText, yesShadow);
         no = (noText, noShadow);
         panel.SetActive(false);
@@ -645,10 +650,9 @@ public static partial class GameplayScreen
         (pool.rewardedWindowContent1, pool.rewardedWindowContent2) = Ui.ShadowLabel(rt, "RewardedContent", window, 110, -90, 620, 150,
             GameplayCaptions.RewardedWindowContent.Built(rt), 40, Ink);
         pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.Built(rt), 32, new Rgba(0x8A, 0x3A, 0x1A));
-        var (button, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
+        var (_, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
         text.Owner.Name = RewardButtonText;
         shadow.Owner.Name = RewardButtonText2;
-        _ = button;
     }
 
     // ---------------- the war letter and the counter-attack ----------------
@@ -709,10 +713,8 @@ public static partial class GameplayScreen
 
         var row = Ui.Picture(rt, "FriendBase", templates, 0, 0, 860, 150, VillageArt.ItemSlot, sliced: true).Owner;
         Icon(rt, "FriendAvatar", row, -350, 0, 110, Avatars.PicturePath(Avatars.DefaultKey));
-        var name = Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
-        var nameTwin = Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
-        _ = name;
-        _ = nameTwin;
+        Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
+        Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
         RoundButton(rt, "AttackFriend", row, 120, 0, 90, TourArt.Attack);
         Ui.Picture(rt, "OnlineDot", row, -280, 44, 26, 26, null, new Rgba(94, 94, 94)).TapTarget = false;
         RoundButton(rt, "DeleteFriend", row, 230, 0, 80, VillageArt.DeleteIcon);
@@ -730,9 +732,8 @@ public static partial class GameplayScreen
 
     // ---------------- information window ----------------
 
-    private static void BuildInformationWindow(Runtime rt, GameplayObjectPool pool, SceneObject templates)
+    private static void BuildInformationWindow(Runtime rt, GameplayObjectPool pool)
     {
-        _ = templates;
         var (window, title, close) = Window(rt, "InformationWindow", 0, 10, 1180, 760, "", InfoLayer);
         close.Name = InformationWindowCloseButton;
         pool.informationWindowObject = window;
