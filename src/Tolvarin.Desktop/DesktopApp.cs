@@ -106,6 +106,13 @@ public sealed class DesktopApp
         log.Info($"Text is drawn with {font.Source}.");
         var capture = new RaylibScreenCapture(profileFolder, log);
         using var save = saveJob.Result;
+        var world = CloudSettings.ForProfile(profileFolder, options.World, log);
+        using var session = world.OpenSession(profileFolder);
+        if (session is not null)
+        {
+            log.Info($"Online play goes through the world server at {world.ServerBase}.");
+            Tolvarin.Online.WorldAccount.Reconcile(save, session.RememberedUserId(), log);
+        }
         var runtime = new Runtime(new RuntimeServices
         {
             Scenes = scenes,
@@ -119,8 +126,12 @@ public sealed class DesktopApp
             Capture = capture,
             Developer = options.Developer,
             // One world file for every profile on this machine, so that its players meet; one account per profile.
-            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, log),
-            OpenSignIn = post => new EmbeddedSignIn(profileFolder, post),
+            // With a world server, the sign-in and the database share one session.
+            DatabaseUrl = world.DatabaseUrl,
+            PromotionUrl = options.Promotion ?? world.ServerBase,
+            OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, session, log),
+            OpenSignIn = post => session is not null ? new HttpSignIn(session, post) : new EmbeddedSignIn(profileFolder, post),
+            OpenHttp = post => new HttpGetClient(post),
         });
         SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);

@@ -10,7 +10,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
-        "                        [--skip-splash-waits] [--scene NAME] [--developer] [--report-frames]\n" +
+        "                        [--skip-splash-waits] [--scene NAME] [--world URL] [--promotion URL] [--developer] [--report-frames]\n" +
         "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
@@ -18,6 +18,9 @@ public sealed class DesktopOptions
         "  --report-startup      print the time from process start to the first drawn frame of each screen\n" +
         "  --skip-splash-waits   go from the splash to the main menu at once\n" +
         "  --scene NAME          open this screen first instead of the splash (Main, Lobby, ...)\n" +
+        "  --world URL           play online through the world server at URL (remembered; \"embedded\" goes back\n" +
+        "                        to the world file shared by the profiles of this machine)\n" +
+        "  --promotion URL       redeem coupons at this promotion server (default: the world server)\n" +
         "  --developer           turn on the developer shortcuts (in the village, releasing \"a\" adds questions)\n" +
         "  --report-frames       print the median time of a drawn frame when the run ends";
 
@@ -50,6 +53,12 @@ public sealed class DesktopOptions
         var folder = Path.GetDirectoryName(full);
         return folder is null || Directory.Exists(folder) ? null : $"the folder of the screenshot \"{folder}\" does not exist.";
     }
+
+    /// <summary>The world address given on the command line; null keeps the profile's remembered one.</summary>
+    public string? World { get; private set; }
+
+    /// <summary>The promotion server's base address; null takes the world server's.</summary>
+    public string? Promotion { get; private set; }
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -97,6 +106,16 @@ public sealed class DesktopOptions
                     o.FirstScene = Value(args, ref i);
                     if (!Enum.GetNames<Tolvarin.Data.Scenes>().Contains(o.FirstScene, StringComparer.Ordinal))
                         throw new ArgumentException($"--scene needs the name of a screen, such as Main or Lobby, not \"{o.FirstScene}\".");
+                    break;
+                case "--world":
+                    o.World = Value(args, ref i);
+                    if (o.World != "embedded" && !LinkPolicy.IsAllowed(o.World, out _))
+                        throw new ArgumentException($"--world needs an http or https address, or \"embedded\", not \"{o.World}\".");
+                    break;
+                case "--promotion":
+                    o.Promotion = Value(args, ref i);
+                    if (!LinkPolicy.IsAllowed(o.Promotion, out _))
+                        throw new ArgumentException($"--promotion needs an http or https address, not \"{o.Promotion}\".");
                     break;
                 case "-h":
                 case "--help":

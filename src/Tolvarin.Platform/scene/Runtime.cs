@@ -82,6 +82,10 @@ public sealed class Runtime
     /// <summary>The sign-in service, made on first use.</summary>
     public ISignIn SignIn => signIn ??= Services.OpenSignIn(Post);
 
+    /// <summary>The HTTP GET client, made on first use.</summary>
+    public IHttpGet Http => http ??= Services.OpenHttp(Post);
+    private IHttpGet? http;
+
     /// <summary>The database opened so far in this run, if any; closed when the run ends.</summary>
     public ICloudDatabase? Cloud => cloud;
 
@@ -478,6 +482,7 @@ public sealed class Runtime
         Audio.StopAll();
         // The embedded database finishes the writes already sent before it closes.
         cloud?.Dispose();
+        (http as IDisposable)?.Dispose();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>

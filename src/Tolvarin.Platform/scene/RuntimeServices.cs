@@ -35,6 +35,15 @@ public sealed class RuntimeServices
     /// <summary>Makes the anonymous sign-in service; results go through the given post. Headless hosts get one in memory.</summary>
     public Func<Action<Action>, ISignIn> OpenSignIn { get; init; } = static post => new MemorySignIn(post);
 
+    /// <summary>Makes the HTTP GET client; results go through the given post.</summary>
+    public Func<Action<Action>, IHttpGet> OpenHttp { get; init; } = static post => new HttpGetClient(post);
+
+    /// <summary>
+    /// The promotion server's base address (scheme and host), a run-time setting; empty when there is none,
+    /// and a redemption then fails as a connection error.
+    /// </summary>
+    public string PromotionUrl { get; init; } = "";
+
     public ResourceStore Resources => resources ??= ResourceStore ?? new ResourceStore(Log);
     private ResourceStore? resources;
 }

@@ -21,6 +21,7 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Avatar)] = AvatarScreen.Build,
         [nameof(Scenes.World)] = WorldScreen.Build,
         [nameof(Scenes.TakeaTour)] = TakeaTourScreen.Build,
+        [nameof(Scenes.CouponCode)] = Quiz.CouponCodeScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);

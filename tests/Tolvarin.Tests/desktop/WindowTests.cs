@@ -96,6 +96,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--profile", "a", "--profile", "b")]
     [InlineData("--exit-after", "1", "--screenshot", "x.png", "--exit-after", "2")]
     [InlineData("--skip-splash-waits", "--skip-splash-waits")]
+    [InlineData("--world", "ftp://server.example/")]
+    [InlineData("--world", "file:///etc/passwd")]
+    [InlineData("--promotion", "promo.example")]
     public void AWrongArgumentIsRefusedWithTheUsage(params string[] args)
     {
         var run = DesktopRun.Start(folder, args, display: null);

@@ -6,38 +6,53 @@ using Tolvarin.Shell;
 namespace Tolvarin.Tests;
 
 /// <summary>
-/// Two profiles on one machine, each a run of the game with its own save and account, sharing the embedded
-/// world file: the second finds the first by name and cannot take that name.
+/// Two profiles, each a run of the game with its own save and account, sharing one world (the embedded
+/// world file of one machine, or a world server): the second finds the first by name and cannot take that name.
 /// </summary>
-public sealed class TwoProfilesTests : IDisposable
+public sealed class TwoProfilesTests : IAsyncDisposable
 {
     private const string InUse = "The username is already in use.";
     private const string Updated = "Username was successfully updated.";
 
     private readonly TempFolder data = new();
     private readonly List<Player> players = new();
+    private WorldServerRun? server;
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
-        foreach (var p in players) p.Db.Dispose();
+        foreach (var p in players) p.Dispose();
+        if (server is not null) await server.DisposeAsync();
         data.Dispose();
     }
 
-    private sealed class Player
+    private sealed class Player : IDisposable
     {
-        public Player(string world, string profile)
+        private readonly WorldSession? session;
+
+        /// <summary>A player of the embedded world in <paramref name="world"/>, or of the server at <paramref name="server"/>.</summary>
+        public Player(string world, Uri? server, string profile)
         {
-            EmbeddedCloudDatabase? db = null;
+            ICloudDatabase? db = null;
+            session = server is null ? null : new WorldSession(server, profile);
+            var online = session;
             Host = new TestRun(new RunSetup
             {
-                Cloud = post => db = new EmbeddedCloudDatabase(world, post, pollInterval: TimeSpan.FromMilliseconds(20)),
-                SignIn = post => new EmbeddedSignIn(profile, post),
+                Cloud = post => db = online is null
+                    ? new EmbeddedCloudDatabase(world, post, pollInterval: TimeSpan.FromMilliseconds(20))
+                    : new HttpCloudDatabase(online, post),
+                SignIn = post => online is null ? new EmbeddedSignIn(profile, post) : new HttpSignIn(online, post),
                 Art = NotificationArt.Register,
             }).Host;
             Db = db!;
         }
 
-        public EmbeddedCloudDatabase Db { get; }
+        public ICloudDatabase Db { get; }
+
+        public void Dispose()
+        {
+            Db.Dispose();
+            session?.Dispose();
+        }
         public HeadlessHost Host { get; }
         public string Id => Host.Prefs.GetString("UserId");
         public LobbyObjectPool Pool => Host.Component<LobbyObjectPool>("Utility");
@@ -92,14 +107,17 @@ public sealed class TwoProfilesTests : IDisposable
 
     private Player NewPlayer(string profile)
     {
-        var p = new Player(data.Path, System.IO.Path.Combine(data.Path, "profiles", profile));
+        var p = new Player(data.Path, server?.Address, System.IO.Path.Combine(data.Path, "profiles", profile));
         players.Add(p);
         return p;
     }
 
-    [Fact]
-    public void The_second_profile_finds_the_first_by_name_and_cannot_take_it()
+    [Theory]
+    [InlineData("embedded")]
+    [InlineData("server")]
+    public async Task The_second_profile_finds_the_first_by_name_and_cannot_take_it(string world)
     {
+        if (world == "server") server = await WorldServerRun.StartAsync();
         var first = NewPlayer("first");
         first.SignUpAndEnterLobby();
         first.Save("Alice");

@@ -129,7 +129,7 @@ public sealed class SharedWorldFileTests : IDisposable
         Assert.True(CloudSettings.Default.IsEmbedded);
         using (var db = CloudSettings.Default.OpenDatabase(folder, h.Post))
             Assert.Equal(Path.Combine(folder, "world.db"), Assert.IsType<EmbeddedCloudDatabase>(db).File);
-        Assert.Throws<NotSupportedException>(() => new CloudSettings { DatabaseUrl = "https://example.invalid" }.OpenDatabase(folder, h.Post));
+        Assert.Throws<NotSupportedException>(() => new CloudSettings { DatabaseUrl = "ftp://example.invalid" }.OpenDatabase(folder, h.Post));
         Assert.Throws<ArgumentException>(() => new CloudSettings { DatabaseUrl = "embedded:../x.db" }.OpenDatabase(folder, h.Post));
     }
 

@@ -51,6 +51,10 @@ public sealed record RunSetup
     /// <summary>The database and the sign-in, made with the run's post; in memory, with a post that can be held, unless given.</summary>
     public Func<Action<Action>, ICloudDatabase>? Cloud { get; init; }
     public Func<Action<Action>, ISignIn>? SignIn { get; init; }
+
+    /// <summary>The HTTP client, made with the run's post, and the promotion server's address.</summary>
+    public Func<Action<Action>, IHttpGet>? Http { get; init; }
+    public string PromotionUrl { get; init; } = "";
 }
 
 /// <summary>
@@ -182,6 +186,8 @@ public sealed class TestRun
             Capture = setup.Capture ?? new RecordingScreenCapture(),
             OpenCloud = (_, _) => cloud ?? Db,
             OpenSignIn = _ => signIn ?? SignIn,
+            OpenHttp = setup.Http ?? (post => new HttpGetClient(post)),
+            PromotionUrl = setup.PromotionUrl,
         });
         runtime = host.Runtime;
         var res = host.Runtime.Resources;

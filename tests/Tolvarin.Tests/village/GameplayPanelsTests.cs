@@ -6,17 +6,17 @@ namespace Tolvarin.Tests;
 
 public class GameplayPanelsTests
 {
-    private static SceneObject WindowOf(HeadlessHost host, Windows w) => OpenPanel.WindowOf(host.Pool(), w)!;
+    private static SceneObject WindowOf(HeadlessHost host, Data.Windows w) => OpenPanel.WindowOf(host.Pool(), w)!;
 
     [Theory]
-    [InlineData("CivilianButton", Windows.civilianbuildings)]
-    [InlineData("MilitaryButton", Windows.militarybuildings)]
-    [InlineData("DefensiveButton", Windows.defensivebuildings)]
-    [InlineData("UnitsButton", Windows.units)]
-    [InlineData("QuestionButton", Windows.rightside)]
-    [InlineData("FriendsButton", Windows.friendlist)]
-    [InlineData("AdvertButton", Windows.rewardedads)]
-    public void A_panel_button_opens_its_window_over_the_backdrop_and_its_close_button_closes_it(string button, Windows window)
+    [InlineData("CivilianButton", Data.Windows.civilianbuildings)]
+    [InlineData("MilitaryButton", Data.Windows.militarybuildings)]
+    [InlineData("DefensiveButton", Data.Windows.defensivebuildings)]
+    [InlineData("UnitsButton", Data.Windows.units)]
+    [InlineData("QuestionButton", Data.Windows.rightside)]
+    [InlineData("FriendsButton", Data.Windows.friendlist)]
+    [InlineData("AdvertButton", Data.Windows.rewardedads)]
+    public void A_panel_button_opens_its_window_over_the_backdrop_and_its_close_button_closes_it(string button, Data.Windows window)
     {
         using var _ = new HostScope(VillageHost.Start(), out var host);
         host.Tap(button);
@@ -30,7 +30,7 @@ public class GameplayPanelsTests
         host.Tap(WindowOf(host, window).FindChild(WindowOf(host, window).Name + "Close")!);
         Assert.False(WindowOf(host, window).ActiveSelf);
         Assert.False(host.Pool().disabledBackground!.ActiveSelf);
-        Assert.Equal(Windows.none, host.Data().activeWindow);
+        Assert.Equal(Data.Windows.none, host.Data().activeWindow);
     }
 
     [Fact]
@@ -38,23 +38,23 @@ public class GameplayPanelsTests
     {
         using var _ = new HostScope(VillageHost.Start(), out var host);
         host.Tap("UnitsButton");
-        var advert = new OpenPanel { window = Windows.rewardedads };
+        var advert = new OpenPanel { window = Data.Windows.rewardedads };
         host.Get("Utility").AddComponent(advert);
         advert.OnTap();
         Assert.False(host.Pool().unitsWindow!.ActiveSelf);
         Assert.True(host.Pool().rewardedAdsWindow!.ActiveSelf);
-        Assert.Equal(Windows.rewardedads, host.Data().activeWindow);
+        Assert.Equal(Data.Windows.rewardedads, host.Data().activeWindow);
     }
 
     [Theory]
-    [InlineData(Windows.warrequest)]
-    [InlineData(Windows.counterattack)]
-    public void Closing_a_war_window_deletes_both_war_keys(Windows window)
+    [InlineData(Data.Windows.warrequest)]
+    [InlineData(Data.Windows.counterattack)]
+    public void Closing_a_war_window_deletes_both_war_keys(Data.Windows window)
     {
         using var _ = new HostScope(VillageHost.Start(p => p.SetInt(SaveKeys.WarRequest, 1)), out var host);
         var letter = host.Pool().letter!;
         letter.SetActive(true);
-        if (window == Windows.warrequest)
+        if (window == Data.Windows.warrequest)
         {
             host.Tap(letter);
             Assert.False(letter.ActiveSelf);
@@ -67,7 +67,7 @@ public class GameplayPanelsTests
             open.OnTap();
         }
         Assert.True(WindowOf(host, window).ActiveSelf);
-        host.Tap(WindowOf(host, window).FindChild(window == Windows.warrequest ? "WarRequestNot" : "CounterAttackNot")!);
+        host.Tap(WindowOf(host, window).FindChild(window == Data.Windows.warrequest ? "WarRequestNot" : "CounterAttackNot")!);
         Assert.False(WindowOf(host, window).ActiveSelf);
         Assert.False(host.Prefs.HasKey(SaveKeys.WarRequest));
         Assert.False(host.Prefs.HasKey(SaveKeys.YouWon));

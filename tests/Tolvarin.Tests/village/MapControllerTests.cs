@@ -197,7 +197,7 @@ public class MapControllerTests
         }), out var host);
         Assert.Equal(opens, host.Pool().counterAttackWindow!.ActiveSelf);
         Assert.Equal(opens, host.Pool().disabledBackground!.ActiveSelf);
-        Assert.Equal(opens ? Windows.counterattack : Windows.none, host.Data().activeWindow);
+        Assert.Equal(opens ? Data.Windows.counterattack : Data.Windows.none, host.Data().activeWindow);
         Assert.Equal(!opens, host.Prefs.HasKey(SaveKeys.WarRequest));
         Assert.False(host.Prefs.HasKey(SaveKeys.YouWon));
     }

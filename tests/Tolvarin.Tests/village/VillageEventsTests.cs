@@ -118,18 +118,18 @@ public class VillageEventsTests
 
     // ---------------- the letter ----------------
 
-    public static TheoryData<int, int, Windows, bool> Letters => new()
+    public static TheoryData<int, int, Data.Windows, bool> Letters => new()
     {
         // archers (power 10), foresters (power 3), the open window, whether a letter comes
-        { 9, 3, Windows.none, false },
-        { 10, 0, Windows.none, true },
-        { 10, 0, Windows.rightside, false },
-        { 0, 0, Windows.none, false },
+        { 9, 3, Data.Windows.none, false },
+        { 10, 0, Data.Windows.none, true },
+        { 10, 0, Data.Windows.rightside, false },
+        { 0, 0, Data.Windows.none, false },
     };
 
     [Theory]
     [MemberData(nameof(Letters))]
-    public void The_letter_comes_only_to_an_army_of_a_hundred_with_no_window_open(int archers, int foresters, Windows open, bool comes)
+    public void The_letter_comes_only_to_an_army_of_a_hundred_with_no_window_open(int archers, int foresters, Data.Windows open, bool comes)
     {
         // Long frames: many ticks, and among them the letter's draws of the tick.
         var host = VillageHost.Start(language: "en", save: prefs =>

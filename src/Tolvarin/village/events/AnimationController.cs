@@ -44,27 +44,30 @@ public sealed class AnimationController : GameplayComponent
     public void RunFarmerAnimation(string objName)
     {
         var pool = Pool();
-        var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
-        var point = Runtime.Find(objName);
-        if (pool?.farmer is null || point is null) return;
-        var farmer = Runtime.Copy(pool.farmer, point);
-        farmer.SetActive(true);
+        if (Place(pool?.farmer, objName, out var pause) is not { } farmer) return;
         farmer.LocalPosition += new Vector2(Random.Range(-FarmerSpread, FarmerSpread), Random.Range(-FarmerSpread, FarmerSpread));
         var firstKind = Random.Range(1, 3) == 1;
         farmer.Size = firstKind ? FarmerType1Size : FarmerType2Size;
-        StartSequence(Cycle(farmer, objName, firstKind ? pool.farmerType1 : pool.farmerType2, pause, FarmerFrame));
+        StartSequence(Cycle(farmer, objName, firstKind ? pool!.farmerType1 : pool!.farmerType2, pause, FarmerFrame));
     }
 
     /// <summary>Starts a turning wheel on the mill point named <paramref name="objName"/>.</summary>
     public void RunWheelAnimation(string objName)
     {
         var pool = Pool();
-        var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
+        if (Place(pool?.wheel, objName, out var pause) is not { } wheel) return;
+        StartSequence(Cycle(wheel, objName, pool!.wheelLoop, pause, WheelFrame));
+    }
+
+    /// <summary>Draws the cycle's pause, then puts a copy of the template on the named point.</summary>
+    private SceneObject? Place(SceneObject? template, string objName, out WaitSeconds pause)
+    {
+        pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
         var point = Runtime.Find(objName);
-        if (pool?.wheel is null || point is null) return;
-        var wheel = Runtime.Copy(pool.wheel, point);
-        wheel.SetActive(true);
-        StartSequence(Cycle(wheel, objName, pool.wheelLoop, pause, WheelFrame));
+        if (template is null || point is null) return null;
+        var copy = Runtime.Copy(template, point);
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>Starts the walk of a villager of level 1 to 5.</summary>

@@ -1,0 +1,21 @@
+using Microsoft.Extensions.Diagnostics.HealthChecks;
+using Tolvarin.Server.Store;
+
+namespace Tolvarin.Server.Http;
+
+/// <summary>Healthy while the store answers a trivial query.</summary>
+public sealed class StoreHealthCheck(ITreeStore store) : IHealthCheck
+{
+    public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
+    {
+        try
+        {
+            await store.PingAsync(cancellationToken);
+            return HealthCheckResult.Healthy();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            return HealthCheckResult.Unhealthy(e.GetType().Name);
+        }
+    }
+}

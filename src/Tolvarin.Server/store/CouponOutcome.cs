@@ -1,0 +1,3 @@
+namespace Tolvarin.Server.Store;
+
+public enum CouponOutcome { Granted, Unknown, UsedUp, Expired }

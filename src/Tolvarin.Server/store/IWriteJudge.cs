@@ -1,0 +1,9 @@
+using Tolvarin.Server.Rules;
+
+namespace Tolvarin.Server.Store;
+
+/// <summary>Decides, inside the write's transaction, whether a write may go through.</summary>
+public interface IWriteJudge
+{
+    Task<Refusal?> JudgeAsync(WriteScope scope);
+}

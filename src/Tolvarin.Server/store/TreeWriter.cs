@@ -1,0 +1,86 @@
+using Tolvarin.Server.Rules;
+using Tolvarin.Server.Tree;
+
+namespace Tolvarin.Server.Store;
+
+/// <summary>A write, the same on every backend: lock the touched records, read them, check, judge, write, commit.</summary>
+internal static class TreeWriter
+{
+    public static async Task<WriteResult> RunAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge)
+    {
+        var change = request.Change;
+        var sets = new List<(TreePath Path, TreeNode? Value)>(change.Entries.Count);
+        foreach (var (place, value) in change.Entries) sets.Add((change.At.Append(place), value));
+
+        var roots = new SortedDictionary<string, TreePath>(StringComparer.Ordinal);
+        foreach (var (path, _) in sets)
+        {
+            if (path.Depth < 2) return WriteResult.Refuse(Refusal.Denied("no writes above a record"));
+            var root = path.Prefix(2);
+            roots.TryAdd(root.Storage, root);
+        }
+        await tx.LockAsync([.. roots.Keys]);
+
+        var touched = new List<TouchedRoot>(roots.Count);
+        foreach (var root in roots.Values)
+        {
+            var before = LeafRows.Build(root, await tx.ReadAsync(root.Storage));
+            var after = before;
+            foreach (var (path, value) in sets)
+                if (path.IsWithin(root)) after = TreeNode.With(after, path.After(2), value);
+            touched.Add(new TouchedRoot(root, before, after));
+        }
+
+        if (request.IfMatch is { } tag)
+        {
+            var owner = touched.Find(t => change.At.IsWithin(t.Path));
+            if (owner is null) return WriteResult.Refuse(Refusal.BadValue("If-Match needs a place within one record"));
+            var current = owner.Before?.At(change.At.After(2));
+            if (!TreeJson.Matches(tag, current)) return WriteResult.Changed(current);
+        }
+
+        var scope = new WriteScope(request.Writer, touched, async path => LeafRows.Build(path, await tx.ReadAsync(path.Storage)));
+        if (await judge.JudgeAsync(scope) is { } refusal) return WriteResult.Refuse(refusal);
+
+        var unchanged = touched.TrueForAll(t => TreeNode.Same(t.Before, t.After));
+        if (unchanged && scope.Bookkeeping.Count == 0) return WriteResult.Wrote(null);
+
+        if (!unchanged)
+            foreach (var (path, value) in sets)
+                await PlaceAsync(tx, path, value, touched.Find(t => path.IsWithin(t.Path))!.Before);
+        foreach (var (path, value) in scope.Bookkeeping) await ReplaceAsync(tx, path, value);
+        await tx.CommitAsync(unchanged ? null : change);
+        return WriteResult.Wrote(null);
+    }
+
+    /// <summary>
+    /// Writes a value into a record whose stored state is known: only the rows that are there are removed (the
+    /// old value at the place, and a leaf above it that would hide the new one).
+    /// </summary>
+    private static async Task PlaceAsync(LeafTransaction tx, TreePath path, TreeNode? value, TreeNode? rootBefore)
+    {
+        var existing = rootBefore?.At(path.After(2));
+        if (existing is { IsLeaf: true }) await tx.DeleteExactAsync(path.Storage);
+        else if (existing is not null) await tx.DeleteAsync(path.Storage);
+        if (value is null) return;
+        for (var depth = path.Depth - 1; depth >= 2; depth--)
+            if (rootBefore?.At(path.Prefix(depth).After(2)) is { IsLeaf: true }) await tx.DeleteExactAsync(path.Prefix(depth).Storage);
+        await InsertAsync(tx, path, value);
+    }
+
+    /// <summary>Writes a value at a place whose stored state was not read.</summary>
+    private static async Task ReplaceAsync(LeafTransaction tx, TreePath path, TreeNode? value)
+    {
+        await tx.DeleteAsync(path.Storage);
+        // A leaf above the new value would hide it: a place is a leaf or a node, never both.
+        for (var depth = path.Depth - 1; depth >= 1; depth--) await tx.DeleteExactAsync(path.Prefix(depth).Storage);
+        if (value is not null) await InsertAsync(tx, path, value);
+    }
+
+    private static async Task InsertAsync(LeafTransaction tx, TreePath path, TreeNode value)
+    {
+        var rows = new List<(string, string, string)>();
+        LeafRows.Flatten(path.Storage, value, rows);
+        await tx.InsertAsync(rows);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text;
+using System.Threading.Channels;
+using Npgsql;
+using Tolvarin.Server.Store;
+using Tolvarin.Server.Tree;
+
+namespace Tolvarin.Server.Streams;
+
+/// <summary>
+/// Hears every instance's committed changes (LISTEN on the store's channel) and hands them to this instance's
+/// streams in commit order. When the listening connection is lost, changes may have been missed: every stream is
+/// ended with "fan-out lost" (clients open them again and read the current value) and the connection is made anew.
+/// </summary>
+public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogger<PostgresFanOut> log) : BackgroundService
+{
+    private readonly TaskCompletionSource listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public override async Task StartAsync(CancellationToken cancellationToken)
+    {
+        await base.StartAsync(cancellationToken);
+        // Streams may only open once this instance hears the others.
+        await listening.Task.WaitAsync(TimeSpan.FromSeconds(30), cancellationToken);
+    }
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        while (!stoppingToken.IsCancellationRequested)
+        {
+            try
+            {
+                await ListenAsync(stoppingToken);
+            }
+            catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested) { return; }
+            catch (Exception e) when (e is NpgsqlException or IOException or InvalidOperationException or TimeoutException)
+            {
+                log.LogWarning("Change fan-out lost: {Error}", e.Message);
+                hub.EndAll("fan-out lost");
+                await Task.Delay(TimeSpan.FromSeconds(1), stoppingToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            }
+        }
+    }
+
+    private async Task ListenAsync(CancellationToken ct)
+    {
+        var payloads = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+        await using var connection = await store.Source.OpenConnectionAsync(ct);
+        connection.Notification += (_, e) => payloads.Writer.TryWrite(e.Payload);
+        await using (var listen = new NpgsqlCommand("LISTEN " + PostgresTreeStore.Channel + ";", connection))
+            await listen.ExecuteNonQueryAsync(ct);
+        listening.TrySetResult();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        var deliver = DeliverAsync(payloads.Reader, stop.Token);
+        try
+        {
+            while (true) await connection.WaitAsync(ct);
+        }
+        finally
+        {
+            payloads.Writer.TryComplete();
+            await deliver;
+        }
+    }
+
+    private async Task DeliverAsync(ChannelReader<string> payloads, CancellationToken ct)
+    {
+        await foreach (var payload in payloads.ReadAllAsync(ct).ConfigureAwait(false))
+        {
+            try
+            {
+                var body = payload.StartsWith('#') ? await FetchAsync(payload[1..], ct) : payload;
+                if (body is not null) hub.Publish(TreeChange.FromJson(Encoding.UTF8.GetBytes(body)));
+            }
+            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException or BadValueException)
+            {
+                log.LogError("A change could not be read: {Error}", e.Message);
+            }
+            catch (NpgsqlException e)
+            {
+                log.LogWarning("A large change could not be fetched: {Error}", e.Message);
+                hub.EndAll("fan-out lost");
+            }
+        }
+    }
+
+    private async Task<string?> FetchAsync(string id, CancellationToken ct)
+    {
+        await using var connection = await store.Source.OpenConnectionAsync(ct);
+        await using var fetch = new NpgsqlCommand("SELECT body FROM tree_change WHERE id = $1;", connection);
+        fetch.Parameters.Add(new NpgsqlParameter { Value = long.Parse(id, CultureInfo.InvariantCulture) });
+        return await fetch.ExecuteScalarAsync(ct) as string;
+    }
+}

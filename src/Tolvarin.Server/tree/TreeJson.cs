@@ -1,0 +1,149 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Tolvarin.Server.Tree;
+
+/// <summary>JSON in and out of the tree: request bodies, stored leaves, answers and entity tags.</summary>
+public static class TreeJson
+{
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = TreePath.MaxDepth + 1 };
+
+    /// <summary>Reads a value; null for JSON null or an empty node. Arrays, bad keys and repeated keys are refused.</summary>
+    public static TreeNode? Parse(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
+        try
+        {
+            if (!reader.Read()) throw new BadValueException("empty body");
+            var value = ReadValue(ref reader);
+            if (reader.Read()) throw new BadValueException("one JSON value expected");
+            return value;
+        }
+        catch (JsonException e)
+        {
+            throw new BadValueException(e.Message.Contains("depth", StringComparison.OrdinalIgnoreCase) ? "nested too deep" : "not JSON");
+        }
+    }
+
+    /// <summary>Reads an object whose keys are relative paths ("a" or "a/b"), as a PATCH body is.</summary>
+    public static List<(TreePath Place, TreeNode? Value)> ParseUpdate(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
+        var entries = new List<(TreePath, TreeNode?)>();
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new BadValueException("an object expected");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                if (!TreePath.TryParseRelative(name, out var place) || place.Depth == 0) throw new BadValueException("bad key");
+                reader.Read();
+                var value = ReadValue(ref reader);
+                foreach (var (other, _) in entries)
+                    if (place.IsWithin(other) || other.IsWithin(place)) throw new BadValueException("overlapping keys");
+                entries.Add((place, value));
+            }
+            if (reader.Read()) throw new BadValueException("one JSON value expected");
+        }
+        catch (JsonException)
+        {
+            throw new BadValueException("not JSON");
+        }
+        return entries;
+    }
+
+    /// <summary>A leaf from its stored JSON text.</summary>
+    public static TreeNode ParseLeaf(string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes);
+        reader.Read();
+        return ReadValue(ref reader) is { IsLeaf: true } leaf ? leaf : throw new InvalidDataException("A stored leaf is not a leaf.");
+    }
+
+    /// <summary>A leaf from a query parameter such as "Username" quoted, a number or true; null when it is no leaf.</summary>
+    public static TreeNode? TryParseLeaf(string json)
+    {
+        try { return Parse(Encoding.UTF8.GetBytes(json)) is { IsLeaf: true } leaf ? leaf : null; }
+        catch (BadValueException) { return null; }
+    }
+
+    public static byte[] Serialize(TreeNode? value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, value);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    public static void Write(Utf8JsonWriter writer, TreeNode? value)
+    {
+        if (value is null) writer.WriteNullValue();
+        else value.Write(writer);
+    }
+
+    /// <summary>A quoted and escaped JSON string.</summary>
+    public static string Quote(string text)
+    {
+        var buffer = new ArrayBufferWriter<byte>(text.Length + 8);
+        using (var writer = new Utf8JsonWriter(buffer)) writer.WriteStringValue(text);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static string Real(double value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(32);
+        using (var writer = new Utf8JsonWriter(buffer)) writer.WriteNumberValue(value);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>The entity tag of a node's content: the same content always has the same tag.</summary>
+    public static string ETag(TreeNode? value)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(Serialize(value), hash);
+        return "\"" + Convert.ToBase64String(hash[..18]).Replace('+', '-').Replace('/', '_') + "\"";
+    }
+
+    /// <summary>True when an If-Match header names the node's tag (quoted or not), or is "*" and the node exists.</summary>
+    public static bool Matches(string ifMatch, TreeNode? node)
+    {
+        var given = ifMatch.Trim();
+        if (given == "*") return node is not null;
+        var etag = ETag(node);
+        if (given.StartsWith("W/", StringComparison.Ordinal)) return false;
+        if (!given.StartsWith('"')) given = "\"" + given + "\"";
+        return string.Equals(given, etag, StringComparison.Ordinal);
+    }
+
+    private static TreeNode? ReadValue(ref Utf8JsonReader reader)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Null: return null;
+            case JsonTokenType.True: return TreeNode.Boolean(true);
+            case JsonTokenType.False: return TreeNode.Boolean(false);
+            case JsonTokenType.String: return TreeNode.Text(reader.GetString()!);
+            case JsonTokenType.Number:
+                if (reader.TryGetInt64(out var whole)) return TreeNode.Integer(whole);
+                if (reader.TryGetDouble(out var real) && double.IsFinite(real)) return TreeNode.Real(real);
+                throw new BadValueException("number out of range");
+            case JsonTokenType.StartObject:
+                var children = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = reader.GetString()!;
+                    if (!TreePath.IsValidKey(key)) throw new BadValueException("bad key");
+                    if (!seen.Add(key)) throw new BadValueException("repeated key");
+                    reader.Read();
+                    if (ReadValue(ref reader) is { } child) children[key] = child;
+                }
+                return TreeNode.Branch(children);
+            case JsonTokenType.StartArray: throw new BadValueException("arrays are not stored");
+            default: throw new BadValueException("not JSON");
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+
+namespace Tolvarin.Quiz;
+
+/// <summary>
+/// The apply button: sends the typed code to the promotion server and pays the reward its answer names.
+/// Every tap runs its own request; leaving the screen abandons it.
+/// </summary>
+public sealed class ApplyCouponCode : Component, ITapHandler
+{
+    public const string RequestPath = "/promotion/?CouponCode=";
+
+    /// <summary>The rewards an answer can name, largest first: the largest whose token occurs wins.</summary>
+    private static readonly int[] Rewards = { 100000, 50000, 25000, 10000, 5000, 4000, 3000, 2000, 1000, 500 };
+    private static readonly string[] Tokens = Rewards.Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture) + "q").ToArray();
+
+    public TextInput? couponCode;
+    public SceneObject? utility;
+    public CouponCodeObjectPool? couponCodeObjectPool;
+
+    protected override void Start()
+    {
+        utility = Runtime.Find("Utility");
+        couponCodeObjectPool = utility?.GetComponent<CouponCodeObjectPool>();
+    }
+
+    public void OnTap()
+    {
+        var typed = couponCode?.Value ?? "";
+        if (typed.Length == 0)
+        {
+            PopUp(success: false, CouponCodeCaptions.EmptyInput);
+            return;
+        }
+        StartSequence(GetRequest(Runtime.Services.PromotionUrl + RequestPath + Uri.EscapeDataString(typed)));
+    }
+
+    public IEnumerator GetRequest(string address)
+    {
+        var request = Runtime.Http.Get(address);
+        yield return Wait.Until(() => request.IsCompleted);
+        if (!request.Succeeded)
+        {
+            Log.Info("Coupon request failed: " + request.Error);
+            PopUp(success: false, CouponCodeCaptions.ConnectionError);
+            yield break;
+        }
+        var body = request.Result;
+        if (body.Length == 0)
+        {
+            PopUp(success: false, CouponCodeCaptions.EmptyAnswer);
+            yield break;
+        }
+        var reward = RewardOf(body);
+        if (reward == 0)
+        {
+            PopUp(success: false, CouponCodeCaptions.InvalidCode);
+            yield break;
+        }
+        Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Add(Prefs.GetInt(SaveKeys.QuestionCount), reward));
+        PopUp(success: true, CouponCodeCaptions.Earned(reward));
+    }
+
+    /// <summary>The largest reward whose token ("5000q") occurs anywhere in the answer; 0 for none.</summary>
+    public static int RewardOf(string body)
+    {
+        for (var i = 0; i < Rewards.Length; i++)
+            if (body.Contains(Tokens[i], StringComparison.Ordinal)) return Rewards[i];
+        return 0;
+    }
+
+    private void PopUp(bool success, Caption message)
+    {
+        var p = couponCodeObjectPool;
+        if (p is null) return;
+        p.disabledBackground?.SetActive(true);
+        if (p.notificationWindow is { } window)
+        {
+            window.Owner.SetActive(true);
+            window.SetPicture(NotificationArt.PathOf(success ? NotificationTypes.success : NotificationTypes.error));
+        }
+        if (p.notificationText is { } text) text.Content = Lang.Pick(Prefs, message.Turkish, message.English);
+    }
+}

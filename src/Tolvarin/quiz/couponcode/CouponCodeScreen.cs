@@ -1,0 +1,63 @@
+namespace Tolvarin.Quiz;
+
+/// <summary>
+/// Screen data of "CouponCode": the menu panel with the code field, its hint, the apply and back buttons,
+/// and the answer's pop-up over a dim background that closes it on a tap.
+/// </summary>
+public static class CouponCodeScreen
+{
+    private const float FieldWidth = 760;
+
+    public static void Build(Runtime rt)
+    {
+        var (panel, title, title2) = MenuPanel.Build(rt, CouponCodeCaptions.Title.Built(rt));
+        var utility = Ui.Utility(rt);
+        var pool = utility.AddComponent(new CouponCodeObjectPool());
+        utility.AddComponent(new CouponCodeSceneLanguageManager());
+        utility.AddComponent(new SoundController());
+        (pool.sceneTitle, pool.sceneTitle2) = (title, title2);
+        (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -230, 940, 80, CouponCodeCaptions.Description.Built(rt), 46);
+
+        var field = Ui.Picture(rt, "CouponInput", panel, 0, -90, FieldWidth, 124, LobbyArt.InputField, sliced: true).Owner;
+        var value = Ui.Label(rt, "CouponValue", field, 0, 0, FieldWidth - 60, 90, "", 52, Ui.TextDark);
+        value.Wrap = false;
+        value.TapTarget = false;
+        var placeholder = Ui.Label(rt, "CouponPlaceholder", field, 0, 0, FieldWidth - 60, 90, CouponCodeCaptions.Placeholder.Built(rt), 44, new Rgba(0x3A, 0x24, 0x14, 130));
+        placeholder.TapTarget = false;
+        pool.inputPlaceholder = placeholder;
+        var input = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = 32 });
+        pool.inputDesc = Ui.Label(rt, "InputDesc", panel, 0, 10, 900, 60, CouponCodeCaptions.InputDescription.Built(rt), 34, new Rgba(0x5A, 0x38, 0x22));
+
+        var (apply, applyText, applyShadow) = Ui.Button(rt, "Apply", panel, 0, 130, 420, 116, CouponCodeCaptions.Apply.Built(rt), UiArt.ButtonGold);
+        (pool.apply, pool.apply2) = (applyText, applyShadow);
+        apply.AddComponent(new ApplyCouponCode { couponCode = input });
+
+        var (back, backText, backShadow) = MenuPanel.Back(rt, panel, CouponCodeCaptions.Back.Built(rt));
+        (pool.back, pool.back2) = (backText, backShadow);
+        back.AddComponent(new GoToScene { scene = Scenes.Main });
+
+        BuildPopUp(rt, pool);
+        SoundObject.Build(rt);
+    }
+
+    private static void BuildPopUp(Runtime rt, CouponCodeObjectPool pool)
+    {
+        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160)).Owner;
+        dim.AddComponent(new Button());
+        dim.AddComponent(new CloseDisabledBackgroundOnCouponCode());
+        pool.disabledBackground = dim;
+
+        const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
+        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.PathOf(NotificationTypes.error));
+        // Taps pass through the window to the dim background, which closes both.
+        note.TapTarget = false;
+        pool.notificationWindow = note;
+        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
+        var textRight = w / 2 - 60;
+        pool.notificationText = Ui.Label(rt, "NotificationText", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
+        pool.notificationText.TapTarget = false;
+
+        dim.SetActive(false);
+        note.Owner.SetActive(false);
+    }
+}
