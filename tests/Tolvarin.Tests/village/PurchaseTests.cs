@@ -172,7 +172,7 @@ public class PurchaseTests
     {
         var host = Village(500);
         var data = State(host);
-        data.activeWindow = Windows.civilianbuildings;
+        data.activeWindow = Data.Windows.civilianbuildings;
         Pool(host).civilianBuildingsWindow!.SetActive(true);
         Pool(host).disabledBackground!.SetActive(true);
         Choose(host, InformationWindowContentTypes.buildings, 20, building: Buildings.FeudalHousetype1);
@@ -181,7 +181,7 @@ public class PurchaseTests
 
         Assert.Equal(500, Questions(host));
         Assert.Equal("Select a point to build up.", BottomLine(host));
-        Assert.Equal(Windows.none, data.activeWindow);
+        Assert.Equal(Data.Windows.none, data.activeWindow);
         Assert.False(Pool(host).civilianBuildingsWindow!.ActiveSelf);
         Assert.False(Pool(host).disabledBackground!.ActiveSelf);
         Assert.Equal(Buildings.FeudalHousetype1, data.activeBuilding);
@@ -197,7 +197,7 @@ public class PurchaseTests
         Choose(host, InformationWindowContentTypes.technologies, 8, technology: Technologies.hunting);
         Tap(host, Confirm(host));
         Assert.False(Pool(host).disabledBackground!.ActiveSelf);
-        Assert.Equal(Windows.none, State(host).activeWindow);
+        Assert.Equal(Data.Windows.none, State(host).activeWindow);
         Assert.Equal(1, host.Prefs.GetInt("hunting"));
         Assert.Equal(492, Questions(host));
         Assert.Equal(("success", "Improving technology process completed successful!"), Notice(host));
