@@ -155,6 +155,8 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    private const int TrimEveryFrames = 600;
+
     private Func<Task>? laterPictures;
 
     private void OnStopSignal(PosixSignalContext context)
@@ -201,6 +203,8 @@ public sealed class DesktopApp
                 // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
                 NativeHeap.Trim();
             }
+            // Pictures painted later (on workers, or on first showing) free memory too; a worker gives it back now and then.
+            if (runtime.Clock.FrameCount % TrimEveryFrames == 0) _ = Task.Run(NativeHeap.Trim);
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
         }

@@ -10,7 +10,8 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
-        "                        [--skip-splash-waits] [--scene NAME] [--world URL] [--promotion URL] [--developer] [--report-frames]\n" +
+        "                        [--skip-splash-waits] [--scene NAME] [--world URL] [--promotion URL] [--developer]\n" +
+        "                        [--report-frames]\n" +
         "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
@@ -22,7 +23,7 @@ public sealed class DesktopOptions
         "                        to the world file shared by the profiles of this machine)\n" +
         "  --promotion URL       redeem coupons at this promotion server (default: the world server)\n" +
         "  --developer           turn on the developer shortcuts (in the village, releasing \"a\" adds questions)\n" +
-        "  --report-frames       print the median time of a drawn frame when the run ends";
+        "  --report-frames       print the median frame time when the run ends, beside bare Raylib drawing the same";
 
     public string Profile { get; private set; } = DefaultProfile;
     public string? FontPath { get; private set; }

@@ -2,21 +2,23 @@ using Tolvarin.Data;
 using Tolvarin.Platform;
 using Tolvarin.Village;
 
+using VillageWindows = Tolvarin.Data.Windows;
+
 namespace Tolvarin.Tests;
 
 public class GameplayPanelsTests
 {
-    private static SceneObject WindowOf(HeadlessHost host, Data.Windows w) => OpenPanel.WindowOf(host.Pool(), w)!;
+    private static SceneObject WindowOf(HeadlessHost host, VillageWindows w) => OpenPanel.WindowOf(host.Pool(), w)!;
 
     [Theory]
-    [InlineData("CivilianButton", Data.Windows.civilianbuildings)]
-    [InlineData("MilitaryButton", Data.Windows.militarybuildings)]
-    [InlineData("DefensiveButton", Data.Windows.defensivebuildings)]
-    [InlineData("UnitsButton", Data.Windows.units)]
-    [InlineData("QuestionButton", Data.Windows.rightside)]
-    [InlineData("FriendsButton", Data.Windows.friendlist)]
-    [InlineData("AdvertButton", Data.Windows.rewardedads)]
-    public void A_panel_button_opens_its_window_over_the_backdrop_and_its_close_button_closes_it(string button, Data.Windows window)
+    [InlineData("CivilianButton", VillageWindows.civilianbuildings)]
+    [InlineData("MilitaryButton", VillageWindows.militarybuildings)]
+    [InlineData("DefensiveButton", VillageWindows.defensivebuildings)]
+    [InlineData("UnitsButton", VillageWindows.units)]
+    [InlineData("QuestionButton", VillageWindows.rightside)]
+    [InlineData("FriendsButton", VillageWindows.friendlist)]
+    [InlineData("AdvertButton", VillageWindows.rewardedads)]
+    public void A_panel_button_opens_its_window_over_the_backdrop_and_its_close_button_closes_it(string button, VillageWindows window)
     {
         using var _ = new HostScope(VillageHost.Start(), out var host);
         host.Tap(button);
@@ -30,7 +32,7 @@ public class GameplayPanelsTests
         host.Tap(WindowOf(host, window).FindChild(WindowOf(host, window).Name + "Close")!);
         Assert.False(WindowOf(host, window).ActiveSelf);
         Assert.False(host.Pool().disabledBackground!.ActiveSelf);
-        Assert.Equal(Data.Windows.none, host.Data().activeWindow);
+        Assert.Equal(VillageWindows.none, host.Data().activeWindow);
     }
 
     [Fact]
@@ -38,23 +40,23 @@ public class GameplayPanelsTests
     {
         using var _ = new HostScope(VillageHost.Start(), out var host);
         host.Tap("UnitsButton");
-        var advert = new OpenPanel { window = Data.Windows.rewardedads };
+        var advert = new OpenPanel { window = VillageWindows.rewardedads };
         host.Get("Utility").AddComponent(advert);
         advert.OnTap();
         Assert.False(host.Pool().unitsWindow!.ActiveSelf);
         Assert.True(host.Pool().rewardedAdsWindow!.ActiveSelf);
-        Assert.Equal(Data.Windows.rewardedads, host.Data().activeWindow);
+        Assert.Equal(VillageWindows.rewardedads, host.Data().activeWindow);
     }
 
     [Theory]
-    [InlineData(Data.Windows.warrequest)]
-    [InlineData(Data.Windows.counterattack)]
-    public void Closing_a_war_window_deletes_both_war_keys(Data.Windows window)
+    [InlineData(VillageWindows.warrequest)]
+    [InlineData(VillageWindows.counterattack)]
+    public void Closing_a_war_window_deletes_both_war_keys(VillageWindows window)
     {
         using var _ = new HostScope(VillageHost.Start(p => p.SetInt(SaveKeys.WarRequest, 1)), out var host);
         var letter = host.Pool().letter!;
         letter.SetActive(true);
-        if (window == Data.Windows.warrequest)
+        if (window == VillageWindows.warrequest)
         {
             host.Tap(letter);
             Assert.False(letter.ActiveSelf);
@@ -67,7 +69,7 @@ public class GameplayPanelsTests
             open.OnTap();
         }
         Assert.True(WindowOf(host, window).ActiveSelf);
-        host.Tap(WindowOf(host, window).FindChild(window == Data.Windows.warrequest ? "WarRequestNot" : "CounterAttackNot")!);
+        host.Tap(WindowOf(host, window).FindChild(window == VillageWindows.warrequest ? "WarRequestNot" : "CounterAttackNot")!);
         Assert.False(WindowOf(host, window).ActiveSelf);
         Assert.False(host.Prefs.HasKey(SaveKeys.WarRequest));
         Assert.False(host.Prefs.HasKey(SaveKeys.YouWon));

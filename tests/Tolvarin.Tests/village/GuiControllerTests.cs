@@ -2,6 +2,8 @@ using System.Numerics;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 
+using VillageWindows = Tolvarin.Data.Windows;
+
 namespace Tolvarin.Tests;
 
 public class GuiControllerTests
@@ -34,7 +36,7 @@ public class GuiControllerTests
         var data = host.Data();
         data.activeBuilding = Buildings.DarkFarm;
         data.activeInformationWindowContent = InformationWindowContentTypes.buildings;
-        data.activeWindow = Data.Windows.units;
+        data.activeWindow = VillageWindows.units;
         foreach (var point in pool.points) point.Color = Rgba.White;
         host.Gui().BottomWindowPrint("Select a point to build up.");
         host.Gui().TopGreenStatus(true, SaveKeys.Point(1), 7);
@@ -47,7 +49,7 @@ public class GuiControllerTests
         Assert.False(pool.bottomWindowClose.ActiveSelf);
         Assert.Equal(Buildings.none, data.activeBuilding);
         Assert.Equal(InformationWindowContentTypes.none, data.activeInformationWindowContent);
-        Assert.Equal(Data.Windows.units, data.activeWindow);
+        Assert.Equal(VillageWindows.units, data.activeWindow);
         Assert.False(pool.topGreenBase!.ActiveSelf);
         Assert.Equal(Rgba.White, pool.points[0].Color);
         Assert.All(pool.points.Skip(1), p => Assert.Equal(Rgba.Clear, p.Color));

@@ -2,6 +2,8 @@ using Tolvarin.Data;
 using Tolvarin.Platform;
 using Tolvarin.Village;
 
+using VillageWindows = Tolvarin.Data.Windows;
+
 namespace Tolvarin.Tests;
 
 public class MapControllerTests
@@ -197,7 +199,7 @@ public class MapControllerTests
         }), out var host);
         Assert.Equal(opens, host.Pool().counterAttackWindow!.ActiveSelf);
         Assert.Equal(opens, host.Pool().disabledBackground!.ActiveSelf);
-        Assert.Equal(opens ? Data.Windows.counterattack : Data.Windows.none, host.Data().activeWindow);
+        Assert.Equal(opens ? VillageWindows.counterattack : VillageWindows.none, host.Data().activeWindow);
         Assert.Equal(!opens, host.Prefs.HasKey(SaveKeys.WarRequest));
         Assert.False(host.Prefs.HasKey(SaveKeys.YouWon));
     }
