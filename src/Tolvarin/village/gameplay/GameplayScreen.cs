@@ -86,6 +86,7 @@ public static partial class GameplayScreen
         VillageEventsSetup.Attach(rt, pool);
         Quiz.QuestionPanelSetup.Attach(pool);
         Quiz.ConverterSetup.Attach(pool);
+        BuildControls.Attach(rt, pool);
 
         SoundObject.Build(rt);
     }
