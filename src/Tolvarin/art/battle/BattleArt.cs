@@ -134,12 +134,13 @@ public static class BattleArt
                 Fill(c, ray, new SKColor(255, 246, 200, 60));
             }
             using (var hill = Blob(new float[] { -60, 460, 240, 380, 480, 350, 720, 380, 1020, 460, 1020, 600, -60, 600 })) FillV(c, hill, new SKColor(0x6E, 0x9C, 0x4E), new SKColor(0x3F, 0x6B, 0x3A));
-            using (var pole = Line(480, 372, 480, 180)) Stroke(c, pole, 8, UiArt.Outline);
-            using var flag = Blob(new float[] { 484, 184, 600, 170, 640, 200, 600, 240, 484, 256 });
+            // The army's banner planted on the hill, off to the side of the headline.
+            using (var pole = Line(800, 410, 800, 250)) Stroke(c, pole, 7, UiArt.Outline);
+            using var flag = Blob(new float[] { 804, 254, 890, 244, 920, 268, 890, 296, 804, 306 });
             FillV(c, flag, Lighten(UiArt.Crimson, 0.25f), UiArt.Crimson);
-            Stroke(c, flag, 5);
-            using var star = Circle(556, 214, 16);
-            Shape(c, star, UiArt.Gold, 4);
+            Stroke(c, flag, 4);
+            using var boss = Circle(858, 274, 12);
+            Shape(c, boss, UiArt.Gold, 3);
         });
 
     private static Picture PaintDefeat() =>
@@ -163,19 +164,25 @@ public static class BattleArt
 
     private static void PaintLaurel(SKCanvas c)
     {
+        const float cx = 128, cy = 122, r = 88;
+        // Two branches of leaves rising from the ribbon at the foot, open at the top.
         for (var side = -1; side <= 1; side += 2)
-            for (var i = 0; i < 7; i++)
+            for (var i = 0; i < 8; i++)
             {
-                var a = MathF.PI * (0.62f + i * 0.085f);
-                var x = 128 + side * MathF.Cos(a) * -96;
-                var y = 140 - MathF.Sin(a) * -96 - 40;
+                var degrees = 90 + side * (18 + i * 17);
+                var a = degrees * MathF.PI / 180;
+                var x = cx + r * MathF.Cos(a);
+                var y = cy + r * MathF.Sin(a);
                 c.Save();
-                c.RotateDegrees(side * (i * 14 - 40), x, y);
-                using var leaf = Oval(x, y, 13, 26);
+                c.RotateDegrees(degrees + 90 + side * 25, x, y);
+                using var leaf = Oval(x, y, 12, 25);
                 Shape(c, leaf, new SKColor(0x6C, 0xB8, 0x4E), 4);
                 c.Restore();
             }
-        using var ribbon = Poly(96, 214, 128, 196, 160, 214, 150, 240, 128, 226, 106, 240);
+        using var star = Poly(128, 70, 141, 106, 179, 106, 148, 128, 160, 164, 128, 142, 96, 164, 108, 128, 77, 106, 115, 106);
+        Shape(c, star, UiArt.Gold, 5);
+        Sheen(c, star);
+        using var ribbon = Poly(92, 206, 128, 190, 164, 206, 156, 236, 128, 222, 100, 236);
         Shape(c, ribbon, UiArt.Crimson, 4);
     }
 
