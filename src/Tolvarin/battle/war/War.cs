@@ -37,6 +37,9 @@ public sealed class War : Component
 
     private readonly int[] player1 = new int[20];
     private readonly int[] player2 = new int[20];
+
+    /// <summary>The opponent's counts in the unit order, for measurements that refill them.</summary>
+    internal int[] OpponentCounts => player2;
     private readonly bool[] missing = new bool[20];
     private Text?[] myTexts = new Text?[20];
     private Text?[] otherTexts = new Text?[20];
