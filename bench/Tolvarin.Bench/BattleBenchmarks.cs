@@ -21,7 +21,7 @@ public class BattleBenchmarks
     public void Setup()
     {
         var scenes = new GameScenes();
-        war = new HeadlessHost(scenes, services: new RuntimeServices { Scenes = scenes });
+        war = new HeadlessHost(new RuntimeServices { Scenes = scenes });
         Game.Boot(war.Runtime);
         Restore(war.Prefs);
         war.Load("War");
@@ -33,7 +33,7 @@ public class BattleBenchmarks
         var names = buildings.BuildingList.Select(b => b.Name.ToString()).ToArray();
         for (var n = 1; n <= SaveKeys.PointCount; n++) village.SetString(SaveKeys.Point(n), names[n % names.Length]);
 
-        advertHost = new HeadlessHost(scenes, services: new RuntimeServices { Scenes = scenes });
+        advertHost = new HeadlessHost(new RuntimeServices { Scenes = scenes });
         Game.Boot(advertHost.Runtime);
         advertHost.Load("Main");
         advertHost.Step();

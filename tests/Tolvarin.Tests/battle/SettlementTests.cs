@@ -8,12 +8,17 @@ public sealed class SettlementTests
 {
     private static HeadlessHost Arrive(string scene, Action<IPreferenceStore> save, string language = "en", Func<Runtime, IAdsService>? ads = null)
     {
-        var scenes = new GameScenes();
-        var host = new HeadlessHost(scenes, services: new RuntimeServices { Scenes = scenes, OpenAds = ads ?? (_ => new NoAds()) });
-        Game.Boot(host.Runtime);
-        PrefsController.WriteDefaults(host.Prefs);
-        host.Prefs.SetString(SaveKeys.Language, language);
-        save(host.Prefs);
+        var host = new TestRun(new RunSetup
+        {
+            Boot = true,
+            Ads = ads,
+            Save = p =>
+            {
+                PrefsController.WriteDefaults(p);
+                p.SetString(SaveKeys.Language, language);
+                save(p);
+            },
+        }).Host;
         host.Load(scene);
         host.Step();
         return host;
@@ -149,14 +154,12 @@ public sealed class SettlementTests
     public void With_a_house_interstitial_the_screen_goes_home_right_after_its_wait_and_the_advert_stays_until_closed()
     {
         var host = Arrive("Win", _ => { }, ads: rt => new HouseAds(rt));
-        // The cards are painted on a worker: give it real time, a frame at a time.
+        // The cards are painted on a worker: give it real time with the game's clock standing still.
+        var interstitial = host.Component<Interstitial>("Utility");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!host.Component<Interstitial>("Utility").status && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(5);
-            host.Step();
-        }
-        Assert.True(host.Component<Interstitial>("Utility").status);
+        while (interstitial.reklamObjesi is not { IsLoaded: true } && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+        host.Step();
+        Assert.True(interstitial.status);
         Assert.NotNull(host.Runtime.Find("HouseAdvert"));
         Assert.True(host.RunUntil(() => host.Scene == "Gameplay", 6.2));
         var advert = host.Runtime.Find("HouseAdvert")!;

@@ -8,9 +8,7 @@ public sealed class UnitInfoTests
     [Fact]
     public void A_unit_button_fills_the_card_from_the_catalog_and_a_later_tap_replaces_it()
     {
-        var host = new HeadlessHost(new GameScenes());
-        Game.Boot(host.Runtime);
-        host.Prefs.SetString(SaveKeys.Language, "tr");
+        var host = new TestRun(new RunSetup { Boot = true, Save = p => p.SetString(SaveKeys.Language, "tr") }).Host;
         host.Load("War");
         host.Step();
         var pool = host.Component<WarObjectPool>("Utility");
@@ -42,11 +40,9 @@ public sealed class UnitInfoTests
             b.AddComponent(new Button());
             b.AddComponent(new UnitInfo { unit = Units.archer });
         });
-        var host = new HeadlessHost(scenes);
-        Game.Boot(host.Runtime);
-        host.Load("Test");
-        host.Step();
+        var host = new TestRun(new RunSetup { Scenes = scenes, SilentSounds = true, First = "Test" }).Host;
+        host.Audio.ClearEvents();
         host.Tap("Unit");
-        Assert.Contains(host.Audio.Events, e => e.Kind == AudioEventKind.PlayOneShot && e.Clip == "click");
+        Assert.Equal("click", TestRun.Heard(host));
     }
 }

@@ -14,10 +14,16 @@ public sealed class WarTests
         {
             Random.Integers = integers;
             Random.Reals = reals;
-            Host = new HeadlessHost(new GameScenes(), services: new RuntimeServices { Scenes = new GameScenes(), Random = Random });
-            Game.Boot(Host.Runtime);
-            Host.Prefs.SetString(SaveKeys.Language, language);
-            save?.Invoke(Host.Prefs);
+            Host = new TestRun(new RunSetup
+            {
+                Boot = true,
+                Random = Random,
+                Save = p =>
+                {
+                    p.SetString(SaveKeys.Language, language);
+                    save?.Invoke(p);
+                },
+            }).Host;
             Host.Load("War");
             Host.Step();
         }
@@ -49,8 +55,7 @@ public sealed class WarTests
     {
         for (var seed = 1; seed <= 30; seed++)
         {
-            var host = new HeadlessHost(new GameScenes(), seed);
-            Game.Boot(host.Runtime);
+            var host = new TestRun(new RunSetup { Boot = true, Seed = seed }).Host;
             host.Load("War");
             host.Step();
             var war = host.Component<War>("Utility");
@@ -196,10 +201,16 @@ public sealed class WarTests
             var rows = UnitData.Instance!.UnitList.Where(u => u.Name != Units.archer);
             rt.Find("Utility")!.GetComponent<War>()!.unitData = new UnitData(rows);
         }).Add("Lose", _ => { }).Add("Win", _ => { });
-        var host = new HeadlessHost(scenes, services: new RuntimeServices { Scenes = scenes });
-        Game.Boot(host.Runtime);
-        host.Prefs.SetInt("archer", 9);
-        host.Prefs.SetInt("king", 9);
+        var host = new TestRun(new RunSetup
+        {
+            Scenes = scenes,
+            Art = r => Game.Prepare(r, preloadFirstScreen: false),
+            Save = p =>
+            {
+                p.SetInt("archer", 9);
+                p.SetInt("king", 9);
+            },
+        }).Host;
         host.Load("War");
         host.Step();
         var war = host.Component<War>("Utility");

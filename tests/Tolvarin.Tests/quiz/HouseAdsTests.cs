@@ -8,10 +8,14 @@ public sealed class HouseAdsTests
     private static (HeadlessHost host, HouseAds ads) Start(string language = "en")
     {
         var scenes = new TestScenes().Add("Test", _ => { }).Add("Other", _ => { });
-        var host = new HeadlessHost(scenes);
-        Game.Boot(host.Runtime);
-        host.Prefs.SetString(SaveKeys.Language, language);
-        host.Load("Test");
+        var host = new TestRun(new RunSetup
+        {
+            Scenes = scenes,
+            Art = r => Game.Prepare(r, preloadFirstScreen: false),
+            Save = p => p.SetString(SaveKeys.Language, language),
+            First = "Test",
+            FirstFrames = 0,
+        }).Host;
         return (host, new HouseAds(host.Runtime));
     }
 

@@ -27,8 +27,8 @@ public static class WarScreen
         utility.AddComponent(new War());
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -462, 640, 140, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, WarCaptions.Title.English, 58, Ui.TextLight);
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -760, -462, 320, 104, WarCaptions.Back.English);
+        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, WarCaptions.Title.Built(rt), 58, Ui.TextLight);
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -760, -462, 320, 104, WarCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Gameplay });
 
@@ -87,7 +87,7 @@ public static class WarScreen
         Ui.Picture(rt, "UnitPowerIcon", powerPlate, -118, -2, 84, 84, LobbyArt.Power).TapTarget = false;
         pool.unitPower = Ui.Label(rt, "UnitPower", powerPlate, 26, -2, 200, 52, "", 34, Ui.TextLight);
         var pricePlate = Ui.Picture(rt, "UnitPricePlate", card, 100, 80, 280, 70, LobbyArt.Plate, sliced: true).Owner;
-        Ui.Picture(rt, "UnitPriceIcon", pricePlate, -118, -2, 84, 84, LobbyArt.Question).TapTarget = false;
+        Ui.Picture(rt, "UnitPriceIcon", pricePlate, -118, -2, 84, 84, VillageArt.Question).TapTarget = false;
         pool.unitQuestionCount = Ui.Label(rt, "UnitQuestionCount", pricePlate, 26, -2, 200, 52, "", 34, Ui.TextLight);
         var close = Ui.Picture(rt, "UnitInfoClose", card, 260, -160, 90, 90, LobbyArt.Close).Owner;
         close.AddComponent(new Button()).AddListener(() => card.SetActive(false));
