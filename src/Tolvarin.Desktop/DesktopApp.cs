@@ -132,6 +132,8 @@ public sealed class DesktopApp
             OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, session, log),
             OpenSignIn = post => session is not null ? new HttpSignIn(session, post) : new EmbeddedSignIn(profileFolder, post),
             OpenHttp = post => new HttpGetClient(post),
+            // No advertising network is reached from here: the game shows its own adverts.
+            OpenAds = rt => new Tolvarin.Quiz.HouseAds(rt),
         });
         SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);

@@ -86,6 +86,10 @@ public sealed class Runtime
     public IHttpGet Http => http ??= Services.OpenHttp(Post);
     private IHttpGet? http;
 
+    /// <summary>The advertising service, made on first use.</summary>
+    public IAdsService Ads => ads ??= Services.OpenAds(this);
+    private IAdsService? ads;
+
     /// <summary>The database opened so far in this run, if any; closed when the run ends.</summary>
     public ICloudDatabase? Cloud => cloud;
 

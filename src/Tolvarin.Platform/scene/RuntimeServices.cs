@@ -44,6 +44,13 @@ public sealed class RuntimeServices
     /// </summary>
     public string PromotionUrl { get; init; } = "";
 
+    /// <summary>Makes the advertising service for the run; by default there is none, and nothing ever loads.</summary>
+    public Func<Runtime, IAdsService> OpenAds { get; init; } = static _ => new NoAds();
+
+    /// <summary>The advert unit identifiers, run-time settings issued with the service.</summary>
+    public string RewardedAdUnit { get; init; } = "rewarded";
+    public string InterstitialAdUnit { get; init; } = "interstitial";
+
     public ResourceStore Resources => resources ??= ResourceStore ?? new ResourceStore(Log);
     private ResourceStore? resources;
 }

@@ -67,6 +67,9 @@ public sealed class UnitData : Singleton<UnitData>
         UnitList = list;
     }
 
+    /// <summary>A catalog of the given rows only, for a screen handed a catalog of its own.</summary>
+    internal UnitData(IEnumerable<Unit> rows) => UnitList = rows.ToList();
+
     public IReadOnlyList<Unit> UnitList { get; }
 
     /// <summary>The first row of that kind, or nothing.</summary>

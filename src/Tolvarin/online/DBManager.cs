@@ -226,6 +226,21 @@ public sealed class DBManager : Singleton<DBManager>
         Prefs.DeleteKey(SaveKeys.FriendListRequest);
     }
 
+    /// <summary>
+    /// Closes an online war: the opponent record back to not loaded, no war role, and the idle war node written
+    /// into both players' records. Nothing waits for the writes.
+    /// </summary>
+    public void FinishGame(string enemyId)
+    {
+        if (!SignedIn(nameof(FinishGame), out var me)) return;
+        (otherUser ??= OtherUser.Instance)?.Clear();
+        playerType = PlayerTypes.none;
+        database!.Merge(me.Child("ActiveGame"), IdleGame()).Then(LogFault);
+        if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users)
+            database.Merge(users.Child(enemyId).Child("ActiveGame"), IdleGame()).Then(LogFault);
+        else Log.Info("FinishGame: no opponent id to reset.");
+    }
+
     public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
 
     // ---------------- the public name ----------------
@@ -374,6 +389,11 @@ public sealed class DBManager : Singleton<DBManager>
     }
 
     /// <summary>The guard, then the client's readiness: the own record's place, or false with nothing done.</summary>
+    private void LogFault(CloudTask write)
+    {
+        if (!write.Succeeded) Log.Info(Faulted);
+    }
+
     private bool SignedIn(string operation, out CloudPath me, string line = "user id yok! #")
     {
         me = null!;

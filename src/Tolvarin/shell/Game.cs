@@ -19,6 +19,8 @@ public static class Game
         TourArt.Register(resources);
         VillageArt.Register(resources);
         VillageArtExtra.Register(resources);
+        BattleArt.Register(resources);
+        AdvertArt.Register(resources);
         if (!preloadFirstScreen) return;
         // The first screen's pictures (and the main menu's, which with the splash's waits skipped is the first
         // screen drawn) and the persistent sound object's clips, made on every core at once.

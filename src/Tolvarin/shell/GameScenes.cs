@@ -22,6 +22,9 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.World)] = WorldScreen.Build,
         [nameof(Scenes.TakeaTour)] = TakeaTourScreen.Build,
         [nameof(Scenes.CouponCode)] = Quiz.CouponCodeScreen.Build,
+        [nameof(Scenes.War)] = Battle.WarScreen.Build,
+        [nameof(Scenes.Win)] = Battle.WinScreen.Build,
+        [nameof(Scenes.Lose)] = Battle.LoseScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);

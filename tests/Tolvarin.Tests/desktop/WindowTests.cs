@@ -26,16 +26,16 @@ public sealed class WindowTests : IDisposable
         Assert.NotNull(picture);
         Assert.True(picture.Width >= 320 && picture.Height >= 180, $"{picture.Width}x{picture.Height}");
 
-        AssertNotBlank(picture);
+        Pixels.AssertNotBlank(picture);
 
         // The splash: night sky above, green meadow below, the red and gold banner of the logo, the light caption.
-        var sky = Average(picture, 0, 0, 1, 0.06f);
+        var sky = Pixels.Average(picture, 0, 0, 1, 0.06f);
         Assert.True(sky.B > sky.R && sky.B > sky.G && sky.B < 140, $"sky {sky}");
-        var meadow = Average(picture, 0, 0.92f, 1, 1);
+        var meadow = Pixels.Average(picture, 0, 0.92f, 1, 1);
         Assert.True(meadow.G > meadow.R && meadow.G > meadow.B, $"meadow {meadow}");
-        Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 120 && c.Red > 2 * c.Blue && c.Green < c.Red) > 200, "no red banner");
-        Assert.True(Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 180 && c.Green > 140 && c.Blue < 110) > 200, "no gold letters");
-        Assert.True(Count(picture, 0.3f, 0.65f, 0.7f, 0.82f, c => c.Red > 220 && c.Green > 220 && c.Blue > 190) > 300, "no caption text");
+        Assert.True(Pixels.Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 120 && c.Red > 2 * c.Blue && c.Green < c.Red) > 200, "no red banner");
+        Assert.True(Pixels.Count(picture, 0.3f, 0.2f, 0.7f, 0.32f, c => c.Red > 180 && c.Green > 140 && c.Blue < 110) > 200, "no gold letters");
+        Assert.True(Pixels.Count(picture, 0.3f, 0.65f, 0.7f, 0.82f, c => c.Red > 220 && c.Green > 220 && c.Blue > 190) > 300, "no caption text");
     }
 
     [SkippableFact]
@@ -53,7 +53,7 @@ public sealed class WindowTests : IDisposable
             Assert.StartsWith($"first frame of \"{scene}\" drawn", first, StringComparison.Ordinal);
             var picture = SKBitmap.Decode(file);
             Assert.NotNull(picture);
-            AssertNotBlank(picture);
+            Pixels.AssertNotBlank(picture);
             return picture;
         }
 
@@ -61,14 +61,14 @@ public sealed class WindowTests : IDisposable
         using var main = Shot("Main", "--skip-splash-waits");
         using var lobby = Shot("Lobby", "--scene", "Lobby");
 
-        Assert.True(Difference(splash, main) > 0.2, $"splash and main menu differ in {Difference(splash, main):P0} of the window");
-        Assert.True(Difference(main, lobby) > 0.2, $"main menu and lobby differ in {Difference(main, lobby):P0}");
-        Assert.True(Difference(splash, lobby) > 0.2, $"splash and lobby differ in {Difference(splash, lobby):P0}");
+        Assert.True(Pixels.Difference(splash, main) > 0.2, $"splash and main menu differ in {Pixels.Difference(splash, main):P0} of the window");
+        Assert.True(Pixels.Difference(main, lobby) > 0.2, $"main menu and lobby differ in {Pixels.Difference(main, lobby):P0}");
+        Assert.True(Pixels.Difference(splash, lobby) > 0.2, $"splash and lobby differ in {Pixels.Difference(splash, lobby):P0}");
         // The main menu: the parchment panel in the middle under the night sky; the lobby: a day sky.
-        var panel = Average(main, 0.328f, 0.62f, 0.352f, 0.85f); // the parchment beside the buttons
+        var panel = Pixels.Average(main, 0.328f, 0.62f, 0.352f, 0.85f); // the parchment beside the buttons
         Assert.True(panel.R > 200 && panel.G > 180 && panel.B > 140, $"menu panel {panel}");
-        var night = Average(main, 0, 0, 1, 0.06f);
-        var day = Average(lobby, 0.3f, 0.22f, 0.7f, 0.28f);
+        var night = Pixels.Average(main, 0, 0, 1, 0.06f);
+        var day = Pixels.Average(lobby, 0.3f, 0.22f, 0.7f, 0.28f);
         Assert.True(night.B < 140 && day.B > 160 && day.B > day.R, $"night {night}, day {day}");
     }
 
@@ -105,57 +105,5 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("usage: Tolvarin.Desktop", run.Output, StringComparison.Ordinal);
-    }
-
-    /// <summary>Not blank: gradients and smooth text give many colours, and no colour fills the window.</summary>
-    private static void AssertNotBlank(SKBitmap picture)
-    {
-        var counts = new Dictionary<uint, int>();
-        for (var y = 0; y < picture.Height; y += 2)
-            for (var x = 0; x < picture.Width; x += 2)
-            {
-                var c = (uint)picture.GetPixel(x, y);
-                counts[c] = counts.GetValueOrDefault(c) + 1;
-            }
-        Assert.True(counts.Count > 500, $"only {counts.Count} colours");
-        Assert.True(counts.Values.Max() < counts.Values.Sum() / 4, "one colour covers a quarter of the window");
-    }
-
-    /// <summary>The share of pixels (sampled) whose colour differs clearly between two shots of one size.</summary>
-    private static double Difference(SKBitmap a, SKBitmap b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        int differ = 0, total = 0;
-        for (var y = 0; y < a.Height; y += 3)
-            for (var x = 0; x < a.Width; x += 3)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) differ++;
-                total++;
-            }
-        return differ / (double)total;
-    }
-
-    private static (int R, int G, int B) Average(SKBitmap p, float x0, float y0, float x1, float y1)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        ForEach(p, x0, y0, x1, y1, c => { r += c.Red; g += c.Green; b += c.Blue; n++; });
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private static int Count(SKBitmap p, float x0, float y0, float x1, float y1, Func<SKColor, bool> match)
-    {
-        var n = 0;
-        ForEach(p, x0, y0, x1, y1, c => { if (match(c)) n++; });
-        return n;
-    }
-
-    /// <summary>Every pixel of a region given in fractions of the picture's width and height.</summary>
-    private static void ForEach(SKBitmap p, float x0, float y0, float x1, float y1, Action<SKColor> visit)
-    {
-        for (var y = (int)(y0 * p.Height); y < Math.Min(p.Height, (int)(y1 * p.Height)); y++)
-            for (var x = (int)(x0 * p.Width); x < Math.Min(p.Width, (int)(x1 * p.Width)); x++)
-                visit(p.GetPixel(x, y));
     }
 }

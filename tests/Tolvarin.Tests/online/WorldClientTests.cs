@@ -6,6 +6,7 @@ using System.Net.Sockets;
 namespace Tolvarin.Tests;
 
 /// <summary>The network client against a real world server on loopback, and against one that stalls.</summary>
+[Collection(Timed.Name)]
 public sealed class WorldClientTests : IAsyncLifetime
 {
     private WorldServerRun server = null!;

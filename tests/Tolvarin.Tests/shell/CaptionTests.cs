@@ -36,7 +36,7 @@ public class CaptionTests
 
     public static TheoryData<string> ScreensWithTextSetters => new()
     {
-        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition", "CouponCode", "Gameplay",
+        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition", "CouponCode", "Gameplay", "War", "Win", "Lose",
     };
 
     /// <summary>The texts of the screen that show the marker once its text setter has run with this language.</summary>

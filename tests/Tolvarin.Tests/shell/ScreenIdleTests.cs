@@ -12,6 +12,7 @@ public class ScreenIdleTests
     [InlineData("Avatar")]
     [InlineData("World")]
     [InlineData("TakeaTour")]
+    [InlineData("War")]
     public void A_screen_at_rest_allocates_nothing_per_frame(string scene)
     {
         var host = TestRun.Game().Host;
@@ -37,6 +38,8 @@ public class ScreenIdleTests
             Assert.True(host.RunUntil(() => pool.inventory!.GetComponent<ClickInventory>()!.Enabled, 60));
             host.RunFor(1);
         }
+        // The war's opening pulses end within its first second; its first step comes at 3.25 s.
+        if (scene == "War") host.RunFor(0.5);
         var renderer = new NullRenderer();
         for (var i = 0; i < 30; i++) { host.Step(); host.Runtime.Render(renderer); }
         AllocationProbe.AssertSteady(() => { host.Step(); host.Runtime.Render(renderer); });

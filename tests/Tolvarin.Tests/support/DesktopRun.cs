@@ -90,4 +90,14 @@ internal static class DesktopRun
     /// <summary>The log file a run of the profile wrote, in the data folder that <see cref="Start"/> uses.</summary>
     public static string Log(string dataFolder, string profile) =>
         File.ReadAllText(new AppPaths(Path.Combine(dataFolder, AppPaths.AppFolderName)).Profile(profile).LogPath);
+
+    /// <summary>Writes a profile's save before a run (defaults first), in the data folder that <see cref="Start"/> uses.</summary>
+    public static void Seed(string dataFolder, string profile, Action<IPreferenceStore> write)
+    {
+        var paths = new AppPaths(Path.Combine(dataFolder, AppPaths.AppFolderName));
+        using var save = new SqlitePreferenceStore(paths.Profile(profile).SavePath, new GameLog());
+        PrefsController.WriteDefaults(save);
+        write(save);
+        save.Flush();
+    }
 }

@@ -55,6 +55,9 @@ public sealed record RunSetup
     /// <summary>The HTTP client, made with the run's post, and the promotion server's address.</summary>
     public Func<Action<Action>, IHttpGet>? Http { get; init; }
     public string PromotionUrl { get; init; } = "";
+
+    /// <summary>The advertising service; by default none, so that nothing ever loads.</summary>
+    public Func<Runtime, IAdsService>? Ads { get; init; }
 }
 
 /// <summary>
@@ -188,6 +191,7 @@ public sealed class TestRun
             OpenSignIn = _ => signIn ?? SignIn,
             OpenHttp = setup.Http ?? (post => new HttpGetClient(post)),
             PromotionUrl = setup.PromotionUrl,
+            OpenAds = setup.Ads ?? (_ => new NoAds()),
         });
         runtime = host.Runtime;
         var res = host.Runtime.Resources;

@@ -17,15 +17,12 @@ public sealed class VillageWindowTests : IDisposable
     private SKBitmap Shot(string language)
     {
         var profile = "village-" + language;
-        var paths = new AppPaths(Path.Combine(folder, AppPaths.AppFolderName));
-        using (var save = new SqlitePreferenceStore(paths.Profile(profile).SavePath, new GameLog()))
+        DesktopRun.Seed(folder, profile, save =>
         {
-            PrefsController.WriteDefaults(save);
             VillageHost.FullVillage(save);
             save.SetString(SaveKeys.Language, language);
             save.SetInt(SaveKeys.InGame, 1);
-            save.Flush();
-        }
+        });
         var file = Path.Combine(folder, "village-" + language + ".png");
         var run = DesktopRun.Start(folder, new[] { "--profile", profile, "--scene", "Gameplay", "--screenshot", file, "--exit-after", "2.5" });
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
@@ -56,37 +53,11 @@ public sealed class VillageWindowTests : IDisposable
             Assert.True(colours.Count > 2000, $"only {colours.Count} colours on the map");
             Assert.True(notGrass > 4000, $"the map is mostly bare meadow ({notGrass} samples off the grass)");
             // The wooden bars along the top and the bottom.
-            var top = Average(shot, 0.3f, 0, 0.7f, 0.05f);
-            var bottom = Average(shot, 0.05f, 0.95f, 0.2f, 1);
+            var top = Pixels.Average(shot, 0.3f, 0, 0.7f, 0.05f);
+            var bottom = Pixels.Average(shot, 0.05f, 0.95f, 0.2f, 1);
             Assert.True(top.R > top.B && bottom.R > bottom.B, $"bars {top} {bottom}");
         }
         // The bottom line reads in each language, so the two shots differ there.
-        Assert.True(Difference(english, turkish, 0.2f, 0.92f, 0.8f, 1) > 0.02, "the bottom line is the same in both languages");
-    }
-
-    private static (int R, int G, int B) Average(SKBitmap p, float x0, float y0, float x1, float y1)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = (int)(y0 * p.Height); y < (int)(y1 * p.Height); y++)
-            for (var x = (int)(x0 * p.Width); x < (int)(x1 * p.Width); x++)
-            {
-                var c = p.GetPixel(x, y);
-                r += c.Red; g += c.Green; b += c.Blue; n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private static double Difference(SKBitmap a, SKBitmap b, float x0, float y0, float x1, float y1)
-    {
-        int differ = 0, total = 0;
-        for (var y = (int)(y0 * a.Height); y < (int)(y1 * a.Height); y++)
-            for (var x = (int)(x0 * a.Width); x < (int)(x1 * a.Width); x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) differ++;
-                total++;
-            }
-        return differ / (double)total;
+        Assert.True(Pixels.Difference(english, turkish, 0.2f, 0.92f, 0.8f, 1) > 0.02, "the bottom line is the same in both languages");
     }
 }

@@ -62,6 +62,7 @@ public static partial class GameplayScreen
         utility.AddComponent(new Gameplay());
         utility.AddComponent(new GameplaySceneLanguageManager());
         utility.AddComponent(new PushNotificationControl());
+        utility.AddComponent(new Quiz.Ads());
 
         var templates = rt.CreateObject("Templates");
         templates.SetActive(false);
@@ -341,7 +342,8 @@ public static partial class GameplayScreen
         SideButton(rt, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
         RoundButton(rt, AgeButton, right, 0, -125, SideSize, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
-        SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads);
+        SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads)
+            .GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Request());
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
 
         var world = RoundButton(rt, "WorldButton", null, Ui.Right(SideSize), 300, 110, TourArt.Attack);
@@ -349,8 +351,12 @@ public static partial class GameplayScreen
         world.AddComponent(new GoToScene { scene = Scenes.World });
     }
 
-    private static void SideButton(Runtime rt, string name, SceneObject parent, float y, string icon, Windows window) =>
-        RoundButton(rt, name, parent, 0, y, SideSize, icon).AddComponent(new OpenPanel { window = window });
+    private static SceneObject SideButton(Runtime rt, string name, SceneObject parent, float y, string icon, Windows window)
+    {
+        var button = RoundButton(rt, name, parent, 0, y, SideSize, icon);
+        button.AddComponent(new OpenPanel { window = window });
+        return button;
+    }
 
     // ---------------- bottom window and green bar ----------------
 
@@ -650,7 +656,8 @@ public static partial class GameplayScreen
         (pool.rewardedWindowContent1, pool.rewardedWindowContent2) = Ui.ShadowLabel(rt, "RewardedContent", window, 110, -90, 620, 150,
             GameplayCaptions.RewardedWindowContent.Built(rt), 40, Ink);
         pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.Built(rt), 32, new Rgba(0x8A, 0x3A, 0x1A));
-        var (_, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
+        var (show, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
+        show.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Show());
         text.Owner.Name = RewardButtonText;
         shadow.Owner.Name = RewardButtonText2;
     }
@@ -666,7 +673,7 @@ public static partial class GameplayScreen
         Icon(rt, "WarRequestSeal", letter, -400, -60, 180, VillageArt.Letter);
         pool.warreqcontent1 = Caption(rt, "WarRequestContent", letter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.Built(rt), 38, Ink, TextAlign.Left);
         var (accept, acceptText, acceptShadow) = Ui.Button(rt, "WarRequestAccept", letter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 40);
-        accept.AddComponent(new GoToScene { scene = Scenes.War });
+        accept.AddComponent(WarCountdown());
         (pool.warreqAccept1, pool.warreqAccept2) = (acceptText, acceptShadow);
         var (decline, declineText, declineShadow) = Ui.Button(rt, "WarRequestNot", letter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
         decline.AddComponent(new ClosePanel());
@@ -679,12 +686,22 @@ public static partial class GameplayScreen
         Icon(rt, "CounterAttackIcon", counter, -400, -60, 180, TourArt.Attack);
         pool.warreqcontent2 = Caption(rt, "CounterAttackContent", counter, 110, -70, 760, 330, GameplayCaptions.WarRequestContent.Built(rt), 38, Ink, TextAlign.Left);
         var (counterAccept, counterAcceptText) = SingleCaptionButton(rt, "CounterAttackAccept", counter, -200, 220, 340, 110, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 40);
-        counterAccept.AddComponent(new GoToScene { scene = Scenes.War });
+        counterAccept.AddComponent(WarCountdown());
         pool.warreqAccept3 = counterAcceptText;
         var (counterDecline, counterDeclineText) = SingleCaptionButton(rt, "CounterAttackNot", counter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
         counterDecline.AddComponent(new ClosePanel());
         pool.warreqNot3 = counterDeclineText;
     }
+
+    /// <summary>An accepted war counts down on the Transition screen, then opens "War"; its back button leads home.</summary>
+    private static GoTransition WarCountdown() => new()
+    {
+        content = Battle.WarCaptions.March.English,
+        contentTR = Battle.WarCaptions.March.Turkish,
+        timer = Battle.WarCaptions.MarchSeconds,
+        scene = Scenes.Gameplay,
+        isWar = true,
+    };
 
     // ---------------- friend list and the attack invitation ----------------
 
@@ -780,6 +797,7 @@ public static partial class GameplayScreen
         var reward = Ui.Button(rt, "InformationWindowGetRewardButton", window, -330, 290, 360, 110, "", UiArt.Button, 36).obj;
         Icon(rt, "RewardIcon", reward, 0, 0, 80, VillageArt.AdvertIcon);
         reward.AddComponent(new OpenPanel { window = Windows.rewardedads });
+        reward.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Request());
         reward.SetActive(false);
         pool.informationWindowGetRewardButton = reward;
 

@@ -1,0 +1,44 @@
+using Tolvarin.Quiz;
+
+namespace Tolvarin.Battle;
+
+/// <summary>
+/// The layout the victory and defeat screens share: a full picture, the title on a ribbon, a layered
+/// headline (its four copies), the result line, the waiting line and the forward button that leads home.
+/// </summary>
+internal static class ResultScreen
+{
+    public static readonly Rgba[] HeadlineLayers =
+    {
+        new(0x2B, 0x1B, 0x10, 200), new(0x9E, 0x2B, 0x25, 255), new(0xE0, 0xA5, 0x26, 255), new(0xFF, 0xF1, 0xB8, 255),
+    };
+
+    public sealed record Parts(Text Title, Text Title2, Text[] Headline, Text Result, Text Result2, Text Wait, SceneObject Forward, SceneObject Utility);
+
+    public static Parts Build(Runtime rt, string background, string emblem, string title, string headline, string result, string wait)
+    {
+        Ui.Background(rt, background);
+        var utility = Ui.Utility(rt);
+        utility.AddComponent(new SoundController());
+        utility.AddComponent(new Interstitial());
+
+        var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -430, 760, 162, MenuArt.Ribbon).Owner;
+        var (t, t2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 540, 90, title, 64, Ui.TextLight);
+        Ui.Picture(rt, "Emblem", null, 0, -190, 280, 280, emblem).TapTarget = false;
+
+        var layers = new Text[4];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var offset = (layers.Length - 1 - i) * 3f;
+            layers[i] = Ui.Label(rt, "EffectTitle" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), null, offset, 40 + offset, 1500, 120, headline, 88, HeadlineLayers[i]);
+        }
+        var (r, r2) = Ui.ShadowLabel(rt, "Result", null, 0, 150, 1500, 70, result, 46, Ui.TextLight);
+        var waitText = Ui.Label(rt, "Wait", null, 0, 420, 800, 60, wait, 38, Ui.TextLight);
+
+        var (forward, _, _) = Ui.Button(rt, "Forward", null, 740, 420, 260, 110, "→", UiArt.ButtonGold, 72);
+        forward.AddComponent(new GoToScene { scene = Scenes.Gameplay });
+        forward.SetActive(false);
+        SoundObject.Build(rt);
+        return new Parts(t, t2, layers, r, r2, waitText, forward, utility);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Tolvarin.Quiz;
+
+namespace Tolvarin.Battle;
+
+/// <summary>
+/// What the victory and defeat screens share after their settlement: the forward control after 2 s, the two
+/// opening effects, and the return to the village once the interstitial has been shown or its wait has run out.
+/// </summary>
+public abstract class Settlement : Component
+{
+    /// <summary>How long the return waits for an interstitial that may never load.</summary>
+    public const float InterstitialWait = 4f;
+
+    /// <summary>The screen's own wait before the village music and the return.</summary>
+    protected abstract float ReturnDelay { get; }
+
+    protected abstract SceneObject? Forward { get; }
+
+    protected void StartSequences()
+    {
+        StartSequence(MoveForward());
+        StartSequence(SoundEffects());
+        StartSequence(GoTo());
+    }
+
+    private IEnumerator MoveForward()
+    {
+        yield return Wait.Seconds(2f);
+        Forward?.SetActive(true);
+    }
+
+    private IEnumerator SoundEffects()
+    {
+        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+        yield return Wait.Seconds(0.15f);
+        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+    }
+
+    private IEnumerator GoTo()
+    {
+        yield return Wait.Seconds(ReturnDelay);
+        SoundPlayers.Music(Runtime)?.PlayMusicForGameplay();
+        var advert = Runtime.Find("Utility")?.GetComponent<Interstitial>();
+        var until = Runtime.Clock.Time + InterstitialWait;
+        yield return Wait.Until(() => advert is null || advert.status || Runtime.Clock.Time >= until);
+        Runtime.LoadScene(nameof(Scenes.Gameplay));
+    }
+
+    /// <summary>"FinishGame" after an online war, with the opponent of that war.</summary>
+    protected void FinishOnlineWar()
+    {
+        if (Prefs.GetInt(SaveKeys.MultiPlayer) == 1) Online.DBManager.Instance?.FinishGame(Prefs.GetString(SaveKeys.EnemyId));
+    }
+}
