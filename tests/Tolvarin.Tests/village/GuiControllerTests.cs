@@ -29,6 +29,26 @@ public class GuiControllerTests
     }
 
     [Fact]
+    public void A_notification_lets_taps_through_to_the_map_and_only_its_close_takes_them()
+    {
+        using var _ = new HostScope(VillageHost.Start(), out var host);
+        var window = host.Pool().notificationWindow!;
+        host.Gui().ShowNotification(NotificationTypes.success, "built", 5);
+        host.Step();
+        var hit = host.Runtime.HitTest(window.WorldRect.Centre);
+        Assert.True(hit is null || (hit != window && !IsWithin(hit, window)), "the message took the tap");
+        host.Tap("NotificationClose");
+        host.RunFor(0.3);
+        Assert.False(window.ActiveSelf);
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
     public void The_close_control_of_the_bottom_line_ends_build_mode_and_clears_the_highlight_of_empty_points_only()
     {
         using var _ = new HostScope(VillageHost.Start(p => p.SetString(SaveKeys.Point(1), "DarkHousetype1"), language: "tr"), out var host);

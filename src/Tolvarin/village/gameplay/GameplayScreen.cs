@@ -856,7 +856,10 @@ public static partial class GameplayScreen
     private static void BuildNotification(Runtime rt, GameplayObjectPool pool)
     {
         const float w = NotificationArt.Width * 0.8f, h = NotificationArt.Height * 0.8f;
-        var window = Ui.Picture(rt, "NotificationWindow", null, 0, -330, w, h, NotificationArt.PathOf(NotificationTypes.information)).Owner;
+        var picture = Ui.Picture(rt, "NotificationWindow", null, 0, -330, w, h, NotificationArt.PathOf(NotificationTypes.information));
+        // Taps pass through the message to the map, so build mode goes on under it; only its close takes them.
+        picture.TapTarget = false;
+        var window = picture.Owner;
         window.SortOrder = NotificationLayer;
         var left = NotificationArt.TextLeft * 0.8f;
         var message = Ui.Label(rt, "NotificationText", window, left / 2 - 10, 4, w - left - 50, h - 70, "", 32, Ink);
