@@ -82,7 +82,7 @@ public sealed class TwoProfilesTests : IAsyncDisposable
             Host.Tap("UsernameApply");
         }
 
-        public bool Pump(Func<bool> done, double seconds = 5) => PumpAll(done, seconds, this);
+        public bool Pump(Func<bool> done, double seconds = 15) => PumpAll(done, seconds, this);
 
         public CloudSnapshot Read(CloudPath path) => Await(Db.Read(path));
 

@@ -39,7 +39,7 @@ public sealed class WorldClientTests : IAsyncLifetime
     }
 
     /// <summary>Runs the posted work, as the frame thread does, until the condition holds.</summary>
-    private bool Pump(Func<bool> done, double seconds = 5)
+    private bool Pump(Func<bool> done, double seconds = 15)
     {
         var clock = Stopwatch.StartNew();
         while (!done())

@@ -271,8 +271,12 @@ public sealed class TestRun
 
     // ---------------- real time, for the services that work on threads of their own ----------------
 
-    /// <summary>Steps frames until the condition holds; false if it did not within the time.</summary>
-    public bool Pump(Func<bool> done, double seconds = 5)
+    /// <summary>
+    /// Runs frames in real time until the condition holds; false when it did not within the bound. The bound
+    /// is generous because a machine busy with the rest of the suite can hold a worker back for seconds; a
+    /// passing test never waits for it.
+    /// </summary>
+    public bool Pump(Func<bool> done, double seconds = 15)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
