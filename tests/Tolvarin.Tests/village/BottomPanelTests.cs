@@ -185,4 +185,31 @@ public class BottomPanelTests
         Assert.Equal("Sources/" + source, converter.GetChild(1).GetComponent<RawImage>()?.Picture?.Path ?? converter.GetChild(1).GetComponent<Image>()!.Picture!.Path);
         Assert.Equal(source, host.Component<Tolvarin.Quiz.Convert>(GameplayScreen.ConvertButton).source);
     }
+
+    [Theory]
+    [InlineData(BottomWindowContentTypes.SourceConverter, "en")]
+    [InlineData(BottomWindowContentTypes.SourceConverter, "tr")]
+    [InlineData(BottomWindowContentTypes.DeleteBuilding, "en")]
+    [InlineData(BottomWindowContentTypes.ModifyBuilding, "tr")]
+    public void The_bottom_line_s_message_keeps_clear_of_the_panel_beside_it_and_spans_the_bar_again_after(BottomWindowContentTypes content, string language)
+    {
+        var host = Village("FeudalAge", 0, "");
+        host.Prefs.SetString(SaveKeys.Language, language);
+        var text = Pool(host).bottomWindowText!.Owner;
+        var wide = text.WorldRect;
+        var button = host.Runtime.CreateObject("Panel button").AddComponent(new BottomWindow { bottomWindowContent = content, source = Sources.food });
+
+        Tap(host, button);
+
+        var panel = host.Data().BottomWindowObject!;
+        Assert.True(panel.ActiveSelf);
+        Assert.NotEqual("", BottomLine(host));
+        for (var i = 0; i < panel.ChildCount; i++)
+            Assert.True(text.WorldRect.Right <= panel.GetChild(i).WorldRect.X, $"the message runs into {panel.GetChild(i).Name}");
+        Assert.Equal(wide.X, text.WorldRect.X, 1);
+        Assert.Equal(text.Size, Pool(host).bottomWindowTextShadow!.Owner.Size);
+
+        host.Gui().BottomWindowClose();
+        Assert.Equal(wide, text.WorldRect);
+    }
 }

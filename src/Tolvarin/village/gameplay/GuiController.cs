@@ -73,6 +73,44 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         p.modifyBuilding?.SetActive(false);
         p.bottomWindowClose?.SetActive(true);
         gameplaySceneData?.BottomWindowObject?.SetActive(true);
+        PlaceBottomText(gameplaySceneData?.BottomWindowObject);
+    }
+
+    /// <summary>Space left between the bottom line's text and a panel beside it.</summary>
+    public const float BottomTextGap = 24;
+
+    private (System.Numerics.Vector2 Position, System.Numerics.Vector2 Size, System.Numerics.Vector2 ShadowOffset)? wideBottomText;
+
+    /// <summary>
+    /// The bottom line's text across the bar, or, while a panel of the bar shows (the converter, a
+    /// confirmation), in the room left of it, so that the message and the panel never overlap.
+    /// </summary>
+    public void PlaceBottomText(SceneObject? beside)
+    {
+        Bind();
+        var p = gameplayObjectPool;
+        if (p?.bottomWindowText?.Owner is not { } text) return;
+        var shadow = p.bottomWindowTextShadow?.Owner;
+        wideBottomText ??= (text.LocalPosition, text.Size, shadow is null ? default : shadow.LocalPosition - text.LocalPosition);
+        var (position, size, offset) = wideBottomText.Value;
+        if (beside is { ActiveSelf: true } && beside.Parent == text.Parent && beside.ChildCount > 0)
+        {
+            var edge = float.MaxValue;
+            for (var i = 0; i < beside.ChildCount; i++)
+            {
+                var child = beside.GetChild(i);
+                edge = Math.Min(edge, beside.LocalPosition.X + child.LocalPosition.X - child.Size.X / 2);
+            }
+            var left = position.X - size.X / 2;
+            var right = Math.Max(left, Math.Min(position.X + size.X / 2, edge - BottomTextGap));
+            position = new System.Numerics.Vector2((left + right) / 2, position.Y);
+            size = new System.Numerics.Vector2(right - left, size.Y);
+        }
+        text.LocalPosition = position;
+        text.Size = size;
+        if (shadow is null) return;
+        shadow.LocalPosition = position + offset;
+        shadow.Size = size;
     }
 
     public void BottomWindowTechnologyObject()
@@ -80,12 +118,14 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         Bind();
         gameplayObjectPool?.bottomWindowClose?.SetActive(true);
         gameplaySceneData?.BottomWindowObject?.SetActive(true);
+        PlaceBottomText(null);
     }
 
     /// <summary>Back to the status text; ends build mode and removes the highlight of the empty points.</summary>
     public void BottomWindowClose()
     {
         Bind();
+        PlaceBottomText(null);
         BottomWindowPrint(Lang.Pick(Prefs, GameplayCaptions.BottomDefault.Turkish, GameplayCaptions.BottomDefault.English));
         BottomWindowCloseStatus(false);
         utility?.GetComponent<MapController>()?.ClearSceneData();
