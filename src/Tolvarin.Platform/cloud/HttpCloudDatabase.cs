@@ -47,11 +47,11 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     public CloudTask<CloudAvailability> CheckAvailability()
     {
         var task = new CloudTask<CloudAvailability>();
-        Enqueue(task, async cancel =>
+        Enqueue(async cancel =>
         {
             using var response = await Send(HttpMethod.Get, "health", null, null, withToken: false, cancel).ConfigureAwait(false);
             return response.IsSuccessStatusCode ? CloudAvailability.Available : CloudAvailability.Unavailable;
-        }, error => task.Succeed(CloudAvailability.Unavailable));
+        }, task.Succeed, _ => task.Succeed(CloudAvailability.Unavailable));
         return task;
     }
 
@@ -69,23 +69,23 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     private CloudTask Write(HttpMethod method, CloudPath path, string? body)
     {
         var task = new CloudTask();
-        Enqueue(task, async cancel =>
+        Enqueue(async cancel =>
         {
             using var response = await Send(method, Address(path) + "?print=silent", body, null, withToken: true, cancel).ConfigureAwait(false);
             await Expect(response, cancel).ConfigureAwait(false);
             return true;
-        }, null);
+        }, _ => task.Succeed(), task.Fail);
         return task;
     }
 
     public CloudTask<CloudSnapshot> Read(CloudPath path)
     {
         var task = new CloudTask<CloudSnapshot>();
-        Enqueue(task, async cancel =>
+        Enqueue(async cancel =>
         {
             using var response = await Send(HttpMethod.Get, Address(path), null, null, withToken: true, cancel).ConfigureAwait(false);
             return CloudJson.Snapshot(path, await Expect(response, cancel).ConfigureAwait(false));
-        }, null);
+        }, task.Succeed, task.Fail);
         return task;
     }
 
@@ -94,7 +94,7 @@ public sealed class HttpCloudDatabase : ICloudDatabase
         CloudPath.CheckKey(child);
         var task = new CloudTask<IReadOnlyList<CloudSnapshot>>();
         var query = "?orderBy=" + Uri.EscapeDataString(JsonSerializer.Serialize(child)) + "&equalTo=" + Uri.EscapeDataString(CloudJson.Write(value));
-        Enqueue(task, async cancel =>
+        Enqueue(async cancel =>
         {
             using var response = await Send(HttpMethod.Get, Address(records) + query, null, null, withToken: true, cancel).ConfigureAwait(false);
             var all = CloudJson.Snapshot(records, await Expect(response, cancel).ConfigureAwait(false));
@@ -103,14 +103,14 @@ public sealed class HttpCloudDatabase : ICloudDatabase
             foreach (var record in all.Children)
                 if (record.Child(child).Value.Equals(value)) found.Add(record);
             return (IReadOnlyList<CloudSnapshot>)found;
-        }, null);
+        }, task.Succeed, task.Fail);
         return task;
     }
 
     public CloudTask<CloudCommit> Transact(CloudPath path, Func<CloudSnapshot, CloudValue?> decide)
     {
         var task = new CloudTask<CloudCommit>();
-        Enqueue(task, async cancel =>
+        Enqueue(async cancel =>
         {
             using var first = await Send(HttpMethod.Get, Address(path), null, null, withToken: true, cancel).ConfigureAwait(false);
             var body = await Expect(first, cancel).ConfigureAwait(false);
@@ -133,40 +133,27 @@ public sealed class HttpCloudDatabase : ICloudDatabase
                 return new CloudCommit(true, CloudJson.Snapshot(path, method == HttpMethod.Put ? CloudJson.Write(value) : "null"));
             }
             throw new HttpRequestException("The place kept changing; the conditional write gave up.");
-        }, null);
+        }, task.Succeed, task.Fail);
         return task;
     }
 
-    /// <summary>Queues a request; its outcome (or its failure) is posted to the frame thread.</summary>
-    private void Enqueue<T>(CloudCompletionOf<T> task, Func<CancellationToken, Task<T>> run, Action<string>? onFailure)
+    /// <summary>Queues a request; its outcome, or its failure, is posted to the frame thread.</summary>
+    private void Enqueue<T>(Func<CancellationToken, Task<T>> run, Action<T> succeed, Action<string> fail)
     {
         var queued = queue.Writer.TryWrite(async cancel =>
         {
             try
             {
                 var result = await run(cancel).ConfigureAwait(false);
-                post(() => task.Complete(result));
+                post(() => succeed(result));
             }
             catch (Exception e) when (IsRequestFailure(e))
             {
                 var error = Describe(e);
-                post(() => { if (onFailure is null) task.Fault(error); else onFailure(error); });
+                post(() => fail(error));
             }
         });
-        if (!queued) post(() => { if (onFailure is null) task.Fault("The database is closed."); else onFailure("The database is closed."); });
-    }
-
-    private void Enqueue(CloudTask task, Func<CancellationToken, Task<bool>> run, Action<string>? onFailure) =>
-        Enqueue(new CloudCompletionOf<bool>(_ => task.Succeed(), task.Fail), run, onFailure);
-
-    private void Enqueue<T>(CloudTask<T> task, Func<CancellationToken, Task<T>> run, Action<string>? onFailure) =>
-        Enqueue(new CloudCompletionOf<T>(task.Succeed, task.Fail), run, onFailure);
-
-    /// <summary>How a queued request finishes its task.</summary>
-    private sealed class CloudCompletionOf<T>(Action<T> complete, Action<string> fault)
-    {
-        public void Complete(T value) => complete(value);
-        public void Fault(string error) => fault(error);
+        if (!queued) post(() => fail("The database is closed."));
     }
 
     private async Task<HttpResponseMessage> Send(HttpMethod method, string address, string? body, string? ifMatch, bool withToken, CancellationToken cancel)

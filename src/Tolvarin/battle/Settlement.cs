@@ -41,7 +41,7 @@ public abstract class Settlement : Component
     {
         yield return Wait.Seconds(ReturnDelay);
         SoundPlayers.Music(Runtime)?.PlayMusicForGameplay();
-        var advert = Runtime.Find("Utility")?.GetComponent<Interstitial>();
+        var advert = UtilityObject.Get<Interstitial>(Runtime);
         var until = Runtime.Clock.Time + InterstitialWait;
         yield return Wait.Until(() => advert is null || advert.status || Runtime.Clock.Time >= until);
         Runtime.LoadScene(nameof(Scenes.Gameplay));

@@ -11,7 +11,7 @@ public sealed class Lose : Settlement
 
     protected override float ReturnDelay => 5.1f;
 
-    protected override SceneObject? Forward => Runtime.Find("Utility")?.GetComponent<LoseObjectPool>()?.forward;
+    protected override SceneObject? Forward => UtilityObject.Get<LoseObjectPool>(Runtime)?.forward;
 
     protected override void Start()
     {

@@ -13,7 +13,7 @@ public sealed class UnitInfo : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
+        utility = UtilityObject.Find(Runtime);
         if (Runtime.ActiveSceneName == nameof(Scenes.War)) warObjectPool = utility?.GetComponent<WarObjectPool>();
         unitData = UnitData.Instance;
     }

@@ -88,8 +88,7 @@ public sealed class War : Component
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        warObjectPool = utility?.GetComponent<WarObjectPool>();
+        warObjectPool = UtilityObject.Get<WarObjectPool>(Runtime, out utility);
         unitData ??= UnitData.Instance;
         myTexts = warObjectPool?.Player1Counts() ?? myTexts;
         otherTexts = warObjectPool?.Player2Counts() ?? otherTexts;

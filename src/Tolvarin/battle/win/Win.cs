@@ -11,7 +11,7 @@ public sealed class Win : Settlement
 
     protected override float ReturnDelay => 6f;
 
-    protected override SceneObject? Forward => Runtime.Find("Utility")?.GetComponent<WinObjectPool>()?.forward;
+    protected override SceneObject? Forward => UtilityObject.Get<WinObjectPool>(Runtime)?.forward;
 
     protected override void Start()
     {
@@ -25,7 +25,7 @@ public sealed class Win : Settlement
             Prefs.SetInt(SaveKeys.Gold, Saturating.Add(Prefs.GetInt(SaveKeys.Gold), GoldReward));
             Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Add(Prefs.GetInt(SaveKeys.QuestionCount), reward));
         }
-        var pool = Runtime.Find("Utility")?.GetComponent<WinObjectPool>();
+        var pool = UtilityObject.Get<WinObjectPool>(Runtime);
         var shown = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (pool?.qText is { } q) q.Content = shown;
         if (pool?.qText2 is { } q2) q2.Content = shown;

@@ -113,7 +113,7 @@ public sealed class Ads : Component
         if (!earned) yield break;
         var reward = Random.Range(MinReward, MaxRewardExclusive);
         var n = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var utility = Runtime.Find("Utility");
+        var utility = UtilityObject.Find(Runtime);
         utility?.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.success,
             Lang.Pick(Prefs, "TEBRİKLER! " + n + " SORU ÖDÜLÜ KAZANDIN!", "Hey! You've just earned " + n + " answered question reward!"), 5);
         SoundPlayers.Effects(Runtime)?.Success3();
@@ -126,7 +126,7 @@ public sealed class Ads : Component
         status = false;
     }
 
-    private GameplayObjectPool? Pool => Runtime.Find("Utility")?.GetComponent<GameplayObjectPool>();
+    private GameplayObjectPool? Pool => UtilityObject.Get<GameplayObjectPool>(Runtime);
 
     private void SetButton(string turkish, string english)
     {

@@ -20,8 +20,7 @@ public sealed class ApplyCouponCode : Component, ITapHandler
 
     protected override void Start()
     {
-        utility = Runtime.Find("Utility");
-        couponCodeObjectPool = utility?.GetComponent<CouponCodeObjectPool>();
+        couponCodeObjectPool = UtilityObject.Get<CouponCodeObjectPool>(Runtime, out utility);
     }
 
     public void OnTap()

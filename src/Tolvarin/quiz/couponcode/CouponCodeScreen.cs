@@ -42,7 +42,7 @@ public static class CouponCodeScreen
 
     private static void BuildPopUp(Runtime rt, CouponCodeObjectPool pool)
     {
-        var dim = Ui.Picture(rt, "DisabledBackground", null, 0, 0, Runtime.DesignCanvas.X, Runtime.DesignCanvas.Y, null, new Rgba(0, 0, 0, 160)).Owner;
+        var dim = PopUp.DimBackground(rt);
         dim.AddComponent(new Button());
         dim.AddComponent(new CloseDisabledBackgroundOnCouponCode());
         pool.disabledBackground = dim;
