@@ -40,7 +40,6 @@ internal sealed class EventStreamReader
                 end = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
                 start = 0;
                 if (end == 0) return null;
-                if (first) SkipByteOrderMark();
             }
             var span = chunk.AsSpan(start, end - start);
             if (afterCr)
@@ -66,17 +65,16 @@ internal sealed class EventStreamReader
         }
     }
 
-    private void SkipByteOrderMark()
-    {
-        first = false;
-        if (end >= 3 && chunk[0] == 0xEF && chunk[1] == 0xBB && chunk[2] == 0xBF) start = 3;
-    }
-
     /// <summary>Takes in the line just ended; the event when it was the blank line that ends one.</summary>
     private StreamEvent? EndOfLine()
     {
         var text = line.GetBuffer().AsSpan(0, (int)line.Length);
         line.SetLength(0);
+        if (first)
+        {
+            first = false;
+            if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        }
         if (text.Length == 0) return Dispatch();
         if (text[0] == (byte)':') return null;
         var colon = text.IndexOf((byte)':');
