@@ -14,27 +14,30 @@ public sealed class WorldStreamTests : IDisposable
 
     private const string Streamed = "/Users/s.json";
 
-    private readonly FakeWorldClient world;
     private readonly List<CloudSnapshot> seen = new();
+    private FakeWorldClient? made;
     private int opens;
 
-    public WorldStreamTests()
+    private FakeWorldClient World => made ??= Open(Fast);
+
+    /// <summary>The client, its streams watched and paused as given.</summary>
+    private FakeWorldClient Open(StreamTiming timing)
     {
-        FakeWorldClient? made = null;
-        made = new FakeWorldClient(TimeSpan.FromMilliseconds(500), open: s => new HttpCloudDatabase(s, a => made!.Post(a)) { Timing = Fast });
-        world = made;
+        FakeWorldClient? client = null;
+        client = new FakeWorldClient(TimeSpan.FromMilliseconds(500), open: s => new HttpCloudDatabase(s, a => client!.Post(a)) { Timing = timing });
+        return made = client;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => made?.Dispose();
 
     /// <summary>Scripts each opening of the stream (numbered from 1); other places answer as a good server.</summary>
     private void Streams(Func<FakeExchange, int, Task> open) =>
-        world.Script = x => x.Path == Streamed ? Opened(x, open) : null;
+        World.Script = x => x.Path == Streamed ? Opened(x, open) : null;
 
     private async Task Opened(FakeExchange x, Func<FakeExchange, int, Task> open)
     {
         var n = Interlocked.Increment(ref opens);
-        if (!world.Good.ContainsKey(x.Token))
+        if (!World.Good.ContainsKey(x.Token))
         {
             await x.Answer(401, "{\"error\":\"bad token\"}");
             return;
@@ -45,14 +48,14 @@ public sealed class WorldStreamTests : IDisposable
 
     private static Task Put(FakeExchange x, int a) => x.Event("put", "{\"path\":\"/\",\"data\":{\"a\":" + a.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}");
 
-    private void Listen() => world.Db.Listen(CloudPath.Of("Users", "s"), seen.Add);
+    private void Listen() => World.Db.Listen(CloudPath.Of("Users", "s"), seen.Add);
 
     private bool Saw(int a) => seen.Any(s => s.Child("a").Value == CloudValue.Integer(a));
 
     /// <summary>The times between one opening of the stream and the next.</summary>
     private List<long> Gaps()
     {
-        var at = world.Server.Of(Streamed).Select(r => r.At).ToList();
+        var at = World.Server.Of(Streamed).Select(r => r.At).ToList();
         return at.Zip(at.Skip(1), (a, b) => b - a).ToList();
     }
 
@@ -62,6 +65,8 @@ public sealed class WorldStreamTests : IDisposable
     [InlineData("", ": x\n")]
     public void An_endless_event_drops_the_stream_and_it_opens_again(string start, string repeated)
     {
+        // Long keep-alives, so that the size cap drops the stream before any silence could.
+        Open(Fast with { KeepAlive = TimeSpan.FromSeconds(20) });
         Streams(async (x, n) =>
         {
             await Put(x, n);
@@ -74,9 +79,9 @@ public sealed class WorldStreamTests : IDisposable
             await x.Endless(string.Concat(Enumerable.Repeat(repeated, 8192)));
         });
         Listen();
-        Assert.True(world.Pump(() => Saw(2), 10), "the stream did not open again");
+        Assert.True(World.Pump(() => Saw(2), 10), "the stream did not open again");
         // The cap of one event and what the sockets hold, not the endless event.
-        Assert.True(world.Server.BytesSent < 32 << 20, "sent " + world.Server.BytesSent + " bytes");
+        Assert.True(World.Server.BytesSent < 32 << 20, "sent " + World.Server.BytesSent + " bytes");
         Assert.Equal(2, Volatile.Read(ref opens));
     }
 
@@ -106,7 +111,7 @@ public sealed class WorldStreamTests : IDisposable
             catch (Exception) { }
         });
         Listen();
-        Assert.True(world.Pump(() => Saw(2), 10), "the silent stream was not opened again");
+        Assert.True(World.Pump(() => Saw(2), 10), "the silent stream was not opened again");
         var gap = Assert.Single(Gaps());
         Assert.InRange(gap, (long)(Fast.KeepAlive * 2).TotalMilliseconds, 4000);
     }
@@ -124,8 +129,8 @@ public sealed class WorldStreamTests : IDisposable
             }
         });
         Listen();
-        Assert.True(world.Pump(() => Saw(1)));
-        world.Pump(() => false, 1.5);
+        Assert.True(World.Pump(() => Saw(1)));
+        World.Pump(() => false, 1.5);
         Assert.Equal(1, Volatile.Read(ref opens));
     }
 
@@ -144,13 +149,13 @@ public sealed class WorldStreamTests : IDisposable
             await x.Send(after);
         });
         Listen();
-        world.Pump(() => false, 3);
+        World.Pump(() => false, 3);
         // Pauses of 100 ms doubling (with jitter down to half): at most 7 openings in 3 s; a pause that started over
         // at every first value would open the stream some 30 times.
         Assert.InRange(Volatile.Read(ref opens), 3, 7);
         var gaps = Gaps();
         Assert.True(gaps[^1] > gaps[0] * 2, "the pause did not grow: " + string.Join(", ", gaps));
-        Assert.True(world.Pump(() => seen.Count == Volatile.Read(ref opens), 1), "every opening delivers its first value, and nothing else");
+        Assert.True(World.Pump(() => seen.Count == Volatile.Read(ref opens), 1), "every opening delivers its first value, and nothing else");
     }
 
     [Fact]
@@ -167,7 +172,7 @@ public sealed class WorldStreamTests : IDisposable
             await x.Event("cancel", "\"shutdown\"");
         });
         Listen();
-        Assert.True(world.Pump(() => Volatile.Read(ref opens) >= 5, 8));
+        Assert.True(World.Pump(() => Volatile.Read(ref opens) >= 5, 8));
         // Each stream lives 700 ms, then the first pause (at most 100 ms) follows, never a grown one.
         Assert.All(Gaps(), gap => Assert.InRange(gap, 700, 1100));
     }
@@ -188,13 +193,13 @@ public sealed class WorldStreamTests : IDisposable
             await Put(x, n);
             await x.Hold();
         });
-        var first = world.Finish(world.SignIn.SignInAnonymously());
+        var first = World.Finish(World.SignIn.SignInAnonymously());
         Assert.True(first.Succeeded);
-        if (refusal == "answered 401 when it opens") world.Good.Clear();
+        if (refusal == "answered 401 when it opens") World.Good.Clear();
         Listen();
-        Assert.True(world.Pump(() => Saw(2), 10), "the stream did not open again with a renewed token");
-        Assert.Equal(1, world.Server.CountOf("/auth/refresh"));
-        var tokens = world.Server.Of(Streamed).Select(r => r.Token).ToList();
+        Assert.True(World.Pump(() => Saw(2), 10), "the stream did not open again with a renewed token");
+        Assert.Equal(1, World.Server.CountOf("/auth/refresh"));
+        var tokens = World.Server.Of(Streamed).Select(r => r.Token).ToList();
         Assert.Equal("t1", tokens[0]);
         Assert.Equal("t2", tokens[^1]);
     }
