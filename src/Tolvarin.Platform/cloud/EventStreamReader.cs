@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Tolvarin.Platform;
 
-/// <summary>One server-sent event: its type ("message" when none is named) and its data lines joined.</summary>
-internal readonly record struct StreamEvent(string Type, string Data);
-
 /// <summary>
 /// Reads server-sent events from a stream (lines ended by CR, LF or CR LF; "event" and "data" fields; comments
 /// and other fields skipped). An event, its every line and comment counted, may hold at most the cap in bytes:

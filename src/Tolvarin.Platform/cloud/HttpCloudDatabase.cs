@@ -265,9 +265,11 @@ public sealed class HttpCloudDatabase : ICloudDatabase
             var run = new StreamRun();
             try { await Follow(listener, run, stop).ConfigureAwait(false); }
             catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
-            catch (Exception) when (!stop.IsCancellationRequested)
+            catch (Exception e) when (!stop.IsCancellationRequested)
             {
                 // A lost, silent, oversized or garbled stream opens again after a pause.
+                var why = e is OperationCanceledException ? "no word within its time" : GameLog.Printable(e.Message, 200);
+                log?.Info("The stream of " + listener.Path + " was lost (" + why + "); it opens again.");
             }
             if (run.Refused || stop.IsCancellationRequested) return;
             // The pauses start over only after a stream that stayed healthy for a while: a server that ends every

@@ -6,7 +6,8 @@ namespace Tolvarin.Online;
 
 /// <summary>
 /// The online identity: an anonymous sign-in the first time, kept as the save key "UserId"; after that the
-/// saved id is the identity and no sign-in is made.
+/// saved id is the identity and no sign-in is made. When the world server replaces the account (it no longer
+/// knew it), the save follows the new one.
 /// </summary>
 public sealed class AuthManager : Singleton<AuthManager>
 {
@@ -52,13 +53,12 @@ public sealed class AuthManager : Singleton<AuthManager>
         LayDownRecord();
     }
 
-    private void LayDownRecord() =>
-        // The record is laid down once the database is ready; after a failed check it waits for a later login.
-        db?.WhenReady(() =>
-        {
-            db.CreateUser();
-            db.GetMyUsername();
-        });
+    /// <summary>Lays down the record once the database is ready; after a failed check it waits for a later login.</summary>
+    private void LayDownRecord() => db?.WhenReady(() =>
+    {
+        db.CreateUser();
+        db.GetMyUsername();
+    });
 
     /// <summary>Signs up when no account id is saved, otherwise logs in with the saved one. A sign-in still under way is not repeated.</summary>
     public void Login()
