@@ -107,7 +107,7 @@ public sealed class DesktopApp
         var capture = new RaylibScreenCapture(profileFolder, log);
         using var save = saveJob.Result;
         var world = CloudSettings.ForProfile(profileFolder, options.World, log);
-        using var session = world.OpenSession(profileFolder);
+        using var session = world.OpenSession(profileFolder, log);
         if (session is not null)
         {
             log.Info($"Online play goes through the world server at {world.ServerBase}.");

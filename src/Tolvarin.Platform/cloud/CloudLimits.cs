@@ -18,6 +18,9 @@ public static class CloudLimits
     /// <summary>Characters of one stored place, its keys and separators.</summary>
     public const int MaxPathLength = 4_096;
 
+    /// <summary>Bytes of one value's JSON text taken from a server: a read's answer, or one streamed value.</summary>
+    public const int MaxValueBytes = 1 << 20;
+
     internal static bool Fits(CloudValue value) =>
         value.Kind != CloudValueKind.Text || value.RawText.Length <= MaxTextLength;
 }

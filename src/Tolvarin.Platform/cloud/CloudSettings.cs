@@ -59,8 +59,8 @@ public sealed record CloudSettings
     }
 
     /// <summary>The connection to the server the address names; null for the embedded world.</summary>
-    public WorldSession? OpenSession(string profileFolder) =>
-        LinkPolicy.IsAllowed(DatabaseUrl, out var uri) ? new WorldSession(uri!, profileFolder) : null;
+    public WorldSession? OpenSession(string profileFolder, GameLog? log = null) =>
+        LinkPolicy.IsAllowed(DatabaseUrl, out var uri) ? new WorldSession(uri!, profileFolder, log: log) : null;
 
     /// <summary>Opens the database the address names: the embedded world file, or the server through its session.</summary>
     public ICloudDatabase OpenDatabase(string dataFolder, Action<Action> post, WorldSession? session = null, GameLog? log = null)
@@ -68,7 +68,7 @@ public sealed record CloudSettings
         if (IsServer)
         {
             if (session is null) throw new ArgumentException($"\"{DatabaseUrl}\" names a world server: open its session first.");
-            return new HttpCloudDatabase(session, post);
+            return new HttpCloudDatabase(session, post, log);
         }
         if (!IsEmbedded) throw new NotSupportedException($"No database client serves the address \"{DatabaseUrl}\".");
         var name = DatabaseUrl[EmbeddedScheme.Length..];

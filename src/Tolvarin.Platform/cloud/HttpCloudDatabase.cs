@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.ServerSentEvents;
 using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
@@ -8,49 +7,66 @@ namespace Tolvarin.Platform;
 
 /// <summary>
 /// The realtime database on a world server, over its REST and event-stream format. Requests go out one
-/// after another, so their outcomes arrive in the order they were asked for; every request has a time-out
-/// and a failure faults its task. Listeners hold an event stream each that reopens after a loss, with a
-/// growing, jittered pause, and deliver the node's value again when it does.
+/// after another, so their outcomes arrive in the order they were asked for; every request, its answer's
+/// body included, has a time-out, and any failure faults its task alone. Listeners hold an event stream
+/// each that reopens after a loss, a refusal of its token, a silence or an oversized event, with a growing,
+/// jittered pause that starts over only once a stream has stayed healthy for a while, and deliver the node's
+/// value again when it does.
 /// </summary>
 public sealed class HttpCloudDatabase : ICloudDatabase
 {
-    public const int BodyCap = 1 << 20;
     private const int TransactAttempts = 25;
-    private static readonly TimeSpan FirstPause = TimeSpan.FromMilliseconds(250);
-    private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(15);
+
+    /// <summary>Bytes of one event: a value and the place it goes.</summary>
+    private const int EventCap = CloudLimits.MaxValueBytes + 64 * 1024;
 
     private readonly WorldSession session;
     private readonly Action<Action> post;
+    private readonly GameLog? log;
     private readonly Channel<Func<CancellationToken, Task>> queue = Channel.CreateUnbounded<Func<CancellationToken, Task>>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource closing = new();
     private readonly Task worker;
 
-    public HttpCloudDatabase(WorldSession session, Action<Action> post)
+    public HttpCloudDatabase(WorldSession session, Action<Action> post, GameLog? log = null)
     {
         this.session = session;
         this.post = post;
+        this.log = log;
         worker = Task.Run(Work);
     }
+
+    /// <summary>The pauses and watches of the event streams; set before the first listener.</summary>
+    internal StreamTiming Timing { get; init; } = StreamTiming.Default;
 
     private async Task Work()
     {
         try
         {
             await foreach (var job in queue.Reader.ReadAllAsync(closing.Token).ConfigureAwait(false))
-                await job(closing.Token).ConfigureAwait(false);
+            {
+                // A job fails its own request whatever happens in it; this is the last guard of the worker.
+                try { await job(closing.Token).ConfigureAwait(false); }
+                catch (Exception e) when (e is not OperationCanceledException || !closing.IsCancellationRequested)
+                {
+                    log?.Error("A database request broke its worker's guard: " + e.GetType().Name);
+                }
+            }
         }
         catch (OperationCanceledException) { }
     }
 
     // ---------------- requests ----------------
 
+    /// <summary>One queued request: the account it was asked for (as the session counted it) and the run's cancellation.</summary>
+    private readonly record struct Job(int Account, CancellationToken Cancel);
+
     public CloudTask<CloudAvailability> CheckAvailability()
     {
         var task = new CloudTask<CloudAvailability>();
-        Enqueue(async cancel =>
+        Enqueue(async job =>
         {
-            using var response = await Send(HttpMethod.Get, "health", null, null, withToken: false, cancel).ConfigureAwait(false);
-            return response.IsSuccessStatusCode ? CloudAvailability.Available : CloudAvailability.Unavailable;
+            var answer = await Send(job, HttpMethod.Get, "health", null, null, withToken: false).ConfigureAwait(false);
+            return answer.IsSuccess ? CloudAvailability.Available : CloudAvailability.Unavailable;
         }, task.Succeed, _ => task.Succeed(CloudAvailability.Unavailable));
         return task;
     }
@@ -69,10 +85,9 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     private CloudTask Write(HttpMethod method, CloudPath path, string? body)
     {
         var task = new CloudTask();
-        Enqueue(async cancel =>
+        Enqueue(async job =>
         {
-            using var response = await Send(method, Address(path) + "?print=silent", body, null, withToken: true, cancel).ConfigureAwait(false);
-            await Expect(response, cancel).ConfigureAwait(false);
+            Expect(await Send(job, method, Address(path) + "?print=silent", body, null, withToken: true).ConfigureAwait(false));
             return true;
         }, _ => task.Succeed(), task.Fail);
         return task;
@@ -81,11 +96,8 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     public CloudTask<CloudSnapshot> Read(CloudPath path)
     {
         var task = new CloudTask<CloudSnapshot>();
-        Enqueue(async cancel =>
-        {
-            using var response = await Send(HttpMethod.Get, Address(path), null, null, withToken: true, cancel).ConfigureAwait(false);
-            return CloudJson.Snapshot(path, await Expect(response, cancel).ConfigureAwait(false));
-        }, task.Succeed, task.Fail);
+        Enqueue(async job => CloudJson.Snapshot(path, Expect(await Send(job, HttpMethod.Get, Address(path), null, null, withToken: true).ConfigureAwait(false))),
+            task.Succeed, task.Fail);
         return task;
     }
 
@@ -94,10 +106,9 @@ public sealed class HttpCloudDatabase : ICloudDatabase
         CloudPath.CheckKey(child);
         var task = new CloudTask<IReadOnlyList<CloudSnapshot>>();
         var query = "?orderBy=" + Uri.EscapeDataString(JsonSerializer.Serialize(child)) + "&equalTo=" + Uri.EscapeDataString(CloudJson.Write(value));
-        Enqueue(async cancel =>
+        Enqueue(async job =>
         {
-            using var response = await Send(HttpMethod.Get, Address(records) + query, null, null, withToken: true, cancel).ConfigureAwait(false);
-            var all = CloudJson.Snapshot(records, await Expect(response, cancel).ConfigureAwait(false));
+            var all = CloudJson.Snapshot(records, Expect(await Send(job, HttpMethod.Get, Address(records) + query, null, null, withToken: true).ConfigureAwait(false)));
             var found = new List<CloudSnapshot>();
             // The server answers exactly the matches; the test here keeps a client honest with any server.
             foreach (var record in all.Children)
@@ -110,11 +121,11 @@ public sealed class HttpCloudDatabase : ICloudDatabase
     public CloudTask<CloudCommit> Transact(CloudPath path, Func<CloudSnapshot, CloudValue?> decide)
     {
         var task = new CloudTask<CloudCommit>();
-        Enqueue(async cancel =>
+        Enqueue(async job =>
         {
-            using var first = await Send(HttpMethod.Get, Address(path), null, null, withToken: true, cancel).ConfigureAwait(false);
-            var body = await Expect(first, cancel).ConfigureAwait(false);
-            var tag = first.Headers.ETag?.Tag;
+            var first = await Send(job, HttpMethod.Get, Address(path), null, null, withToken: true).ConfigureAwait(false);
+            var body = Expect(first);
+            var tag = first.ETag;
             for (var attempt = 0; attempt < TransactAttempts; attempt++)
             {
                 var now = CloudJson.Snapshot(path, body);
@@ -122,14 +133,14 @@ public sealed class HttpCloudDatabase : ICloudDatabase
                 if (next is null) return new CloudCommit(false, now);
                 var value = next.Value;
                 var method = value.Kind == CloudValueKind.Missing ? HttpMethod.Delete : HttpMethod.Put;
-                using var write = await Send(method, Address(path), method == HttpMethod.Put ? CloudJson.Write(value) : null, tag, withToken: true, cancel).ConfigureAwait(false);
-                if (write.StatusCode == HttpStatusCode.PreconditionFailed)
+                var write = await Send(job, method, Address(path), method == HttpMethod.Put ? CloudJson.Write(value) : null, tag, withToken: true).ConfigureAwait(false);
+                if (write.Status == HttpStatusCode.PreconditionFailed)
                 {
-                    body = await ReadBody(write, cancel).ConfigureAwait(false);
-                    tag = write.Headers.ETag?.Tag;
+                    body = write.Body.Length == 0 ? "null" : write.Body;
+                    tag = write.ETag;
                     continue;
                 }
-                await Expect(write, cancel).ConfigureAwait(false);
+                Expect(write);
                 return new CloudCommit(true, CloudJson.Snapshot(path, method == HttpMethod.Put ? CloudJson.Write(value) : "null"));
             }
             throw new HttpRequestException("The place kept changing; the conditional write gave up.");
@@ -137,78 +148,72 @@ public sealed class HttpCloudDatabase : ICloudDatabase
         return task;
     }
 
-    /// <summary>Queues a request; its outcome, or its failure, is posted to the frame thread.</summary>
-    private void Enqueue<T>(Func<CancellationToken, Task<T>> run, Action<T> succeed, Action<string> fail)
+    /// <summary>
+    /// Queues a request; its outcome, or its failure, is posted to the frame thread. Whatever goes wrong in it
+    /// (a refused token, a garbled answer, the caller's own decision throwing) fails this request alone.
+    /// </summary>
+    private void Enqueue<T>(Func<Job, Task<T>> run, Action<T> succeed, Action<string> fail)
     {
+        var account = session.Replacements;
         var queued = queue.Writer.TryWrite(async cancel =>
         {
-            try
+            T result;
+            try { result = await run(new Job(account, cancel)).ConfigureAwait(false); }
+            catch (Exception e)
             {
-                var result = await run(cancel).ConfigureAwait(false);
-                post(() => succeed(result));
-            }
-            catch (Exception e) when (IsRequestFailure(e))
-            {
+                if (!IsRequestFailure(e)) log?.Error("A database request failed unexpectedly: " + e.GetType().Name + ": " + GameLog.Printable(e.Message, 200));
                 var error = Describe(e);
                 post(() => fail(error));
+                return;
             }
+            post(() => succeed(result));
         });
         if (!queued) post(() => fail("The database is closed."));
     }
 
-    private async Task<HttpResponseMessage> Send(HttpMethod method, string address, string? body, string? ifMatch, bool withToken, CancellationToken cancel)
+    /// <summary>
+    /// Sends one request and reads its answer, the token's renewal and one retry after a refused token included,
+    /// all within the session's time-out.
+    /// </summary>
+    private async Task<WorldAnswer> Send(Job job, HttpMethod method, string address, string? body, string? ifMatch, bool withToken)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(session.Timeout);
+        using var bound = CancellationTokenSource.CreateLinkedTokenSource(job.Cancel);
+        bound.CancelAfter(session.Timeout);
         for (var attempt = 0; ; attempt++)
         {
-            var token = withToken ? await session.TokenAsync(timeout.Token).ConfigureAwait(false) : "";
-            var request = new HttpRequestMessage(method, address);
+            var token = withToken ? await session.TokenAsync(bound.Token).ConfigureAwait(false) : "";
+            // A request asked for in the name of an account the server no longer takes is not sent as the new one.
+            if (withToken && session.Replacements != job.Account)
+                throw new HttpRequestException("The account changed before the request went out; it was not sent.");
+            using var request = new HttpRequestMessage(method, address);
             if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
             if (ifMatch is not null) request.Headers.TryAddWithoutValidation("If-Match", ifMatch);
             if (withToken) WorldSession.Authorise(request, token);
-            var response = await session.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            request.Dispose();
+            var answer = await session.ExchangeAsync(request, CloudLimits.MaxValueBytes, bound.Token).ConfigureAwait(false);
             // A token the server no longer takes is renewed once.
-            if (response.StatusCode == HttpStatusCode.Unauthorized && withToken && attempt == 0)
+            if (answer.Status == HttpStatusCode.Unauthorized && withToken && attempt == 0)
             {
-                response.Dispose();
                 session.Invalidate(token);
                 continue;
             }
-            return response;
+            return answer;
         }
     }
 
     /// <summary>The body of a successful answer; any other answer is a failure with the server's reason.</summary>
-    private static async Task<string> Expect(HttpResponseMessage response, CancellationToken cancel)
+    private static string Expect(WorldAnswer answer)
     {
-        var body = await ReadBody(response, cancel).ConfigureAwait(false);
-        if (response.IsSuccessStatusCode) return body.Length == 0 ? "null" : body;
+        var body = answer.Body;
+        if (answer.IsSuccess) return body.Length == 0 ? "null" : body;
         var reason = body;
         try
         {
             using var doc = JsonDocument.Parse(body);
             if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("error", out var e)) reason = e.GetString() ?? body;
         }
-        catch (JsonException) { }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { }
         if (reason.Length > 200) reason = reason[..200];
-        throw new HttpRequestException(((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + reason);
-    }
-
-    /// <summary>Reads an answer's body, up to a cap.</summary>
-    internal static async Task<string> ReadBody(HttpResponseMessage response, CancellationToken cancel)
-    {
-        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > BodyCap) throw new HttpRequestException("The answer is larger than a read may be.");
-            buffer.Write(chunk, 0, read);
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        throw new HttpRequestException(((int)answer.Status).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + reason);
     }
 
     private static string Address(CloudPath path)
@@ -242,67 +247,100 @@ public sealed class HttpCloudDatabase : ICloudDatabase
         return listener;
     }
 
+    /// <summary>How one opening of a listener's stream went.</summary>
+    private sealed class StreamRun
+    {
+        /// <summary>When its first value came (milliseconds of <see cref="Environment.TickCount64"/>); null before.</summary>
+        public long? HealthySince;
+
+        /// <summary>The server refused the listener for good.</summary>
+        public bool Refused;
+    }
+
     private async Task Stream(CloudListener listener, CancellationToken stop)
     {
-        var path = listener.Path;
         var failures = 0;
         while (!stop.IsCancellationRequested)
         {
-            var leaves = new Dictionary<string, CloudValue>(StringComparer.Ordinal);
-            var fresh = true;
-            try
+            var run = new StreamRun();
+            try { await Follow(listener, run, stop).ConfigureAwait(false); }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
+            catch (Exception e) when (!stop.IsCancellationRequested)
             {
-                var token = await session.TokenAsync(stop).ConfigureAwait(false);
-                using var request = new HttpRequestMessage(HttpMethod.Get, Address(path));
-                request.Headers.Accept.ParseAdd("text/event-stream");
-                WorldSession.Authorise(request, token);
-                using var opening = CancellationTokenSource.CreateLinkedTokenSource(stop);
-                opening.CancelAfter(session.Timeout);
-                using var response = await session.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, opening.Token).ConfigureAwait(false);
-                if (response.StatusCode == HttpStatusCode.Unauthorized) session.Invalidate(token);
-                if (response.StatusCode is HttpStatusCode.Forbidden or HttpStatusCode.BadRequest)
-                {
-                    var reason = "Listening refused: " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                    post(() => listener.Fail(reason));
-                    return;
-                }
-                if (!response.IsSuccessStatusCode) throw new HttpRequestException("The stream was not opened.");
-                await using var body = await response.Content.ReadAsStreamAsync(stop).ConfigureAwait(false);
-                await foreach (var item in SseParser.Create(body).EnumerateAsync(stop).ConfigureAwait(false))
-                {
-                    if (item.EventType is "keep-alive") continue;
-                    if (item.EventType is "cancel" or "auth_revoked")
-                    {
-                        if (item.EventType == "auth_revoked") session.Invalidate(token);
-                        break;
-                    }
-                    if (item.EventType is not ("put" or "patch")) continue;
-                    Apply(path, leaves, item.EventType, item.Data);
-                    failures = 0;
-                    var snapshot = CloudJson.Snapshot(path, leaves);
-                    var again = fresh;
-                    fresh = false;
-                    post(() =>
-                    {
-                        if (!listener.IsActive) return;
-                        // The first value of every stream is delivered, even when unchanged: a reopened stream says so.
-                        if (!again && listener.Last is { } last && last.SameAs(snapshot)) return;
-                        listener.Last = snapshot;
-                        listener.Deliver(snapshot);
-                    });
-                }
+                // A lost, silent, oversized or garbled stream opens again after a pause.
+                var why = e is OperationCanceledException ? "no word within its time" : GameLog.Printable(e.Message, 200);
+                log?.Info("The stream of " + listener.Path + " was lost (" + why + "); it opens again.");
             }
-            catch (Exception e) when (IsRequestFailure(e) && !stop.IsCancellationRequested)
-            {
-                // A lost stream opens again after a pause.
-            }
-            catch (OperationCanceledException) { return; }
-            if (stop.IsCancellationRequested) return;
+            if (run.Refused || stop.IsCancellationRequested) return;
+            // The pauses start over only after a stream that stayed healthy for a while: a server that ends every
+            // stream right after its first value meets longer and longer pauses.
+            if (run.HealthySince is { } since && Environment.TickCount64 - since >= Timing.HealthyAfter.TotalMilliseconds) failures = 0;
             failures++;
-            var pause = Math.Min(LongestPause.TotalMilliseconds, FirstPause.TotalMilliseconds * Math.Pow(2, Math.Min(failures - 1, 10)));
+            var pause = Math.Min(Timing.LongestPause.TotalMilliseconds, Timing.FirstPause.TotalMilliseconds * Math.Pow(2, Math.Min(failures - 1, 10)));
             pause *= 0.5 + Random.Shared.NextDouble() / 2;
             try { await Task.Delay(TimeSpan.FromMilliseconds(pause), stop).ConfigureAwait(false); }
             catch (OperationCanceledException) { return; }
+        }
+    }
+
+    /// <summary>Opens the listener's stream once and follows it until it ends; throws when it is lost.</summary>
+    private async Task Follow(CloudListener listener, StreamRun run, CancellationToken stop)
+    {
+        var path = listener.Path;
+        using var watch = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        watch.CancelAfter(session.Timeout);
+        var token = await session.TokenAsync(watch.Token).ConfigureAwait(false);
+        using var request = new HttpRequestMessage(HttpMethod.Get, Address(path));
+        request.Headers.Accept.ParseAdd("text/event-stream");
+        WorldSession.Authorise(request, token);
+        using var response = await session.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watch.Token).ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.Unauthorized)
+        {
+            session.Invalidate(token);
+            throw new HttpRequestException("The stream's token was refused; it is renewed.");
+        }
+        if (response.StatusCode is HttpStatusCode.Forbidden or HttpStatusCode.BadRequest)
+        {
+            run.Refused = true;
+            var reason = "Listening refused: " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            post(() => listener.Fail(reason));
+            return;
+        }
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException("The stream was not opened.");
+        await using var body = await response.Content.ReadAsStreamAsync(watch.Token).ConfigureAwait(false);
+        var events = new EventStreamReader(body, EventCap);
+        var leaves = new Dictionary<string, CloudValue>(StringComparer.Ordinal);
+        var fresh = true;
+        while (true)
+        {
+            // The server speaks at least every keep-alive period: a stream silent for two of them is lost.
+            watch.CancelAfter(Timing.Silence);
+            if (await events.ReadAsync(watch.Token).ConfigureAwait(false) is not { } item) return;
+            switch (item.Type)
+            {
+                case "auth_revoked":
+                    session.Invalidate(token);
+                    return;
+                case "cancel":
+                    return;
+                case "put" or "patch":
+                    break;
+                default:
+                    continue;
+            }
+            Apply(path, leaves, item.Type, item.Data);
+            run.HealthySince ??= Environment.TickCount64;
+            var snapshot = CloudJson.Snapshot(path, leaves);
+            var again = fresh;
+            fresh = false;
+            post(() =>
+            {
+                if (!listener.IsActive) return;
+                // The first value of every stream is delivered, even when unchanged: a reopened stream says so.
+                if (!again && listener.Last is { } last && last.SameAs(snapshot)) return;
+                listener.Last = snapshot;
+                listener.Deliver(snapshot);
+            });
         }
     }
 

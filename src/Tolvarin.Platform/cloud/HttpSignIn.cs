@@ -10,9 +10,16 @@ public sealed class HttpSignIn : ISignIn
     {
         this.session = session;
         this.post = post;
+        session.AccountReplaced += (previous, current) => post(() =>
+        {
+            CurrentUserId = current;
+            AccountReplaced?.Invoke(previous, current);
+        });
     }
 
     public string CurrentUserId { get; private set; } = "";
+
+    public event Action<string, string>? AccountReplaced;
 
     public CloudTask<SignInUser> SignInAnonymously()
     {
@@ -30,8 +37,9 @@ public sealed class HttpSignIn : ISignIn
                     task.Succeed(new SignInUser(id, ""));
                 });
             }
-            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or FormatException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+            catch (Exception e)
             {
+                // Whatever broke, the sign-in fails rather than never answering.
                 var error = HttpCloudDatabase.Describe(e);
                 post(() => task.Fail(error));
             }

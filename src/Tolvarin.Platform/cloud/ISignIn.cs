@@ -11,4 +11,15 @@ public interface ISignIn
 
     /// <summary>The account id of the last successful sign-in of this run; empty before one.</summary>
     string CurrentUserId { get; }
+
+    /// <summary>
+    /// Raised on the frame thread when the service no longer holds the account it signed in with (a world server
+    /// that refused it) and a new account took its place: the old id, then the new one. A service whose accounts
+    /// are never replaced never raises it.
+    /// </summary>
+    event Action<string, string>? AccountReplaced
+    {
+        add { }
+        remove { }
+    }
 }

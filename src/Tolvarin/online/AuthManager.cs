@@ -6,7 +6,8 @@ namespace Tolvarin.Online;
 
 /// <summary>
 /// The online identity: an anonymous sign-in the first time, kept as the save key "UserId"; after that the
-/// saved id is the identity and no sign-in is made.
+/// saved id is the identity and no sign-in is made. When the world server replaces the account (it no longer
+/// knew it), the save follows the new one.
 /// </summary>
 public sealed class AuthManager : Singleton<AuthManager>
 {
@@ -15,11 +16,19 @@ public sealed class AuthManager : Singleton<AuthManager>
     public UserData? user;
 
     private bool signingIn;
+    private ISignIn? watched;
 
     /// <summary>True while an anonymous sign-in has not answered.</summary>
     public bool IsSigningIn => signingIn;
 
     protected override void Start() => Bind();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (watched is not null) watched.AccountReplaced -= Replaced;
+        watched = null;
+    }
 
     // The main menu may ask for a login in the frame the singleton was made, before its start.
     private void Bind()
@@ -27,7 +36,29 @@ public sealed class AuthManager : Singleton<AuthManager>
         auth ??= Runtime.SignIn;
         user ??= UserData.Instance;
         db ??= DBManager.Instance;
+        if (ReferenceEquals(watched, auth)) return;
+        if (watched is not null) watched.AccountReplaced -= Replaced;
+        watched = auth;
+        if (watched is not null) watched.AccountReplaced += Replaced;
     }
+
+    /// <summary>
+    /// The sign-in lost its account and holds a new one: the save follows it (a sign-up under way saves it
+    /// itself), and the new account's record is laid down as at a sign-up.
+    /// </summary>
+    private void Replaced(string previous, string current)
+    {
+        if (signingIn || !CloudPath.IsValidKey(current) || !WorldAccount.Replaced(Prefs, previous, current, Log)) return;
+        if (user is not null) user.userId = current;
+        LayDownRecord();
+    }
+
+    /// <summary>Lays down the record once the database is ready; after a failed check it waits for a later login.</summary>
+    private void LayDownRecord() => db?.WhenReady(() =>
+    {
+        db.CreateUser();
+        db.GetMyUsername();
+    });
 
     /// <summary>Signs up when no account id is saved, otherwise logs in with the saved one. A sign-in still under way is not repeated.</summary>
     public void Login()
@@ -68,12 +99,7 @@ public sealed class AuthManager : Singleton<AuthManager>
             }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "User signed in successfully: {0} ({1})", account.DisplayName, account.UserId));
             Prefs.SetString(SaveKeys.UserId, account.UserId);
-            // The record is laid down once the database is ready; after a failed check it waits for a later login.
-            db?.WhenReady(() =>
-            {
-                db.CreateUser();
-                db.GetMyUsername();
-            });
+            LayDownRecord();
         });
     }
 
