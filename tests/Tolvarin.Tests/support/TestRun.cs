@@ -351,7 +351,7 @@ public sealed class TestRun
 
     // The village playlist starts on a random track; any of them is the village music.
     private static string MusicKind(string clip) =>
-        clip.StartsWith(GameSounds.Gameplay.Path, StringComparison.Ordinal) ? "gameplay music" : clip.Replace(GameSound.MusicFolder, "", StringComparison.Ordinal) + " music";
+        GameSounds.VillageTracks.Any(t => t.Path == clip || t.Name == clip) ? "gameplay music" : clip.Replace(GameSound.MusicFolder, "", StringComparison.Ordinal) + " music";
 
     public static SoundManager Music(HeadlessHost host) => SoundPlayers.Music(host.Runtime) ?? throw new InvalidOperationException("No sound object.");
 
