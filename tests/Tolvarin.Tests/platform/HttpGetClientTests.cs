@@ -99,6 +99,17 @@ public sealed class HttpGetClientTests : IDisposable
         Assert.Equal(hits, heads.Count);
     }
 
+    // The world account's token goes with a coupon request only to the world server itself.
+    [Theory]
+    [InlineData("http://world.test:5080/", "http://world.test:5080", true)]
+    [InlineData("http://WORLD.test:5080/shop/", "http://world.test:5080", true)]
+    [InlineData("http://world.test:5081/", "http://world.test:5080", false)]
+    [InlineData("https://world.test:5080/", "http://world.test:5080", false)]
+    [InlineData("http://promo.test/", "http://world.test", false)]
+    [InlineData("http://world.test/", "", false)]
+    public void Two_addresses_name_one_server_by_scheme_host_and_port(string a, string b, bool same) =>
+        Assert.Equal(same, LinkPolicy.SameServer(a, b));
+
     [Fact]
     public void A_large_answer_is_read_up_to_the_cap()
     {

@@ -144,6 +144,45 @@ public sealed class CouponCodeTests
     }
 
     [Fact]
+    public async Task At_the_world_server_a_profile_redeems_a_code_once_however_many_uses_it_has()
+    {
+        await using var server = await WorldServerRun.StartAsync();
+        Assert.Equal(0, await Tolvarin.Server.Coupons.CouponCommand.RunAsync(["add", "THREE", "2000", "--uses", "3", "--data", server.Data.Path], TextWriter.Null, TextWriter.Null));
+        using var profile = new TempFolder();
+        using var session = new WorldSession(server.Address, profile.Path);
+        var host = new TestRun(new RunSetup
+        {
+            // The address as a player may give it, with its trailing "/".
+            PromotionUrl = server.Address.AbsoluteUri,
+            PromotionToken = session.TokenAsync,
+            Art = NotificationArt.Register,
+            Save = p => p.SetInt(SaveKeys.QuestionCount, 100),
+            First = "CouponCode",
+        }).Host;
+        var pool = host.Component<CouponCodeObjectPool>("Utility");
+
+        string Redeem()
+        {
+            if (pool.disabledBackground!.ActiveSelf) host.Tap("DisabledBackground");
+            pool.notificationText!.Content = "";
+            host.Component<TextInput>("CouponInput").Value = "THREE";
+            host.Tap("Apply");
+            // The request goes over the network in real time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (pool.notificationText.Content.Length == 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                host.Step();
+                Thread.Sleep(5);
+            }
+            return pool.notificationText.Content;
+        }
+
+        Assert.Equal("You have earned 2000 Questions", Redeem());
+        Assert.Equal("Invalid Code!", Redeem());
+        Assert.Equal(2100, host.Prefs.GetInt(SaveKeys.QuestionCount));
+    }
+
+    [Fact]
     public void A_code_with_blanks_and_symbols_is_sent_percent_encoded_as_typed()
     {
         var s = new Screen();
