@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Authentication;
 using Microsoft.IdentityModel.JsonWebTokens;
 using Tolvarin.Server.Coupons;
 using Tolvarin.Server.Rules;
@@ -21,15 +20,18 @@ public static class PromotionEndpoint
     {
         // A signed-in player's request carries the account's token: each account has a code once. Without a
         // token only the uses count; a token that does not hold is refused, never taken for none.
-        var signIn = await context.AuthenticateAsync();
-        if (signIn.Failure is not null)
+        // The sign-in has run for every request already: its user is the token's account, if any held.
+        var account = context.User.FindFirst(JwtRegisteredClaimNames.Sub)?.Value;
+        if (!AccountId.IsValid(account))
         {
-            log.LogInformation("Coupon request: token not valid or expired");
-            await AnswerAsync(context, 401, "token not valid or expired");
-            return;
+            account = null;
+            if (context.Request.Headers.Authorization.Count > 0 || context.Request.Query.ContainsKey("auth"))
+            {
+                log.LogInformation("Coupon request: token not valid or expired");
+                await AnswerAsync(context, 401, "token not valid or expired");
+                return;
+            }
         }
-        var account = signIn.Principal?.FindFirst(JwtRegisteredClaimNames.Sub)?.Value;
-        if (account is not null && !AccountId.IsValid(account)) account = null;
         var code = context.Request.Query["CouponCode"].ToString();
         var (outcome, reward) = code.Length is 0 or > CouponCodes.MaxCodeLength
             ? (CouponOutcome.Unknown, 0)

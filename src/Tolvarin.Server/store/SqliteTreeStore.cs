@@ -184,8 +184,9 @@ public sealed class SqliteTreeStore : ITreeStore
 
     public Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, string? account, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        // Undone on every way out but the grant's commit.
-        using var tx = connection.BeginTransaction();
+        // With an account, undone on every way out but the grant's commit; without one the single update is
+        // the whole redemption.
+        using var tx = account is null ? null : connection.BeginTransaction();
         if (account is not null)
         {
             using var seen = Command(connection, tx, "SELECT 1 FROM coupon_redemption WHERE digest = $d AND uid = $u;");
@@ -210,7 +211,7 @@ public sealed class SqliteTreeStore : ITreeStore
                     record.Parameters.AddWithValue("$u", account);
                     record.ExecuteNonQuery();
                 }
-                tx.Commit();
+                tx?.Commit();
                 return (CouponOutcome.Granted, (int)reward);
             }
         }
