@@ -92,10 +92,11 @@ public sealed class CouponCodeTests
     [Theory]
     [InlineData(404, "unknown code", "Invalid Code!")]
     [InlineData(410, "used up", "Invalid Code!")]
+    [InlineData(401, "token not valid or expired", "Connection error!")]
     [InlineData(429, "too many attempts, try again later", "Connection error!")]
     [InlineData(500, "", "Connection error!")]
     [InlineData(503, "5000q", "Connection error!")]
-    public void Too_many_attempts_or_a_server_fault_is_a_connection_error_not_an_invalid_code(int status, string body, string text)
+    public void A_refused_token_too_many_attempts_or_a_server_fault_is_a_connection_error_not_an_invalid_code(int status, string body, string text)
     {
         var s = new Screen();
         s.Apply("ABC");

@@ -13,8 +13,11 @@ public sealed class ApplyCouponCode : Component, ITapHandler
     /// <summary>The longest code the promotion server takes; the field takes as much.</summary>
     public const int MaxCodeLength = 64;
 
-    /// <summary>A status that says the server could not judge the code now: too many attempts, or a fault of its own.</summary>
-    public static bool IsRefusal(int status) => status == 429 || status >= 500;
+    /// <summary>
+    /// A status that says the server did not judge the code: the account's token refused, too many attempts,
+    /// or a fault of its own.
+    /// </summary>
+    public static bool IsRefusal(int status) => status is 401 or 429 || status >= 500;
 
     /// <summary>The rewards an answer can name, largest first: the largest whose token occurs wins.</summary>
     private static readonly int[] Rewards = { 100000, 50000, 25000, 10000, 5000, 4000, 3000, 2000, 1000, 500 };
