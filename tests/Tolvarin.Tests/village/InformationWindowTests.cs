@@ -194,23 +194,6 @@ public class InformationWindowTests
         var host = Start(prefs => prefs.SetString(SaveKeys.Age, current));
         Assert.Equal(available, Button(host, InformationWindowContentTypes.ages).CheckAgeAvailability(asked));
     }
-}
-
-public class InformationWindowOpeningTests
-{
-    private static InformationWindowOpenWindow Button(HeadlessHost host, InformationWindowContentTypes kind,
-        DefaultBuildings building = DefaultBuildings.none, Units unit = Units.none, Technologies technology = Technologies.none)
-    {
-        var obj = host.Runtime.CreateObject("Item");
-        obj.AddComponent(new Image());
-        host.Runtime.CreateObject("Picture", obj).AddComponent(new RawImage());
-        var button = obj.AddComponent(new InformationWindowOpenWindow
-        {
-            informationWindowContentType = kind, building = building, unit = unit, technology = technology,
-        });
-        host.Step();
-        return button;
-    }
 
     /// <summary>The item's window opened by a tap and left to finish growing in.</summary>
     private static void Open(HeadlessHost host, InformationWindowOpenWindow button)
