@@ -18,9 +18,9 @@ public static class PromotionEndpoint
 
     private static async Task RedeemAsync(HttpContext context, ITreeStore store, ILogger<CouponCodes.Marker> log)
     {
-        // A signed-in player's request carries the account's token: each account has a code once. Without a
-        // token only the uses count; a token that does not hold is refused, never taken for none.
-        // The sign-in has run for every request already: its user is the token's account, if any held.
+        // A signed-in player's request carries the account's token (the sign-in has run for every request, so
+        // the user is its account): each account has a code once. Without a token only the uses count; a token
+        // that does not hold is refused, never taken for none.
         var account = context.User.FindFirst(JwtRegisteredClaimNames.Sub)?.Value;
         if (!AccountId.IsValid(account))
         {
