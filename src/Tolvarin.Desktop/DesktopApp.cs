@@ -113,6 +113,7 @@ public sealed class DesktopApp
             log.Info($"Online play goes through the world server at {world.ServerBase}.");
             Tolvarin.Online.WorldAccount.Reconcile(save, session.RememberedUserId(), log);
         }
+        var promotion = options.Promotion ?? world.ServerBase;
         var runtime = new Runtime(new RuntimeServices
         {
             Scenes = scenes,
@@ -128,7 +129,9 @@ public sealed class DesktopApp
             // One world file for every profile on this machine, so that its players meet; one account per profile.
             // With a world server, the sign-in and the database share one session.
             DatabaseUrl = world.DatabaseUrl,
-            PromotionUrl = options.Promotion ?? world.ServerBase,
+            PromotionUrl = promotion,
+            // The world account's token goes with a coupon request only to the world server itself.
+            PromotionToken = session is not null && LinkPolicy.SameServer(promotion, world.ServerBase) ? session.TokenAsync : null,
             OpenCloud = (url, post) => new CloudSettings { DatabaseUrl = url }.OpenDatabase(paths.DataFolder, post, session, log),
             OpenSignIn = post => session is not null ? new HttpSignIn(session, post) : new EmbeddedSignIn(profileFolder, post),
             OpenHttp = post => new HttpGetClient(post),

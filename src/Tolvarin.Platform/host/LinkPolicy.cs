@@ -15,4 +15,9 @@ public static class LinkPolicy
         uri = parsed;
         return true;
     }
+
+    /// <summary>Both addresses name the same server: one scheme, host and port (a path may follow either).</summary>
+    public static bool SameServer(string? a, string? b) =>
+        IsAllowed(a, out var x) && IsAllowed(b, out var y) &&
+        string.Equals(x!.GetLeftPart(UriPartial.Authority), y!.GetLeftPart(UriPartial.Authority), StringComparison.OrdinalIgnoreCase);
 }

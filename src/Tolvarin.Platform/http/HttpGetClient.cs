@@ -5,8 +5,8 @@ namespace Tolvarin.Platform;
 
 /// <summary>
 /// GET over <see cref="HttpClient"/>: absolute http and https addresses only, a bounded wait, a body read up
-/// to a cap, and redirects followed only within the same host. Nothing of the address is logged (it may
-/// carry a code the player typed).
+/// to a cap, and redirects followed only within the same host. Nothing of the address or the token is logged
+/// (the address may carry a code the player typed).
 /// </summary>
 public sealed class HttpGetClient : IHttpGet, IDisposable
 {
@@ -28,9 +28,9 @@ public sealed class HttpGetClient : IHttpGet, IDisposable
         };
     }
 
-    public CloudTask<string> Get(string address)
+    public CloudTask<HttpAnswer> Get(string address, Func<CancellationToken, Task<string>>? bearer = null)
     {
-        var task = new CloudTask<string>();
+        var task = new CloudTask<HttpAnswer>();
         if (!LinkPolicy.IsAllowed(address, out var allowed))
         {
             post(() => task.Fail("Only absolute http and https addresses are used."));
@@ -39,9 +39,9 @@ public sealed class HttpGetClient : IHttpGet, IDisposable
         var uri = allowed!;
         _ = Task.Run(async () =>
         {
-            string? body = null;
+            HttpAnswer answer = default;
             string? error = null;
-            try { body = await Fetch(uri).ConfigureAwait(false); }
+            try { answer = await Fetch(uri, bearer).ConfigureAwait(false); }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
             {
                 error = e is TaskCanceledException or OperationCanceledException ? "The request timed out." : e.GetType().Name + ": " + e.Message;
@@ -49,19 +49,22 @@ public sealed class HttpGetClient : IHttpGet, IDisposable
             post(() =>
             {
                 if (error is not null) task.Fail(error);
-                else task.Succeed(body!);
+                else task.Succeed(answer);
             });
         });
         return task;
     }
 
-    private async Task<string> Fetch(Uri uri)
+    private async Task<HttpAnswer> Fetch(Uri uri, Func<CancellationToken, Task<string>>? bearer)
     {
         using var cancel = new CancellationTokenSource(timeout);
         var host = uri.IdnHost;
+        var token = bearer is null ? null : await Token(bearer, cancel.Token).ConfigureAwait(false);
         for (var hop = 0; ; hop++)
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            // Redirects stay on the same host, so the token goes nowhere else.
+            if (token is not null) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
             {
@@ -71,7 +74,17 @@ public sealed class HttpGetClient : IHttpGet, IDisposable
                 uri = next;
                 continue;
             }
-            return await ReadCapped(response, cancel.Token).ConfigureAwait(false);
+            return new HttpAnswer((int)response.StatusCode, await ReadCapped(response, cancel.Token).ConfigureAwait(false));
+        }
+    }
+
+    // Whatever keeps the token from being had (no sign-in, a broken answer) is a transport failure here.
+    private static async Task<string> Token(Func<CancellationToken, Task<string>> bearer, CancellationToken cancel)
+    {
+        try { return await bearer(cancel).ConfigureAwait(false); }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            throw new HttpRequestException("No token to send: " + e.GetType().Name + ".", e);
         }
     }
 

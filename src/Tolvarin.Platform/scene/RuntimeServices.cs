@@ -44,6 +44,12 @@ public sealed class RuntimeServices
     /// </summary>
     public string PromotionUrl { get; init; } = "";
 
+    /// <summary>
+    /// Gives the world account's access token that goes with a coupon request, so that the server grants a code
+    /// once per account; null sends none (no world server, or a promotion server that is not the world's).
+    /// </summary>
+    public Func<CancellationToken, Task<string>>? PromotionToken { get; init; }
+
     /// <summary>Makes the advertising service for the run; by default there is none, and nothing ever loads.</summary>
     public Func<Runtime, IAdsService> OpenAds { get; init; } = static _ => new NoAds();
 

@@ -30,8 +30,11 @@ public interface ITreeStore : IAsyncDisposable
     Task<bool> RemoveCouponAsync(string digest, CancellationToken ct);
     Task<IReadOnlyList<CouponRow>> ListCouponsAsync(CancellationToken ct);
 
-    /// <summary>Takes one use of the coupon when it is good at <paramref name="now"/> (Unix seconds).</summary>
-    Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct);
+    /// <summary>
+    /// Takes one use of the coupon when it is good at <paramref name="now"/> (Unix seconds). With an
+    /// <paramref name="account"/>, once per account: the account is recorded with the use, in one transaction.
+    /// </summary>
+    Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, string? account, CancellationToken ct);
 
     /// <summary>Throws when the store does not answer.</summary>
     Task PingAsync(CancellationToken ct);

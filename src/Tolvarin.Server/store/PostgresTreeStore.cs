@@ -44,6 +44,11 @@ public sealed class PostgresTreeStore : ITreeStore
             uses_left integer NOT NULL,
             expires_at bigint
         );
+        CREATE TABLE IF NOT EXISTS coupon_redemption (
+            digest text NOT NULL,
+            uid text NOT NULL,
+            PRIMARY KEY (digest, uid)
+        );
         """;
 
     private readonly NpgsqlDataSource source;
@@ -141,8 +146,22 @@ public sealed class PostgresTreeStore : ITreeStore
             ON CONFLICT (digest) DO UPDATE SET reward = excluded.reward, uses_left = excluded.uses_left, expires_at = excluded.expires_at;
             """, ct, coupon.Digest, coupon.Reward, coupon.UsesLeft, (object?)coupon.ExpiresAt ?? DBNull.Value);
 
-    public async Task<bool> RemoveCouponAsync(string digest, CancellationToken ct) =>
-        await ExecuteAsync("DELETE FROM coupon WHERE digest = $1;", ct, digest) > 0;
+    public async Task<bool> RemoveCouponAsync(string digest, CancellationToken ct)
+    {
+        // Its redemptions go with it: a code added again later is a new promotion.
+        await using var connection = await source.OpenConnectionAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        await using (var forget = new NpgsqlCommand("DELETE FROM coupon_redemption WHERE digest = $1;", connection, tx))
+        {
+            Add(forget, digest);
+            await forget.ExecuteNonQueryAsync(ct);
+        }
+        await using var delete = new NpgsqlCommand("DELETE FROM coupon WHERE digest = $1;", connection, tx);
+        Add(delete, digest);
+        var removed = await delete.ExecuteNonQueryAsync(ct) > 0;
+        await tx.CommitAsync(ct);
+        return removed;
+    }
 
     public async Task<IReadOnlyList<CouponRow>> ListCouponsAsync(CancellationToken ct)
     {
@@ -154,18 +173,32 @@ public sealed class PostgresTreeStore : ITreeStore
         return rows;
     }
 
-    public async Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct)
+    public async Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, string? account, CancellationToken ct)
     {
-        await using (var take = source.CreateCommand("""
+        await using var connection = await source.OpenConnectionAsync(ct);
+        // Undone on every way out but the grant's commit. Two redemptions by one account meet at the record's
+        // key: the second waits for the first and, once it has committed, finds the account there.
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        if (account is not null)
+        {
+            await using var record = new NpgsqlCommand("INSERT INTO coupon_redemption (digest, uid) VALUES ($1, $2) ON CONFLICT DO NOTHING;", connection, tx);
+            Add(record, digest, account);
+            if (await record.ExecuteNonQueryAsync(ct) == 0) return (CouponOutcome.Redeemed, 0);
+        }
+        await using (var take = new NpgsqlCommand("""
             UPDATE coupon SET uses_left = uses_left - 1
             WHERE digest = $1 AND uses_left > 0 AND (expires_at IS NULL OR expires_at > $2)
             RETURNING reward;
-            """))
+            """, connection, tx))
         {
             Add(take, digest, now);
-            if (await take.ExecuteScalarAsync(ct) is int reward) return (CouponOutcome.Granted, reward);
+            if (await take.ExecuteScalarAsync(ct) is int reward)
+            {
+                await tx.CommitAsync(ct);
+                return (CouponOutcome.Granted, reward);
+            }
         }
-        await using var look = source.CreateCommand("SELECT uses_left, expires_at FROM coupon WHERE digest = $1;");
+        await using var look = new NpgsqlCommand("SELECT uses_left, expires_at FROM coupon WHERE digest = $1;", connection, tx);
         Add(look, digest);
         await using var reader = await look.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct)) return (CouponOutcome.Unknown, 0);

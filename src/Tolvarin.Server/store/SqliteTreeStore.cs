@@ -29,6 +29,11 @@ public sealed class SqliteTreeStore : ITreeStore
             uses_left INTEGER NOT NULL,
             expires_at INTEGER
         );
+        CREATE TABLE IF NOT EXISTS coupon_redemption (
+            digest TEXT NOT NULL,
+            uid TEXT NOT NULL,
+            PRIMARY KEY (digest, uid)
+        );
         """;
 
     private readonly string address;
@@ -154,9 +159,16 @@ public sealed class SqliteTreeStore : ITreeStore
 
     public Task<bool> RemoveCouponAsync(string digest, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        using var delete = Command(connection, null, "DELETE FROM coupon WHERE digest = $d;");
+        // Its redemptions go with it: a code added again later is a new promotion.
+        using var tx = connection.BeginTransaction();
+        using var forget = Command(connection, tx, "DELETE FROM coupon_redemption WHERE digest = $d;");
+        forget.Parameters.AddWithValue("$d", digest);
+        forget.ExecuteNonQuery();
+        using var delete = Command(connection, tx, "DELETE FROM coupon WHERE digest = $d;");
         delete.Parameters.AddWithValue("$d", digest);
-        return delete.ExecuteNonQuery() > 0;
+        var removed = delete.ExecuteNonQuery() > 0;
+        tx.Commit();
+        return removed;
     });
 
     public async Task<IReadOnlyList<CouponRow>> ListCouponsAsync(CancellationToken ct)
@@ -170,9 +182,19 @@ public sealed class SqliteTreeStore : ITreeStore
         return rows;
     }
 
-    public Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct) => WritingAsync(ct, connection =>
+    public Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, string? account, CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        using (var take = Command(connection, null, """
+        // With an account, undone on every way out but the grant's commit; without one the single update is
+        // the whole redemption.
+        using var tx = account is null ? null : connection.BeginTransaction();
+        if (account is not null)
+        {
+            using var seen = Command(connection, tx, "SELECT 1 FROM coupon_redemption WHERE digest = $d AND uid = $u;");
+            seen.Parameters.AddWithValue("$d", digest);
+            seen.Parameters.AddWithValue("$u", account);
+            if (seen.ExecuteScalar() is not null) return (CouponOutcome.Redeemed, 0);
+        }
+        using (var take = Command(connection, tx, """
             UPDATE coupon SET uses_left = uses_left - 1
             WHERE digest = $d AND uses_left > 0 AND (expires_at IS NULL OR expires_at > $now)
             RETURNING reward;
@@ -180,9 +202,20 @@ public sealed class SqliteTreeStore : ITreeStore
         {
             take.Parameters.AddWithValue("$d", digest);
             take.Parameters.AddWithValue("$now", now);
-            if (take.ExecuteScalar() is long reward) return (CouponOutcome.Granted, (int)reward);
+            if (take.ExecuteScalar() is long reward)
+            {
+                if (account is not null)
+                {
+                    using var record = Command(connection, tx, "INSERT INTO coupon_redemption (digest, uid) VALUES ($d, $u);");
+                    record.Parameters.AddWithValue("$d", digest);
+                    record.Parameters.AddWithValue("$u", account);
+                    record.ExecuteNonQuery();
+                }
+                tx?.Commit();
+                return (CouponOutcome.Granted, (int)reward);
+            }
         }
-        using var look = Command(connection, null, "SELECT uses_left, expires_at FROM coupon WHERE digest = $d;");
+        using var look = Command(connection, tx, "SELECT uses_left, expires_at FROM coupon WHERE digest = $d;");
         look.Parameters.AddWithValue("$d", digest);
         using var reader = look.ExecuteReader();
         if (!reader.Read()) return (CouponOutcome.Unknown, 0);

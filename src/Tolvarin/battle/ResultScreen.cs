@@ -36,7 +36,7 @@ internal static class ResultScreen
         var waitText = Ui.Label(rt, "Wait", null, 0, 420, 800, 60, wait, 38, Ui.TextLight);
 
         var (forward, _, _) = Ui.Button(rt, "Forward", null, 740, 420, 260, 110, "→", UiArt.ButtonGold, 72);
-        forward.AddComponent(new GoToScene { scene = Scenes.Gameplay });
+        forward.AddComponent(new GoHome());
         forward.SetActive(false);
         SoundObject.Build(rt);
         return new Parts(t, t2, layers, r, r2, waitText, forward, utility);

@@ -37,14 +37,41 @@ public abstract class Settlement : Component
         SoundPlayers.Effects(Runtime)?.OpenAnimate();
     }
 
+    private bool villageMusic;
+    private bool leaving;
+
     private IEnumerator GoTo()
     {
         yield return Wait.Seconds(ReturnDelay);
-        SoundPlayers.Music(Runtime)?.PlayMusicForGameplay();
+        VillageMusic();
         var advert = UtilityObject.Get<Interstitial>(Runtime);
         var until = Runtime.Clock.Time + InterstitialWait;
-        yield return Wait.Until(() => advert is null || advert.status || Runtime.Clock.Time >= until);
+        yield return Wait.Until(() => leaving || advert is null || advert.status || Runtime.Clock.Time >= until);
+        if (!leaving) Runtime.LoadScene(nameof(Scenes.Gameplay));
+    }
+
+    /// <summary>The forward control: home at once, with the village music, after the buttons' usual pause.</summary>
+    public void GoHome()
+    {
+        if (leaving) return;
+        leaving = true;
+        SoundPlayers.Effects(Runtime)?.Click();
+        VillageMusic();
+        StartSequence(LoadVillage());
+    }
+
+    private IEnumerator LoadVillage()
+    {
+        yield return Wait.Seconds(GoToScene.Delay);
         Runtime.LoadScene(nameof(Scenes.Gameplay));
+    }
+
+    // Switched once, by whichever way home comes first.
+    private void VillageMusic()
+    {
+        if (villageMusic) return;
+        villageMusic = true;
+        SoundPlayers.Music(Runtime)?.PlayMusicForGameplay();
     }
 
     /// <summary>"FinishGame" after an online war, with the opponent of that war.</summary>

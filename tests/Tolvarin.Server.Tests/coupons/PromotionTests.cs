@@ -15,7 +15,58 @@ public abstract class PromotionTests : ServerTest
     }
 
     private static Task<Answer> Redeem(ServerHost server, string code, string? forwardedFor = null) =>
-        server.NewClient().SendAsync(HttpMethod.Get, "/promotion/?CouponCode=" + Uri.EscapeDataString(code), null, forwardedFor: forwardedFor);
+        Redeem(server.NewClient(), code, forwardedFor);
+
+    /// <summary>A redemption as the player's game sends it: with the account's token in a header when it has one.</summary>
+    private static Task<Answer> Redeem(Player player, string code, string? forwardedFor = null) =>
+        player.SendAsync(HttpMethod.Get, "/promotion/?CouponCode=" + Uri.EscapeDataString(code), null, forwardedFor: forwardedFor);
+
+    [SkippableFact]
+    public async Task A_code_is_granted_once_per_account_and_by_its_uses_alone_without_a_token()
+    {
+        await using var promotions = await StartAsync("--Limits:CouponAttemptsPerMinute", "100");
+        Assert.Equal(0, (await Coupon(promotions, "add", "THREE", "1000", "--uses", "3")).Code);
+        var me = await promotions.SignUpAsync();
+        var friend = await promotions.SignUpAsync();
+        var anonymous = promotions.NewClient();
+        var forged = await promotions.SignUpAsync();
+        forged.Token += "x";
+
+        var cases = new (string Who, Player Player, int Status, string Body)[]
+        {
+            ("me", me, 200, "1000q"),
+            ("me again", me, 410, "already redeemed"),
+            ("a token that does not hold", forged, 401, "token not valid or expired"),
+            ("no token", anonymous, 200, "1000q"),
+            ("no token again", anonymous, 200, "1000q"),
+            ("a friend, the uses gone", friend, 410, "used up"),
+            ("me, the uses gone", me, 410, "already redeemed"),
+        };
+        foreach (var (who, player, status, body) in cases)
+        {
+            var answer = await Redeem(player, "THREE");
+            Assert.True(answer.Code == status && answer.Body == body, $"{who}: {answer}");
+        }
+        Assert.Contains("1000q, 0 uses left", (await Coupon(promotions, "list")).Output, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public async Task One_account_s_requests_at_once_take_one_use_and_a_code_added_again_is_new()
+    {
+        await using var promotions = await StartAsync("--Limits:CouponAttemptsPerMinute", "100");
+        Assert.Equal(0, (await Coupon(promotions, "add", "RUSH", "500", "--uses", "10")).Code);
+        var me = await promotions.SignUpAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Redeem(me, "RUSH")));
+
+        Assert.Single(answers, a => a.Code == 200 && a.Body == "500q");
+        Assert.All(answers.Where(a => a.Code != 200), a => Assert.Equal("already redeemed", a.Body));
+        Assert.Contains("500q, 9 uses left", (await Coupon(promotions, "list")).Output, StringComparison.Ordinal);
+
+        Assert.Equal(0, (await Coupon(promotions, "remove", "RUSH")).Code);
+        Assert.Equal(0, (await Coupon(promotions, "add", "RUSH", "500", "--uses", "1")).Code);
+        Assert.Equal("500q", (await Redeem(me, "RUSH")).Body);
+    }
 
     [SkippableFact]
     public async Task Codes_answer_their_token_until_used_up_and_never_when_unknown_or_expired()

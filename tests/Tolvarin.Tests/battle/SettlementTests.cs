@@ -150,32 +150,44 @@ public sealed class SettlementTests
         Assert.Equal(2, host.Audio.Events.Count(e => e.Kind == AudioEventKind.PlayOneShot && e.Clip == "openAnimate"));
     }
 
-    [Fact]
-    public void With_a_house_interstitial_the_screen_goes_home_right_after_its_wait_and_the_advert_stays_until_closed()
+    [Theory]
+    [InlineData("Win", Win.ReturnSeconds)]
+    [InlineData("Lose", Lose.ReturnSeconds)]
+    public void With_a_house_interstitial_the_result_stays_readable_through_the_screen_s_wait_then_the_advert_leads_home(string scene, float wait)
     {
-        var host = Arrive("Win", _ => { }, ads: rt => new HouseAds(rt));
+        Assert.True(HouseInterstitial.LoadSeconds >= wait, "the advert would cover the result before the screen's own wait has passed");
+        var host = Arrive(scene, _ => { }, ads: rt => new HouseAds(rt));
         // The cards are painted on a worker: give it real time with the game's clock standing still.
         var interstitial = host.Component<Interstitial>("Utility");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (interstitial.reklamObjesi is not { IsLoaded: true } && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
-        host.Step();
+        while (interstitial.reklamObjesi is HouseInterstitial { Painted: false } && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+
+        host.RunFor(wait - 0.1);
+        Assert.False(interstitial.status);
+        Assert.Null(host.Runtime.Find("HouseAdvert"));
+        Assert.Equal(scene, host.Scene);
+
+        Assert.True(host.RunUntil(() => host.Scene == "Gameplay", HouseInterstitial.LoadSeconds - wait + 1));
         Assert.True(interstitial.status);
-        Assert.NotNull(host.Runtime.Find("HouseAdvert"));
-        Assert.True(host.RunUntil(() => host.Scene == "Gameplay", 6.2));
         var advert = host.Runtime.Find("HouseAdvert")!;
-        Assert.True(advert.GetComponent<HouseAdPlayer>()!.CloseButton!.ActiveSelf);
+        host.RunFor(HouseAdPlayer.InterstitialCloseAfter + 0.1);
         host.Tap("AdvertClose");
         host.Step();
         Assert.True(advert.IsDestroyed);
     }
 
-    [Fact]
-    public void The_forward_button_leaves_at_once_and_the_abandoned_wait_touches_nothing()
+    [Theory]
+    [InlineData("Win", 2.1)]
+    [InlineData("Lose", 2.1)]
+    [InlineData("Win", 7)] // during the wait for the advert, after the village music has started
+    public void The_forward_button_leaves_at_once_with_the_village_music_and_the_abandoned_wait_touches_nothing(string scene, double after)
     {
-        var host = Arrive("Lose", _ => { });
-        host.RunFor(2.1);
+        var host = Arrive(scene, _ => { });
+        host.RunFor(after);
+        host.Audio.ClearEvents();
         host.Tap("Forward");
         Assert.True(host.RunUntil(() => host.Scene == "Gameplay", 1));
+        Assert.Equal(after < 5 ? "click,gameplay music" : "click", TestRun.Heard(host));
         var errors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
         host.RunFor(10);
         Assert.Equal(errors, host.Log.Entries.Count(e => e.Level == LogLevel.Error));

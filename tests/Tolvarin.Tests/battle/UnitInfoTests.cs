@@ -30,6 +30,27 @@ public sealed class UnitInfoTests
     }
 
     [Fact]
+    public void With_the_card_open_every_unit_button_of_both_armies_takes_its_tap()
+    {
+        var host = new TestRun(new RunSetup { Boot = true, Save = p => p.SetString(SaveKeys.Language, "en") }).Host;
+        host.Load("War");
+        host.Step();
+        var pool = host.Component<WarObjectPool>("Utility");
+        host.Tap("Player1Unit" + Units.archer);
+        Assert.True(pool.unitInfo!.ActiveSelf);
+
+        var missed = new List<string>();
+        foreach (var side in new[] { "Player1", "Player2" })
+            foreach (var unit in War.UnitOrder)
+            {
+                host.Tap(side + "Unit" + unit);
+                if (pool.unitName!.Content != unit.ToString()) missed.Add(side + " " + unit);
+            }
+        Assert.Empty(missed);
+        Assert.True(pool.unitInfo.ActiveSelf);
+    }
+
+    [Fact]
     public void On_a_screen_without_a_card_the_button_only_clicks()
     {
         var scenes = new TestScenes().Add("Test", rt =>

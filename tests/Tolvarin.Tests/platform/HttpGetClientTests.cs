@@ -12,6 +12,7 @@ public sealed class HttpGetClientTests : IDisposable
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly CancellationTokenSource stop = new();
     private Func<string, byte[]?> respond = _ => null;
+    private readonly ConcurrentQueue<string> heads = new();
 
     public HttpGetClientTests()
     {
@@ -39,6 +40,7 @@ public sealed class HttpGetClientTests : IDisposable
                     var buffer = new byte[1];
                     while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(buffer) == 1)
                         head.Append((char)buffer[0]);
+                    heads.Enqueue(head.ToString());
                     var target = head.ToString().Split(' ')[1];
                     var answer = respond(target);
                     if (answer is null) { await Task.Delay(5000, stop.Token).ContinueWith(_ => { }); return; }
@@ -52,10 +54,10 @@ public sealed class HttpGetClientTests : IDisposable
         Encoding.UTF8.GetBytes("HTTP/1.1 " + status + "\r\nContent-Length: " + Encoding.UTF8.GetByteCount(body).ToString(System.Globalization.CultureInfo.InvariantCulture) +
                                "\r\nConnection: close\r\n" + extraHeaders + "\r\n" + body);
 
-    private CloudTask<string> Get(string address, TimeSpan? timeout = null)
+    private CloudTask<HttpAnswer> Get(string address, TimeSpan? timeout = null, Func<CancellationToken, Task<string>>? bearer = null)
     {
         var client = new HttpGetClient(posted.Enqueue, timeout);
-        var task = client.Get(address);
+        var task = client.Get(address, bearer);
         var end = DateTime.UtcNow.AddSeconds(10);
         while (!task.IsCompleted && DateTime.UtcNow < end)
         {
@@ -67,24 +69,54 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData("200 OK", "5000q")]
-    [InlineData("404 Not Found", "no such code")]
-    [InlineData("500 Internal Server Error", "")]
-    public void The_body_is_the_answer_whatever_the_status(string status, string body)
+    [InlineData("200 OK", 200, "5000q")]
+    [InlineData("404 Not Found", 404, "no such code")]
+    [InlineData("429 Too Many Requests", 429, "too many attempts")]
+    [InlineData("500 Internal Server Error", 500, "")]
+    public void The_answer_is_the_status_and_the_body_whatever_the_status(string status, int code, string body)
     {
         respond = _ => Http(status, body);
         var task = Get(Base + "/promotion/?CouponCode=A");
         Assert.True(task.Succeeded);
-        Assert.Equal(body, task.Result);
+        Assert.Equal(new HttpAnswer(code, body), task.Result);
     }
+
+    [Fact]
+    public void A_bearer_s_token_goes_in_the_authorization_header_and_one_that_cannot_be_had_faults()
+    {
+        respond = _ => Http("200 OK", "1000q");
+        Assert.Equal("1000q", Get(Base + "/promotion/?CouponCode=A", bearer: _ => Task.FromResult("abc.def")).Result.Body);
+        Assert.True(heads.TryDequeue(out var head));
+        Assert.Contains("\r\nAuthorization: Bearer abc.def\r\n", head, StringComparison.Ordinal);
+        Assert.StartsWith("GET /promotion/?CouponCode=A ", head, StringComparison.Ordinal);
+
+        Assert.Equal("1000q", Get(Base + "/").Result.Body);
+        Assert.True(heads.TryDequeue(out var bare));
+        Assert.DoesNotContain("Authorization", bare, StringComparison.OrdinalIgnoreCase);
+
+        var hits = heads.Count;
+        Assert.True(Get(Base + "/", bearer: _ => throw new InvalidOperationException("no account")).IsFaulted);
+        Assert.Equal(hits, heads.Count);
+    }
+
+    // The world account's token goes with a coupon request only to the world server itself.
+    [Theory]
+    [InlineData("http://world.test:5080/", "http://world.test:5080", true)]
+    [InlineData("http://WORLD.test:5080/shop/", "http://world.test:5080", true)]
+    [InlineData("http://world.test:5081/", "http://world.test:5080", false)]
+    [InlineData("https://world.test:5080/", "http://world.test:5080", false)]
+    [InlineData("http://promo.test/", "http://world.test", false)]
+    [InlineData("http://world.test/", "", false)]
+    public void Two_addresses_name_one_server_by_scheme_host_and_port(string a, string b, bool same) =>
+        Assert.Equal(same, LinkPolicy.SameServer(a, b));
 
     [Fact]
     public void A_large_answer_is_read_up_to_the_cap()
     {
         respond = _ => Http("200 OK", new string('x', 200_000) + "5000q");
         var task = Get(Base + "/");
-        Assert.Equal(HttpGetClient.BodyCap, task.Result.Length);
-        Assert.DoesNotContain("5000q", task.Result, StringComparison.Ordinal);
+        Assert.Equal(HttpGetClient.BodyCap, task.Result.Body.Length);
+        Assert.DoesNotContain("5000q", task.Result.Body, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -104,7 +136,7 @@ public sealed class HttpGetClientTests : IDisposable
             "/second" => Http("200 OK", "1000q"),
             _ => Http("301 Moved", "", "Location: http://elsewhere.invalid/x\r\n"),
         };
-        Assert.Equal("1000q", Get(Base + "/first").Result);
+        Assert.Equal("1000q", Get(Base + "/first").Result.Body);
         Assert.True(Get(Base + "/away").IsFaulted);
     }
 

@@ -8,16 +8,16 @@ public sealed class CouponCodeTests
     /// <summary>An HTTP client that records addresses and answers when the test says so.</summary>
     private sealed class FakeHttp(Action<Action> post) : IHttpGet
     {
-        public readonly List<(string Address, CloudTask<string> Task)> Requests = new();
+        public readonly List<(string Address, Func<CancellationToken, Task<string>>? Bearer, CloudTask<HttpAnswer> Task)> Requests = new();
 
-        public CloudTask<string> Get(string address)
+        public CloudTask<HttpAnswer> Get(string address, Func<CancellationToken, Task<string>>? bearer = null)
         {
-            var task = new CloudTask<string>();
-            Requests.Add((address, task));
+            var task = new CloudTask<HttpAnswer>();
+            Requests.Add((address, bearer, task));
             return task;
         }
 
-        public void Answer(int index, string body) => post(() => Requests[index].Task.Succeed(body));
+        public void Answer(int index, string body, int status = 200) => post(() => Requests[index].Task.Succeed(new HttpAnswer(status, body)));
         public void Drop(int index) => post(() => Requests[index].Task.Fail("connection refused"));
     }
 
@@ -26,11 +26,12 @@ public sealed class CouponCodeTests
         public readonly HeadlessHost Host;
         public FakeHttp Http = null!;
 
-        public Screen(string language = "en", string promotion = "http://promo.test")
+        public Screen(string language = "en", string promotion = "http://promo.test", Func<CancellationToken, Task<string>>? token = null)
         {
             Host = new TestRun(new RunSetup
             {
                 PromotionUrl = promotion,
+                PromotionToken = token,
                 Http = post => Http = new FakeHttp(post),
                 Art = NotificationArt.Register,
                 SilentSounds = true,
@@ -86,6 +87,100 @@ public sealed class CouponCodeTests
         s.Host.Step(2);
         Assert.Equal((true, "Notifications/" + kind + "-window", text), s.PopUp);
         Assert.Equal(questions, s.Host.Prefs.GetInt(SaveKeys.QuestionCount));
+    }
+
+    [Theory]
+    [InlineData(404, "unknown code", "Invalid Code!")]
+    [InlineData(410, "used up", "Invalid Code!")]
+    [InlineData(401, "token not valid or expired", "Connection error!")]
+    [InlineData(429, "too many attempts, try again later", "Connection error!")]
+    [InlineData(500, "", "Connection error!")]
+    [InlineData(503, "5000q", "Connection error!")]
+    public void A_refused_token_too_many_attempts_or_a_server_fault_is_a_connection_error_not_an_invalid_code(int status, string body, string text)
+    {
+        var s = new Screen();
+        s.Apply("ABC");
+        s.Http.Answer(0, body, status);
+        s.Host.Step(2);
+        Assert.Equal((true, "Notifications/error-window", text), s.PopUp);
+        Assert.Equal(100, s.Host.Prefs.GetInt(SaveKeys.QuestionCount));
+    }
+
+    [Theory]
+    [InlineData("http://promo.test", "http://promo.test/promotion/?CouponCode=A")]
+    [InlineData("http://promo.test/", "http://promo.test/promotion/?CouponCode=A")]
+    [InlineData("https://promo.test:8443//", "https://promo.test:8443/promotion/?CouponCode=A")]
+    [InlineData("http://promo.test/shop/", "http://promo.test/shop/promotion/?CouponCode=A")]
+    public void The_address_and_the_path_join_with_one_slash(string promotion, string address)
+    {
+        var s = new Screen(promotion: promotion);
+        s.Apply("A");
+        Assert.Equal(address, s.Http.Requests[0].Address);
+    }
+
+    [Fact]
+    public void The_field_takes_a_code_as_long_as_the_server_takes()
+    {
+        Assert.Equal(Tolvarin.Server.Coupons.CouponCodes.MaxCodeLength, ApplyCouponCode.MaxCodeLength);
+        var s = new Screen();
+        var code = string.Concat(Enumerable.Repeat("ABCDEFGH", 8));
+        s.Host.Tap("CouponInput");
+        s.Host.Type(code + "XYZ");
+        s.Host.Tap("Apply");
+        Assert.Equal("http://promo.test/promotion/?CouponCode=" + code, s.Http.Requests[0].Address);
+    }
+
+    [Fact]
+    public void The_world_account_s_token_goes_with_the_request_and_the_query_stays_as_given()
+    {
+        var token = (Func<CancellationToken, Task<string>>)(_ => Task.FromResult("the-token"));
+        var signedIn = new Screen(token: token);
+        signedIn.Apply("A B");
+        Assert.Same(token, signedIn.Http.Requests[0].Bearer);
+        Assert.Equal("http://promo.test/promotion/?CouponCode=A%20B", signedIn.Http.Requests[0].Address);
+
+        var anonymous = new Screen();
+        anonymous.Apply("A B");
+        Assert.Null(anonymous.Http.Requests[0].Bearer);
+    }
+
+    [Fact]
+    public async Task At_the_world_server_a_profile_redeems_a_code_once_however_many_uses_it_has()
+    {
+        await using var server = await WorldServerRun.StartAsync();
+        Assert.Equal(0, await Tolvarin.Server.Coupons.CouponCommand.RunAsync(["add", "THREE", "2000", "--uses", "3", "--data", server.Data.Path], TextWriter.Null, TextWriter.Null));
+        using var profile = new TempFolder();
+        using var session = new WorldSession(server.Address, profile.Path);
+        var host = new TestRun(new RunSetup
+        {
+            // The address as a player may give it, with its trailing "/".
+            PromotionUrl = server.Address.AbsoluteUri,
+            PromotionToken = session.TokenAsync,
+            Art = NotificationArt.Register,
+            Save = p => p.SetInt(SaveKeys.QuestionCount, 100),
+            First = "CouponCode",
+        }).Host;
+        var pool = host.Component<CouponCodeObjectPool>("Utility");
+
+        string Redeem()
+        {
+            if (pool.disabledBackground!.ActiveSelf) host.Tap("DisabledBackground");
+            pool.notificationText!.Content = "";
+            host.Component<TextInput>("CouponInput").Value = "THREE";
+            host.Tap("Apply");
+            // The request goes over the network in real time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (pool.notificationText.Content.Length == 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                host.Step();
+                Thread.Sleep(5);
+            }
+            return pool.notificationText.Content;
+        }
+
+        Assert.Equal("You have earned 2000 Questions", Redeem());
+        Assert.Equal("Invalid Code!", Redeem());
+        Assert.Equal(2100, host.Prefs.GetInt(SaveKeys.QuestionCount));
     }
 
     [Fact]

@@ -73,13 +73,18 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
-    public void An_interstitial_stays_across_a_screen_change_and_can_be_closed_only_after_its_countdown()
+    public void An_interstitial_loads_for_a_result_screen_s_wait_stays_across_a_screen_change_and_closes_only_after_its_countdown()
     {
         var (host, ads) = Start();
         var advert = ads.CreateInterstitial("any");
         Assert.False(advert.IsLoaded);
         advert.Load();
-        LoadNow(host, () => advert.IsLoaded);
+        LoadNow(host, () => ((HouseInterstitial)advert).Painted);
+        // Painted at once, and still loading, as a network's advert would, for a result screen's wait.
+        host.RunFor(HouseInterstitial.LoadSeconds - 0.1);
+        Assert.False(advert.IsLoaded);
+        host.RunFor(0.2);
+        Assert.True(advert.IsLoaded);
         advert.Show();
         var close = host.Runtime.Find("HouseAdvert")!.GetComponent<HouseAdPlayer>()!.CloseButton!;
         Assert.False(close.ActiveSelf);

@@ -6,6 +6,7 @@ namespace Tolvarin.Tests;
 /// <summary>The village's rewarded video: its window and captions, one showing at a time, one payment per reward.</summary>
 public sealed class RewardedAdsTests
 {
+    /// <summary>A video that loads when the test says so and, as a real one, plays once per load.</summary>
     private sealed class FakeVideo : IAdsService, IRewardedVideo
     {
         public volatile bool Ready;
@@ -15,7 +16,11 @@ public sealed class RewardedAdsTests
         public IInterstitialAd CreateInterstitial(string unitId) => new NoAds();
         public void Load(string unitId) { }
         public bool IsLoaded => Ready;
-        public void Show() => Shows++;
+        public void Show()
+        {
+            Shows++;
+            Ready = false;
+        }
         public void Reward() => Rewarded?.Invoke();
         public void Close() => Closed?.Invoke();
         public event Action? Rewarded;
@@ -97,7 +102,7 @@ public sealed class RewardedAdsTests
     }
 
     [Fact]
-    public void A_video_closed_before_its_end_pays_nothing_and_another_may_be_shown()
+    public void A_video_closed_before_its_end_pays_nothing_and_the_window_shows_the_next_one_loading()
     {
         var (host, video) = Village();
         host.Tap("AdvertButton");
@@ -108,9 +113,52 @@ public sealed class RewardedAdsTests
         video.Close();
         host.Step(3);
         Assert.Equal(1000, host.Prefs.GetInt(SaveKeys.QuestionCount));
+        // The video it used is spent: the window says so rather than offer a dead button.
+        Assert.Equal("Loading...", Caption(host));
+
+        // A tap on "Loading..." starts nothing, neither now nor at the next opening once a video has loaded.
         host.Tap("GetRewardButton");
-        host.Step(2);
+        host.Tap("RewardedAdsWindowClose");
+        host.Tap("AdvertButton");
+        video.Ready = true;
+        host.Step(3);
+        Assert.Equal(1, video.Shows);
+        Assert.Equal("Get Reward!", Caption(host));
+
+        host.Tap("GetRewardButton");
+        host.Step();
         Assert.Equal(2, video.Shows);
+    }
+
+    [Fact]
+    public void The_information_window_s_reward_button_leaves_the_rewarded_window_alone_on_top_with_its_backdrop()
+    {
+        var (host, video) = Village();
+        host.Prefs.SetInt(SaveKeys.QuestionCount, 0);
+        var pool = host.Component<GameplayObjectPool>("Utility");
+        host.Tap(GameplayScreen.AgeButton);
+        host.RunFor(0.3);
+        var confirm = pool.completeButton!;
+        var confirmAt = confirm.WorldRect.Centre;
+        host.Tap(confirm);
+        Assert.True(pool.informationWindowGetRewardButton!.ActiveSelf);
+        video.Ready = true;
+
+        host.Tap(pool.informationWindowGetRewardButton);
+        host.RunFor(0.3);
+
+        Assert.False(pool.informationWindowObject!.ActiveSelf);
+        Assert.False(pool.disabledBackgroundDark!.ActiveSelf);
+        Assert.True(pool.rewardedAdsWindow!.ActiveSelf && pool.disabledBackground!.ActiveSelf);
+        Assert.Equal(Tolvarin.Data.Windows.rewardedads, host.Component<GameplaySceneData>("Utility").activeWindow);
+        // Where the confirm was, a tap buys nothing and leaves the rewarded window as it is.
+        host.Prefs.SetInt(SaveKeys.QuestionCount, 10_000);
+        host.TapAt(confirmAt);
+        Assert.Equal(10_000, host.Prefs.GetInt(SaveKeys.QuestionCount));
+        Assert.True(pool.rewardedAdsWindow.ActiveSelf && pool.disabledBackground.ActiveSelf);
+        // Its own button takes the tap.
+        host.Tap("GetRewardButton");
+        Assert.Equal(1, video.Shows);
     }
 
     [Fact]

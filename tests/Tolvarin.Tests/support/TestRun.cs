@@ -55,6 +55,7 @@ public sealed record RunSetup
     /// <summary>The HTTP client, made with the run's post, and the promotion server's address.</summary>
     public Func<Action<Action>, IHttpGet>? Http { get; init; }
     public string PromotionUrl { get; init; } = "";
+    public Func<CancellationToken, Task<string>>? PromotionToken { get; init; }
 
     /// <summary>The advertising service; by default none, so that nothing ever loads.</summary>
     public Func<Runtime, IAdsService>? Ads { get; init; }
@@ -191,6 +192,7 @@ public sealed class TestRun
             OpenSignIn = _ => signIn ?? SignIn,
             OpenHttp = setup.Http ?? (post => new HttpGetClient(post)),
             PromotionUrl = setup.PromotionUrl,
+            PromotionToken = setup.PromotionToken,
             OpenAds = setup.Ads ?? (_ => new NoAds()),
         });
         runtime = host.Runtime;
@@ -351,7 +353,7 @@ public sealed class TestRun
 
     // The village playlist starts on a random track; any of them is the village music.
     private static string MusicKind(string clip) =>
-        clip.StartsWith(GameSounds.Gameplay.Path, StringComparison.Ordinal) ? "gameplay music" : clip.Replace(GameSound.MusicFolder, "", StringComparison.Ordinal) + " music";
+        GameSounds.VillageTracks.Any(t => t.Path == clip || t.Name == clip) ? "gameplay music" : clip.Replace(GameSound.MusicFolder, "", StringComparison.Ordinal) + " music";
 
     public static SoundManager Music(HeadlessHost host) => SoundPlayers.Music(host.Runtime) ?? throw new InvalidOperationException("No sound object.");
 

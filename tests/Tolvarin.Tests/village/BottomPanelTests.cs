@@ -212,4 +212,31 @@ public class BottomPanelTests
         host.Gui().BottomWindowClose();
         Assert.Equal(wide, text.WorldRect);
     }
+
+    [Theory]
+    [InlineData(BottomWindowContentTypes.SourceConverter, "point")]
+    [InlineData(BottomWindowContentTypes.DeleteBuilding, "point")]
+    [InlineData(BottomWindowContentTypes.ModifyBuilding, "point")]
+    [InlineData(BottomWindowContentTypes.DeleteBuilding, "build mode")]
+    [InlineData(BottomWindowContentTypes.SourceConverter, "no")]
+    public void Whatever_message_closes_a_panel_the_bottom_line_spans_the_bar_again(BottomWindowContentTypes content, string closedBy)
+    {
+        var host = Village("FeudalAge", 0, "FeudalHousetype1");
+        var text = Pool(host).bottomWindowText!.Owner;
+        var wide = text.WorldRect;
+        Tap(host, host.Runtime.CreateObject("Panel button").AddComponent(new BottomWindow { bottomWindowContent = content, source = Sources.food }));
+        Assert.NotEqual(wide, text.WorldRect);
+        var panel = host.Data().BottomWindowObject!;
+
+        switch (closedBy)
+        {
+            case "point": Tap(host, Point(host, Land(host))); break;
+            case "build mode": host.Gui().BottomWindowPrint("Select a point to build up."); break;
+            default: host.Gui().BottomWindowClose(); break;
+        }
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(wide, text.WorldRect);
+        Assert.Equal(text.Size, Pool(host).bottomWindowTextShadow!.Owner.Size);
+    }
 }

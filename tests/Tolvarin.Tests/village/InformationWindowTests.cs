@@ -194,4 +194,86 @@ public class InformationWindowTests
         var host = Start(prefs => prefs.SetString(SaveKeys.Age, current));
         Assert.Equal(available, Button(host, InformationWindowContentTypes.ages).CheckAgeAvailability(asked));
     }
+
+    /// <summary>The item's window opened by a tap and left to finish growing in.</summary>
+    private static void Open(HeadlessHost host, InformationWindowOpenWindow button)
+    {
+        Tap(host, button);
+        host.RunFor(PopAnimation.Seconds + 0.1);
+    }
+
+    public static IEnumerable<object[]> Purchases => new[]
+    {
+        //             kind                                       item                         key that shows it  after one  after a second opening
+        new object[] { InformationWindowContentTypes.units, Units.fishingboat, "fishingboat", 10, 20 },
+        new object[] { InformationWindowContentTypes.technologies, Technologies.cart, "cart", 1, 1 },
+        new object[] { InformationWindowContentTypes.buildings, DefaultBuildings.Housetype1, "", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_second_tap_on_the_confirm_while_the_window_closes_buys_nothing_more(InformationWindowContentTypes kind, object item, string key, int after, int again)
+    {
+        var host = Start(prefs =>
+        {
+            prefs.SetInt(SaveKeys.QuestionCount, 100_000);
+            prefs.SetString(SaveKeys.Age, nameof(Ages.FeudalAge));
+        });
+        host.Prefs.SetString(SaveKeys.Point(Dock(host)), "DarkDock");
+        host.Prefs.SetString(SaveKeys.Point(Land(host, 150)), "DarkBarracks");
+        host.Prefs.SetString(SaveKeys.Point(Land(host, 151)), "DarkMarket");
+        var button = kind switch
+        {
+            InformationWindowContentTypes.units => Button(host, kind, unit: (Units)item),
+            InformationWindowContentTypes.technologies => Button(host, kind, technology: (Technologies)item),
+            _ => Button(host, kind, building: (DefaultBuildings)item),
+        };
+        Open(host, button);
+        Pool(host).quantity!.SetValueWithoutNotify(3); // 10
+        var price = State(host).requiredQuestionCount * (kind == InformationWindowContentTypes.units ? 10 : 1);
+        if (kind == InformationWindowContentTypes.buildings) price = 0;
+        host.Audio.ClearEvents();
+
+        // A double click: the second press lands while the window shrinks away.
+        var confirm = Pool(host).completeButton!;
+        host.Tap(confirm);
+        host.RunFor(0.05);
+        Assert.True(confirm.ActiveInHierarchy, "the window had already gone: the second tap proves nothing");
+        host.Tap(confirm);
+        host.RunFor(0.5);
+
+        Assert.Equal(100_000 - price, Questions(host));
+        if (key.Length > 0) Assert.Equal(after, host.Prefs.GetInt(key));
+        Assert.Equal(1, Effects(host).Split(',').Count(e => e == "closeSomething"));
+
+        // The next opening confirms again.
+        Open(host, button);
+        host.Tap(confirm);
+        if (key.Length > 0) Assert.Equal(again, host.Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void After_the_modern_age_refusal_the_next_window_opens_clean()
+    {
+        var host = Start(prefs =>
+        {
+            prefs.SetInt(SaveKeys.QuestionCount, 10_000);
+            prefs.SetString(SaveKeys.Age, nameof(Ages.ModernAge));
+        });
+        Open(host, Button(host, InformationWindowContentTypes.ages));
+        host.Tap(Pool(host).completeButton!);
+        host.RunFor(0.5);
+        Assert.Equal(("error", "Modern age is the last one!"), Notice(host));
+        Assert.False(Pool(host).informationWindowObject!.ActiveSelf);
+
+        Open(host, Button(host, InformationWindowContentTypes.buildings, DefaultBuildings.Market));
+
+        var pool = Pool(host);
+        Assert.True(pool.informationWindowDetails!.ActiveSelf);
+        Assert.Equal("", pool.errorMessageText!.Content);
+        Assert.False(pool.informationWindowGetRewardButton!.ActiveSelf);
+        Assert.Equal("Market", pool.informationWindowTitle!.Content);
+        host.Tap(pool.completeButton!);
+        Assert.Equal("Select a point to build up.", BottomLine(host));
+    }
 }

@@ -73,6 +73,27 @@ public class MapControllerTests
         Assert.Equal(food + 4, host.Prefs.GetInt("Food"));
     }
 
+    [Theory]
+    [InlineData(true, 0, "You must collect the source from this inventory first!")]
+    [InlineData(false, 5, "The selected inventory deleted from your empire! (You won 5 questions)")]
+    public void A_point_held_back_produces_nothing_and_cannot_be_deleted(bool held, int wood, string deleted)
+    {
+        using var _ = new HostScope(VillageHost.Start(p => Build(p, "DarkAge", "DarkLumberjack")), out var host);
+        var point = host.Pool().points[LandPoint(0) - 1].Owner.GetComponent<SelectPoint>()!;
+        point.sourceStatus = held;
+        var before = host.Prefs.GetInt("Wood");
+
+        host.RunFor(20.1);
+        Assert.Equal(before + wood, host.Prefs.GetInt("Wood"));
+
+        var delete = host.Pool().deleteBuilding!.GetChild(0).GetComponent<DeleteBuilding>()!;
+        delete.inventoryName = SaveKeys.Point(LandPoint(0));
+        delete.OnTap();
+        host.Step();
+        Assert.Equal(deleted, host.Notice());
+        Assert.Equal(held, host.Prefs.HasKey(SaveKeys.Point(LandPoint(0))));
+    }
+
     [Fact]
     public void Production_saturates_and_a_negative_stock_counts_as_nothing()
     {

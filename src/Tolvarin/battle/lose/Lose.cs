@@ -9,7 +9,10 @@ public sealed class Lose : Settlement
 {
     public const int BoatsKept = 50;
 
-    protected override float ReturnDelay => 5.1f;
+    /// <summary>The screen's own wait before the village music and the return.</summary>
+    public const float ReturnSeconds = 5.1f;
+
+    protected override float ReturnDelay => ReturnSeconds;
 
     protected override SceneObject? Forward => UtilityObject.Get<LoseObjectPool>(Runtime)?.forward;
 

@@ -9,13 +9,17 @@ namespace Tolvarin.Battle;
 public static class WarScreen
 {
     private const int Columns = 5;
-    private const float BoardWidth = 820;
+    private const float BoardWidth = 740;
     private const float BoardHeight = 820;
-    private const float BoardX = 520;
+    private const float BoardX = 570;
     private const float BoardY = 96;
     private const float Tile = 140;
-    private const float TileGapX = 152;
+    private const float TileGapX = 140;
     private const float TileGapY = 148;
+
+    // The unit card stands between the two boards, so that every unit button stays in reach while it shows.
+    private const float CardWidth = 2 * (BoardX - BoardWidth / 2) - 16;
+    private const float CardHeight = 580;
 
     public static void Build(Runtime rt)
     {
@@ -75,21 +79,21 @@ public static class WarScreen
         return (face, power, counts);
     }
 
-    /// <summary>The unit card, hidden until a unit is tapped; its close control hides it again.</summary>
+    /// <summary>The unit card between the boards, hidden until a unit is tapped; its close control hides it again.</summary>
     private static void BuildCard(Runtime rt, WarObjectPool pool)
     {
-        var card = Ui.Picture(rt, "UnitInfo", null, 0, 300, 560, 360, UiArt.Panel, sliced: true).Owner;
+        var card = Ui.Picture(rt, "UnitInfo", null, 0, BoardY, CardWidth, CardHeight, UiArt.Panel, sliced: true).Owner;
         pool.unitInfo = card;
-        pool.unitSymbol = Ui.Picture(rt, "UnitSymbol", card, -150, 10, 200, 200, null);
+        pool.unitSymbol = Ui.Picture(rt, "UnitSymbol", card, 0, -150, 190, 190, null);
         pool.unitSymbol.TapTarget = false;
-        pool.unitName = Ui.Label(rt, "UnitName", card, 100, -100, 300, 60, "", 38, Ui.TextDark);
-        var powerPlate = Ui.Picture(rt, "UnitPowerPlate", card, 100, -10, 280, 70, LobbyArt.Plate, sliced: true).Owner;
+        pool.unitName = Ui.Label(rt, "UnitName", card, 0, 0, CardWidth - 40, 56, "", 30, Ui.TextDark);
+        var powerPlate = Ui.Picture(rt, "UnitPowerPlate", card, 0, 90, 300, 70, LobbyArt.Plate, sliced: true).Owner;
         Ui.Picture(rt, "UnitPowerIcon", powerPlate, -118, -2, 84, 84, LobbyArt.Power).TapTarget = false;
-        pool.unitPower = Ui.Label(rt, "UnitPower", powerPlate, 26, -2, 200, 52, "", 34, Ui.TextLight);
-        var pricePlate = Ui.Picture(rt, "UnitPricePlate", card, 100, 80, 280, 70, LobbyArt.Plate, sliced: true).Owner;
+        pool.unitPower = Ui.Label(rt, "UnitPower", powerPlate, 36, -2, 200, 52, "", 34, Ui.TextLight);
+        var pricePlate = Ui.Picture(rt, "UnitPricePlate", card, 0, 180, 300, 70, LobbyArt.Plate, sliced: true).Owner;
         Ui.Picture(rt, "UnitPriceIcon", pricePlate, -118, -2, 84, 84, VillageArt.Question).TapTarget = false;
-        pool.unitQuestionCount = Ui.Label(rt, "UnitQuestionCount", pricePlate, 26, -2, 200, 52, "", 34, Ui.TextLight);
-        var close = Ui.Picture(rt, "UnitInfoClose", card, 260, -160, 90, 90, LobbyArt.Close).Owner;
+        pool.unitQuestionCount = Ui.Label(rt, "UnitQuestionCount", pricePlate, 36, -2, 200, 52, "", 34, Ui.TextLight);
+        var close = Ui.Picture(rt, "UnitInfoClose", card, CardWidth / 2 - 40, -CardHeight / 2 + 40, 84, 84, LobbyArt.Close).Owner;
         close.AddComponent(new Button()).AddListener(() => card.SetActive(false));
         card.SetActive(false);
     }

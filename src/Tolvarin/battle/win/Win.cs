@@ -9,7 +9,10 @@ public sealed class Win : Settlement
 {
     public const int GoldReward = 5000;
 
-    protected override float ReturnDelay => 6f;
+    /// <summary>The screen's own wait before the village music and the return.</summary>
+    public const float ReturnSeconds = 6f;
+
+    protected override float ReturnDelay => ReturnSeconds;
 
     protected override SceneObject? Forward => UtilityObject.Get<WinObjectPool>(Runtime)?.forward;
 

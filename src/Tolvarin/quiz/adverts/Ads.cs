@@ -83,10 +83,13 @@ public sealed class Ads : Component
     /// <summary>Loads a video and opens the rewarded window, whose button reads "Loading..." until it has loaded.</summary>
     public void Request() => StartSequence(RequestSequence());
 
-    /// <summary>Plays the loaded video; a tap while one is showing does nothing.</summary>
+    /// <summary>
+    /// Plays the loaded video. A tap while one is showing, or while none has loaded yet ("Loading..."), does
+    /// nothing: no showing is left waiting to start by itself later.
+    /// </summary>
     public void Show()
     {
-        if (showing) return;
+        if (showing || rewardBasedVideo?.IsLoaded != true) return;
         showing = true;
         StartSequence(ShowSequence());
     }
@@ -104,13 +107,17 @@ public sealed class Ads : Component
     {
         status = false;
         Volatile.Write(ref closedFlag, 0);
-        yield return Wait.Until(() => rewardBasedVideo?.IsLoaded == true);
         rewardBasedVideo!.Show();
         var earned = false;
         yield return Wait.Until(() => (earned = Interlocked.Exchange(ref rewardFlag, 0) == 1) || Volatile.Read(ref closedFlag) == 1);
         showing = false;
-        // Closed before its end: nothing is paid, and the next tap may show another.
-        if (!earned) yield break;
+        if (!earned)
+        {
+            // Closed before its end: nothing is paid, and the video it used is spent. The window, still open,
+            // loads the next one and reads "Loading..." until it can be shown.
+            StartSequence(RequestSequence());
+            yield break;
+        }
         var reward = Random.Range(MinReward, MaxRewardExclusive);
         var n = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var utility = UtilityObject.Find(Runtime);

@@ -10,6 +10,15 @@ public sealed class ApplyCouponCode : Component, ITapHandler
 {
     public const string RequestPath = "/promotion/?CouponCode=";
 
+    /// <summary>The longest code the promotion server takes; the field takes as much.</summary>
+    public const int MaxCodeLength = 64;
+
+    /// <summary>
+    /// A status that says the server did not judge the code: the account's token refused, too many attempts,
+    /// or a fault of its own.
+    /// </summary>
+    public static bool IsRefusal(int status) => status is 401 or 429 || status >= 500;
+
     /// <summary>The rewards an answer can name, largest first: the largest whose token occurs wins.</summary>
     private static readonly int[] Rewards = { 100000, 50000, 25000, 10000, 5000, 4000, 3000, 2000, 1000, 500 };
     private static readonly string[] Tokens = Rewards.Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture) + "q").ToArray();
@@ -31,20 +40,26 @@ public sealed class ApplyCouponCode : Component, ITapHandler
             PopUp(success: false, CouponCodeCaptions.EmptyInput);
             return;
         }
-        StartSequence(GetRequest(Runtime.Services.PromotionUrl + RequestPath + Uri.EscapeDataString(typed)));
+        StartSequence(GetRequest(Address(Runtime.Services.PromotionUrl, typed)));
     }
+
+    /// <summary>The request's address: the base, however it ends, the path, and the code as an encoded query value.</summary>
+    public static string Address(string promotionUrl, string code) =>
+        promotionUrl.TrimEnd('/') + RequestPath + Uri.EscapeDataString(code);
 
     public IEnumerator GetRequest(string address)
     {
-        var request = Runtime.Http.Get(address);
+        var request = Runtime.Http.Get(address, Runtime.Services.PromotionToken);
         yield return Wait.Until(() => request.IsCompleted);
-        if (!request.Succeeded)
+        if (!request.Succeeded || IsRefusal(request.Result.Status))
         {
-            Log.Info("Coupon request failed: " + request.Error);
+            Log.Info(request.Succeeded
+                ? "Coupon request refused with status " + request.Result.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) + "."
+                : "Coupon request failed: " + request.Error);
             PopUp(success: false, CouponCodeCaptions.ConnectionError);
             yield break;
         }
-        var body = request.Result;
+        var body = request.Result.Body;
         if (body.Length == 0)
         {
             PopUp(success: false, CouponCodeCaptions.EmptyAnswer);

@@ -25,7 +25,7 @@ public static class CouponCodeScreen
         var placeholder = Ui.Label(rt, "CouponPlaceholder", field, 0, 0, FieldWidth - 60, 90, CouponCodeCaptions.Placeholder.Built(rt), 44, new Rgba(0x3A, 0x24, 0x14, 130));
         placeholder.TapTarget = false;
         pool.inputPlaceholder = placeholder;
-        var input = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = 32 });
+        var input = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = ApplyCouponCode.MaxCodeLength });
         pool.inputDesc = Ui.Label(rt, "InputDesc", panel, 0, 10, 900, 60, CouponCodeCaptions.InputDescription.Built(rt), 34, new Rgba(0x5A, 0x38, 0x22));
 
         var (apply, applyText, applyShadow) = Ui.Button(rt, "Apply", panel, 0, 130, 420, 116, CouponCodeCaptions.Apply.Built(rt), UiArt.ButtonGold);

@@ -26,6 +26,10 @@ public sealed class Complete : BuildComponent, ITapHandler
     /// <summary>The number of units of the current purchase.</summary>
     public int quantity;
 
+    // Set once the window starts closing: a second press of a double click, landing while it shrinks away,
+    // must not buy again. The next opening clears it.
+    private bool windowClosing;
+
     // Unit prerequisites, first match wins: how the unit name matches, what some point must hold, the refusal.
     private static readonly (Func<string, bool> Matches, string Needs, Caption Refusal)[] UnitRules =
     {
@@ -40,11 +44,15 @@ public sealed class Complete : BuildComponent, ITapHandler
     // Sized when it first wakes, before it is shown: a control the window disables at once never starts.
     protected override void Awake() => Owner.Size = ControlSize;
 
+    internal void WindowOpened() => windowClosing = false;
+
+    internal void WindowClosed() => windowClosing = true;
+
     public void OnTap()
     {
         Bind();
         var data = gameplaySceneData;
-        if (data is null) return;
+        if (data is null || windowClosing) return;
         Effects?.CloseSomething();
         Gui?.PointAnimate(Owner);
         var q = 1;

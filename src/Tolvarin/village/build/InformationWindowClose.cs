@@ -18,7 +18,12 @@ public sealed class InformationWindowClose : BuildComponent, ITapHandler
     {
         Bind();
         Effects?.CloseAnimate();
-        var pool = gameplayObjectPool;
+        Close(gameplayObjectPool, gameplaySceneData);
+    }
+
+    /// <summary>Closes the window and clears the item it showed.</summary>
+    internal static void Close(GameplayObjectPool? pool, GameplaySceneData? gameplaySceneData)
+    {
         InformationWindowOpenWindow.CloseWindowObject(pool);
         pool?.disabledBackgroundDark?.SetActive(false);
         pool?.informationWindowGetRewardButton?.SetActive(false);

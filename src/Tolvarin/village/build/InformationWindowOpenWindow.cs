@@ -83,6 +83,8 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         if (pool is null || data is null) return;
         var complete = pool.completeButton?.GetComponent<Complete>();
         Confirmable(complete, true);
+        // Each fill starts from a clean window: a refusal shown in it before (the Modern age's, say) is gone.
+        ShowError(pool, "", withReward: true);
         if (Fill(pool, data, complete)) return;
 
         data.errorMessage = Lang.Pick(Prefs, FillError(informationWindowContentType));
@@ -245,6 +247,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
     internal static void OpenWindowObject(GameplayObjectPool? pool)
     {
         if (pool is null) return;
+        pool.completeButton?.GetComponent<Complete>()?.WindowOpened();
         pool.disabledBackgroundDark?.SetActive(true);
         if (pool.informationWindowObject is not { } window) return;
         if (window.GetComponent<Animator>() is { } animator)
@@ -258,6 +261,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
     /// <summary>Closes the window: "IsClose" for its animator, whose closing hides it; without one it goes at once.</summary>
     internal static void CloseWindowObject(GameplayObjectPool? pool)
     {
+        pool?.completeButton?.GetComponent<Complete>()?.WindowClosed();
         if (pool?.informationWindowObject is not { } window) return;
         window.GetComponent<Animator>()?.SetBool(IsClose, true);
         if (window.GetComponent<PopAnimation>() is null) window.SetActive(false);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tolvarin.Village;
 
-/// <summary>The build points' screen data: position, dock flag and the production hold of point n (1 to 228).</summary>
+/// <summary>The build points' screen data: position and dock flag of point n (1 to 228); no point is held back from producing.</summary>
 public static partial class GameplayPoints
 {
     /// <summary>The side of a point's picture on the canvas.</summary>
@@ -15,7 +15,4 @@ public static partial class GameplayPoints
 
     /// <summary>Only dock buildings stand on a dock point, and nowhere else.</summary>
     public static bool IsDock(int n) => n >= 1 && n <= Table.Length && Table[n - 1].Dock;
-
-    /// <summary>No point of this village holds its production back.</summary>
-    public static bool SourceStatus(int n) => false;
 }

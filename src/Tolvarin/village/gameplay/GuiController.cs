@@ -51,6 +51,8 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         if (p.bottomWindowTextShadow is not null) p.bottomWindowTextShadow.Content = value;
         p.bottomWindowClose?.SetActive(true);
         gameplaySceneData?.BottomWindowObject?.SetActive(false);
+        // The panel beside the text has gone with it: the text spans the bar again.
+        PlaceBottomText(null);
     }
 
     public void BottomWindowCloseStatus(bool value)
@@ -125,7 +127,6 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
     public void BottomWindowClose()
     {
         Bind();
-        PlaceBottomText(null);
         BottomWindowPrint(Lang.Pick(Prefs, GameplayCaptions.BottomDefault.Turkish, GameplayCaptions.BottomDefault.English));
         BottomWindowCloseStatus(false);
         utility?.GetComponent<MapController>()?.ClearSceneData();

@@ -304,11 +304,12 @@ public sealed partial class MapController : GameplayComponent
         }
     }
 
-    // A point produces when it holds a catalog building and its screen data does not hold it back.
+    // A point produces when it holds a catalog building and is not held back: the point's own flag, the one
+    // that delete also reads.
     private bool Producing(int n, out string value)
     {
         value = Prefs.GetString(SaveKeys.Point(n));
-        if (value.Length == 0 || GameplayPoints.SourceStatus(n)) return false;
+        if (value.Length == 0 || Point(n)?.Owner.GetComponent<SelectPoint>() is { sourceStatus: true }) return false;
         return BuildingOn(n) is not null;
     }
 

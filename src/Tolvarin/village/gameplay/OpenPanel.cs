@@ -21,6 +21,8 @@ public sealed partial class OpenPanel : GameplayComponent, ITapHandler
         switch (window)
         {
             case Windows.rewardedads:
+                // One window at a time: from the information window's reward button, that window goes.
+                if (p.informationWindowObject is { ActiveSelf: true }) InformationWindowClose.Close(p, d);
                 p.civilianBuildingsWindow?.SetActive(false);
                 p.militaryBuildingsWindow?.SetActive(false);
                 p.defensiveBuildingsWindow?.SetActive(false);

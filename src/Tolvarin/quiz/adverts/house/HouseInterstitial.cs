@@ -1,21 +1,34 @@
 namespace Tolvarin.Quiz;
 
-/// <summary>A house interstitial: one showing per advert; it stays up across a screen change until closed.</summary>
+/// <summary>
+/// A house interstitial: one showing per advert; it stays up across a screen change until closed. Like an
+/// advert fetched over a network it takes its time to load: it is ready no sooner than <see cref="LoadSeconds"/>
+/// of game time after the load began, so a result screen that shows it once loaded stays readable through its
+/// own wait.
+/// </summary>
 public sealed class HouseInterstitial : IInterstitialAd
 {
+    /// <summary>At least the longest wait of a result screen (the victory's 6 s).</summary>
+    public const float LoadSeconds = 6f;
+
     private readonly HouseAds ads;
-    private int loaded;
+    private int painted;
+    private double readyAt = double.MaxValue;
     private bool shown;
     private bool destroyed;
 
     internal HouseInterstitial(HouseAds ads) => this.ads = ads;
 
-    public bool IsLoaded => Volatile.Read(ref loaded) == 1 && !destroyed;
+    public bool IsLoaded => Painted && !destroyed && ads.Runtime.Clock.Time >= readyAt;
+
+    /// <summary>Its cards are painted; it is ready once its loading time has passed too.</summary>
+    internal bool Painted => Volatile.Read(ref painted) == 1;
 
     public void Load()
     {
         if (destroyed) return;
-        ads.Prepare(() => Volatile.Write(ref loaded, 1));
+        readyAt = ads.Runtime.Clock.Time + LoadSeconds;
+        ads.Prepare(() => Volatile.Write(ref painted, 1));
     }
 
     public void Show()
