@@ -59,8 +59,9 @@ public sealed class OnlineWarTests : IAsyncDisposable
     private static void OpenWar(WorldPlayer a, WorldPlayer b)
     {
         Attack(a, b);
-        Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene == "Match" && WindowShown(b), 15, a, b), "the request did not arrive");
+        Assert.True(WorldPlayer.PumpAll(() => WindowShown(b), 15, a, b), "the request did not arrive" + Logs(a, b));
         b.Host.Tap("AttackRequestAccept");
+        Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene == "Match", 15, a, b), "the attacker is not on the fight screen" + Logs(a, b));
         Assert.True(WorldPlayer.PumpAll(() => b.Host.Scene == "Match", 15, a, b));
         Assert.Equal((PlayerTypes.p1, PlayerTypes.p2), (a.Manager.playerType, b.Manager.playerType));
     }

@@ -19,7 +19,7 @@ public sealed class Match : Component, IWarFight
     public const int GoldReward = 5000;
     public const int LoaderPower = 100;
 
-    /// <summary>How long the decision waits at the countdown's end for the two records it reads.</summary>
+    /// <summary>How long the decision waits at the countdown's end for the two records it reads, in seconds of real time.</summary>
     public const float DecisionWait = 5f;
 
     // Counts from 2^24 on are no longer whole in single precision: the losses then reckon in double.
@@ -166,8 +166,9 @@ public sealed class Match : Component, IWarFight
             i--;
             yield return Wait.Seconds(1);
         }
-        var until = Runtime.Clock.Time + DecisionWait;
-        yield return Wait.Until(() => freshDone || Runtime.Clock.Time >= until);
+        // Bounded in real time: it waits for the world, not for the game.
+        var asked = System.Diagnostics.Stopwatch.GetTimestamp();
+        yield return Wait.Until(() => freshDone || System.Diagnostics.Stopwatch.GetElapsedTime(asked).TotalSeconds >= DecisionWait);
         if (!IsAlive(this)) yield break;
         Log.Info("maç başlıyor");
         matchObjectPool?.counterBase?.SetActive(false);
