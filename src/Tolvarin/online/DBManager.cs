@@ -321,7 +321,11 @@ public sealed class DBManager : Singleton<DBManager>
     /// </summary>
     public IEnumerator Attack(string enemyId, Action<Caption>? refused = null)
     {
-        if (!Guard(nameof(Attack))) yield break;
+        if (!Guard(nameof(Attack)))
+        {
+            AttackFailed("");
+            yield break;
+        }
         if (totalMyArmy() < AttackPower)
         {
             Refuse(refused, HandshakeCaptions.LowPower);
