@@ -50,6 +50,8 @@ public sealed class AuthManager : Singleton<AuthManager>
     {
         if (signingIn || !CloudPath.IsValidKey(current) || !WorldAccount.Replaced(Prefs, previous, current, Log)) return;
         if (user is not null) user.userId = current;
+        // The war listener follows the old account's node; it opens again under the new one.
+        db?.CloseListenGame("");
         LayDownRecord();
     }
 
@@ -58,6 +60,7 @@ public sealed class AuthManager : Singleton<AuthManager>
     {
         db.CreateUser();
         db.GetMyUsername();
+        db.OpenListenGame();
     });
 
     /// <summary>Signs up when no account id is saved, otherwise logs in with the saved one. A sign-in still under way is not repeated.</summary>

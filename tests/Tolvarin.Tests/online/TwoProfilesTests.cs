@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tolvarin.Online;
 using Tolvarin.Platform;
 using Tolvarin.Shell;
@@ -25,50 +24,26 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         data.Dispose();
     }
 
+    /// <summary>A world player at the lobby, with the name editor's controls.</summary>
     private sealed class Player : IDisposable
     {
-        private readonly WorldSession? session;
+        private readonly WorldPlayer world;
 
-        /// <summary>A player of the embedded world in <paramref name="world"/>, or of the server at <paramref name="server"/>.</summary>
-        public Player(string world, Uri? server, string profile)
-        {
-            ICloudDatabase? db = null;
-            session = server is null ? null : new WorldSession(server, profile);
-            var online = session;
-            Host = new TestRun(new RunSetup
-            {
-                Cloud = post => db = online is null
-                    ? new EmbeddedCloudDatabase(world, post, pollInterval: TimeSpan.FromMilliseconds(20))
-                    : new HttpCloudDatabase(online, post),
-                SignIn = post => online is null ? new EmbeddedSignIn(profile, post) : new HttpSignIn(online, post),
-                Art = NotificationArt.Register,
-            }).Host;
-            Db = db!;
-        }
+        public Player(string folder, Uri? server, string profile) => world = new WorldPlayer(folder, server, profile);
 
-        public ICloudDatabase Db { get; }
-
-        public void Dispose()
-        {
-            Db.Dispose();
-            session?.Dispose();
-        }
-        public HeadlessHost Host { get; }
-        public string Id => Host.Prefs.GetString("UserId");
+        public WorldPlayer World => world;
+        public ICloudDatabase Db => world.Db;
+        public HeadlessHost Host => world.Host;
+        public string Id => world.Id;
         public LobbyObjectPool Pool => Host.Component<LobbyObjectPool>("Utility");
         public string Message => Pool.message!.Content;
 
-        public void Step()
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
+        public void Dispose() => world.Dispose();
 
         /// <summary>Signs in at the main menu, waits for the record, then goes to the lobby.</summary>
         public void SignUpAndEnterLobby()
         {
-            Host.Load("Main");
-            Assert.True(Pump(() => Id.Length > 0 && Read(TestRun.Users.Child(Id)).HasChild("ActiveGame")), "no sign-up");
+            world.SignUp();
             Host.Load("Lobby");
             Host.Step(3);
         }
@@ -82,9 +57,9 @@ public sealed class TwoProfilesTests : IAsyncDisposable
             Host.Tap("UsernameApply");
         }
 
-        public bool Pump(Func<bool> done, double seconds = 15) => PumpAll(done, seconds, this);
+        public bool Pump(Func<bool> done, double seconds = 15) => world.Pump(done, seconds);
 
-        public CloudSnapshot Read(CloudPath path) => Await(Db.Read(path));
+        public CloudSnapshot Read(CloudPath path) => world.Read(path);
 
         public T Await<T>(CloudTask<T> task)
         {
@@ -94,16 +69,8 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         }
     }
 
-    private static bool PumpAll(Func<bool> done, double seconds, params Player[] all)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds) return false;
-            foreach (var p in all) p.Step();
-        }
-        return true;
-    }
+    private static bool PumpAll(Func<bool> done, double seconds, params Player[] all) =>
+        WorldPlayer.PumpAll(done, seconds, all.Select(p => p.World).ToArray());
 
     private Player NewPlayer(string profile)
     {
