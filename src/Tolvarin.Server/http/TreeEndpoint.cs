@@ -102,12 +102,18 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             return;
         }
         var equalTo = context.Request.Query["equalTo"];
-        if (equalTo.Count != 1 || TreeJson.TryParseLeaf(equalTo.ToString()) is not { } leaf)
+        if (!IsUtf8Query(context.Request.QueryString.Value))
         {
-            await Answers.Error(context, 400, "equalTo must be one JSON string, number or boolean");
+            await Answers.Error(context, 400, TreeJson.NotUnicode);
             return;
         }
-        var found = await store.QueryAsync(path, child, leaf, context.RequestAborted);
+        if (equalTo.Count != 1 || TreeJson.TryParseLeaf(equalTo.ToString()) is not { } leaf
+            || !leaf.TryGetText(out var name) || !PlayerNames.IsValid(name))
+        {
+            await Answers.Error(context, 400, "equalTo must be one quoted name of 3 to 16 visible characters");
+            return;
+        }
+        var found = await store.QueryAsync(path, child, leaf, AccessRules.MaxQueryRecords, context.RequestAborted);
         var all = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
         foreach (var (key, record) in found) all[key] = record;
         var answer = TreeNode.Branch(all);
@@ -259,6 +265,23 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             ? DateTimeOffset.FromUnixTimeSeconds(seconds)
             : DateTimeOffset.UtcNow;
     }
+
+    /// <summary>
+    /// False when a percent-encoded query value is not UTF-8: the framework would hand it on as other text.
+    /// </summary>
+    private static bool IsUtf8Query(string? query)
+    {
+        if (string.IsNullOrEmpty(query)) return true;
+        try
+        {
+            var raw = Encoding.UTF8.GetBytes(query);
+            StrictUtf8.GetString(System.Net.WebUtility.UrlDecodeToBytes(raw, 0, raw.Length) ?? []);
+            return true;
+        }
+        catch (DecoderFallbackException) { return false; }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private async Task<byte[]> BodyAsync(HttpContext context)
     {

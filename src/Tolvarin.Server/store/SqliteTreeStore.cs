@@ -63,6 +63,8 @@ public sealed class SqliteTreeStore : ITreeStore
         insertLeaf = Prepared("INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
     }
 
+    private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi ORDER BY path LIMIT $limit;";
+
     private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
 
     public async Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct)
@@ -71,14 +73,15 @@ public sealed class SqliteTreeStore : ITreeStore
         return LeafRows.Build(path, ReadRows(connection, null, path.Storage));
     }
 
-    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, CancellationToken ct)
+    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
         using var tx = connection.BeginTransaction(deferred: true);
         var (low, high) = LeafRows.Below(records.Storage);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        using (var find = Command(connection, tx, "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi;"))
+        using (var find = Command(connection, tx, FindSelect))
         {
+            find.Parameters.AddWithValue("$limit", limit);
             find.Parameters.AddWithValue("$name", child);
             find.Parameters.AddWithValue("$val", leaf.LeafJson());
             find.Parameters.AddWithValue("$lo", low);
@@ -284,6 +287,21 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
             Task.FromResult(Rows(store.readRows, tx, place));
 
+        public override Task<List<string>> FindAsync(string records, string name, string json)
+        {
+            var (low, high) = LeafRows.Below(records);
+            using var find = Command(store.writer, tx, FindSelect);
+            find.Parameters.AddWithValue("$name", name);
+            find.Parameters.AddWithValue("$val", json);
+            find.Parameters.AddWithValue("$lo", low);
+            find.Parameters.AddWithValue("$hi", high);
+            find.Parameters.AddWithValue("$limit", FindLimit);
+            using var reader = find.ExecuteReader();
+            var paths = new List<string>();
+            while (reader.Read()) paths.Add(reader.GetString(0));
+            return Task.FromResult(paths);
+        }
+
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
@@ -319,10 +337,10 @@ public sealed class SqliteTreeStore : ITreeStore
             return Task.CompletedTask;
         }
 
-        public override Task CommitAsync(TreeChange? change)
+        public override Task CommitAsync(IReadOnlyList<TreeChange> changes)
         {
             tx.Commit();
-            if (change is not null) store.hub.Publish(change);
+            foreach (var change in changes) store.hub.Publish(change);
             return Task.CompletedTask;
         }
 

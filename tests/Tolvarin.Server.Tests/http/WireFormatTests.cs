@@ -116,8 +116,10 @@ public abstract class WireFormatTests : ServerTest
         Assert.Equal("Alice Ş", Player.Text(records[0].Value, "Username"));
         Assert.Equal(500, records[0].Value.GetProperty("Asset").GetProperty("Power").GetInt32());
 
+        // No stored name has white space at its ends: such a query is refused rather than answered empty.
         var padded = await alice.GetAsync("Users", "?orderBy=%22Username%22&equalTo=" + Uri.EscapeDataString("\" Alice Ş\""));
-        Assert.Equal("{}", padded.Body);
+        Assert.Equal(400, padded.Code);
+        Assert.Equal("{}", (await alice.GetAsync("Users", "?orderBy=%22Username%22&equalTo=" + Uri.EscapeDataString("\"Alice S\""))).Body);
     }
 
     [SkippableFact]
