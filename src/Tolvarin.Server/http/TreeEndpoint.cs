@@ -19,6 +19,9 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
 {
     private static readonly byte[] KeepAlive = "event: keep-alive\ndata: null\n\n"u8.ToArray();
 
+    /// <summary>How long a new stream waits for lost changes to be heard again before it is refused.</summary>
+    private static readonly TimeSpan HearingWait = TimeSpan.FromSeconds(5);
+
     public static void Map(WebApplication app) =>
         app.MapMethods("/{**path}", ["GET", "PUT", "PATCH", "DELETE"],
             (HttpContext context, TreeEndpoint endpoint) => endpoint.HandleAsync(context)).RequireAuthorization();
@@ -171,6 +174,12 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
         if (AccessRules.CanRead(path, null) is { } refused)
         {
             await Answers.Error(context, refused);
+            return;
+        }
+        if (!await hub.HearingAsync(HearingWait, context.RequestAborted))
+        {
+            context.Response.Headers.RetryAfter = "1";
+            await Answers.Error(context, 503, "changes are not heard now (fan-out lost); open the stream again");
             return;
         }
         if (!streams.TryEnter(uid))

@@ -36,6 +36,6 @@ public interface ITreeStore : IAsyncDisposable
     /// <summary>Takes one use of the coupon when it is good at <paramref name="now"/> (Unix seconds).</summary>
     Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, CancellationToken ct);
 
-    /// <summary>Throws when the store does not answer.</summary>
-    Task PingAsync(CancellationToken ct);
+    /// <summary>Throws when the store does not take a write (a full disk, a read-only database) or does not answer.</summary>
+    Task ProbeWriteAsync(CancellationToken ct);
 }

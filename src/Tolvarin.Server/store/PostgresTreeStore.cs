@@ -44,6 +44,10 @@ public sealed class PostgresTreeStore : ITreeStore
             uses_left integer NOT NULL,
             expires_at bigint
         );
+        CREATE TABLE IF NOT EXISTS health_probe (
+            id integer NOT NULL PRIMARY KEY,
+            at bigint NOT NULL
+        );
         """;
 
     private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
@@ -175,11 +179,9 @@ public sealed class PostgresTreeStore : ITreeStore
         return (CouponOutcome.UsedUp, 0);
     }
 
-    public async Task PingAsync(CancellationToken ct)
-    {
-        await using var ping = source.CreateCommand("SELECT 1;");
-        await ping.ExecuteScalarAsync(ct);
-    }
+    public async Task ProbeWriteAsync(CancellationToken ct) =>
+        await ExecuteAsync("INSERT INTO health_probe (id, at) VALUES (1, $1) ON CONFLICT (id) DO UPDATE SET at = excluded.at;", ct,
+            DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
 
     public ValueTask DisposeAsync() => source.DisposeAsync();
 

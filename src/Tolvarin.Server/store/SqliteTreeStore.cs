@@ -29,6 +29,10 @@ public sealed class SqliteTreeStore : ITreeStore
             uses_left INTEGER NOT NULL,
             expires_at INTEGER
         );
+        CREATE TABLE IF NOT EXISTS health_probe (
+            id INTEGER NOT NULL PRIMARY KEY,
+            at INTEGER NOT NULL
+        );
         """;
 
     private readonly string address;
@@ -193,12 +197,12 @@ public sealed class SqliteTreeStore : ITreeStore
         return (CouponOutcome.UsedUp, 0);
     });
 
-    public async Task PingAsync(CancellationToken ct)
+    public Task ProbeWriteAsync(CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
-        using var ping = Command(connection, null, "SELECT 1;");
-        ping.ExecuteScalar();
-    }
+        using var probe = Command(connection, null, "INSERT INTO health_probe (id, at) VALUES (1, $at) ON CONFLICT (id) DO UPDATE SET at = excluded.at;");
+        probe.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        return probe.ExecuteNonQuery();
+    });
 
     public ValueTask DisposeAsync()
     {
