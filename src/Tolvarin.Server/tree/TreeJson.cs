@@ -155,7 +155,9 @@ public static class TreeJson
             case JsonTokenType.String: return TreeNode.Text(Text(ref reader));
             case JsonTokenType.Number:
                 if (reader.TryGetInt64(out var whole)) return TreeNode.Integer(whole);
-                if (reader.TryGetDouble(out var real) && double.IsFinite(real)) return TreeNode.Real(real);
+                // JSON has one kind of number: a whole one (5.0, 5e0) is the integer it reads back as.
+                if (reader.TryGetDouble(out var real) && double.IsFinite(real))
+                    return real == Math.Floor(real) && real >= long.MinValue && real < 9.2233720368547758E18 ? TreeNode.Integer((long)real) : TreeNode.Real(real);
                 throw new BadValueException("number out of range");
             case JsonTokenType.StartObject:
                 var children = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
