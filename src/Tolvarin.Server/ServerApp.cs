@@ -40,8 +40,9 @@ public static class ServerApp
         logging?.Invoke(builder.Logging);
 
         // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
-        var proxies = (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(IPAddress.Parse).ToHashSet();
+        var proxies = new HashSet<IPAddress>();
+        foreach (var proxy in (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            proxies.Add(IPAddress.TryParse(proxy, out var ip) ? ip : throw new StartFailure($"--proxy takes IP addresses separated by commas, not \"{proxy}\"."));
         var openFiles = OpenFiles.SoftLimit();
         var connections = OpenFiles.Connections(limits.Connections, openFiles);
         builder.Services.AddSingleton(s => new ConnectionsPerAddress(limits.ConnectionsPerAddress, proxies, s.GetRequiredService<ILogger<ConnectionsPerAddress>>()));
