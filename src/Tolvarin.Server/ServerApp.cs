@@ -37,6 +37,8 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
         // The framework's key ring serves nothing of the server's: its start-up warnings are noise.
         builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection", LogLevel.Error);
+        // Kestrel writes a line for every connection over the total: a flood would flood the log too.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         logging?.Invoke(builder.Logging);
 
         // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
@@ -45,7 +47,7 @@ public static class ServerApp
             proxies.Add(IPAddress.TryParse(proxy, out var ip) ? ip : throw new StartFailure($"--proxy takes IP addresses separated by commas, not \"{proxy}\"."));
         var openFiles = OpenFiles.SoftLimit();
         var connections = OpenFiles.Connections(limits.Connections, openFiles);
-        builder.Services.AddSingleton(s => new ConnectionsPerAddress(limits.ConnectionsPerAddress, proxies, s.GetRequiredService<ILogger<ConnectionsPerAddress>>()));
+        builder.Services.AddSingleton(s => new ConnectionLimits(connections, limits.ConnectionsPerAddress, proxies, s.GetRequiredService<ILogger<ConnectionLimits>>()));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = limits.MaxBodyBytes;
@@ -53,7 +55,7 @@ public static class ServerApp
             k.Limits.MaxConcurrentUpgradedConnections = connections;
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.HeaderSeconds);
             k.AddServerHeader = false;
-            k.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => endpoint.ApplicationServices.GetRequiredService<ConnectionsPerAddress>().Wrap(next)));
+            k.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => endpoint.ApplicationServices.GetRequiredService<ConnectionLimits>().Wrap(next)));
         });
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(10));
 

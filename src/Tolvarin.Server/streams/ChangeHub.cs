@@ -101,6 +101,7 @@ public sealed class ChangeHub
             return true;
         }
         catch (TimeoutException) { return false; }
+        catch (OperationCanceledException) { return false; }
     }
 
     private static TaskCompletionSource Heard()
