@@ -22,6 +22,7 @@ public sealed class ServerStartTests(PostgresCluster cluster)
         {
             ("no such database", ["--database", $"Host=127.0.0.1;Port={cluster.Port};Username=postgres;Password={Password};Database=nosuchworld"], ["nosuchworld", "127.0.0.1"]),
             ("no server at the port", ["--database", $"Host=127.0.0.1;Port={closed};Username=tolvarin;Password={Password};Database=world;Timeout=3"], ["world", closed.ToString(System.Globalization.CultureInfo.InvariantCulture)]),
+            ("a host that does not answer", ["--database", $"Host=10.255.255.1;Username=tolvarin;Password={Password};Database=world;Timeout=1"], ["10.255.255.1"]),
             ("a malformed connection string", ["--database", $"Host=127.0.0.1;Password={Password};Bogus Key=1"], ["malformed"]),
             ("a connection string file that is not there", ["--database-file", Path.Combine(data.Path, "missing.txt")], ["missing.txt"]),
             ("a proxy that is no address", ["--proxy", "10.0.0.1,proxy.example"], ["proxy.example"]),
