@@ -30,10 +30,22 @@ public sealed class IdleConnections : IDisposable
         return flood;
     }
 
-    /// <summary>How many are still open on the server's side, once it has had a moment to shed the rest.</summary>
+    /// <summary>How many are still open on the server's side, once the count has settled (a busy machine sheds late).</summary>
     public async Task<int> HeldAsync()
     {
-        await Task.Delay(500);
+        var (last, same) = (-1, 0);
+        for (var waited = 0; waited < 5_000 && same < 3; waited += 200)
+        {
+            await Task.Delay(200);
+            var now = Count();
+            same = now == last ? same + 1 : 0;
+            last = now;
+        }
+        return last;
+    }
+
+    private int Count()
+    {
         var held = 0;
         foreach (var socket in sockets)
         {
