@@ -30,6 +30,11 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
     {
         var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
         var query = raw.IndexOf('?', StringComparison.Ordinal);
+        if (!IsUtf8Escaped(raw))
+        {
+            await Answers.Error(context, 400, TreeJson.NotUnicode);
+            return;
+        }
         if (!TreePath.TryParseRequest(query >= 0 ? raw[..query] : raw, out var path))
         {
             await Answers.Error(context, 404, "not a tree path (keys end in .json)");
@@ -105,11 +110,6 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             return;
         }
         var equalTo = context.Request.Query["equalTo"];
-        if (!IsUtf8Query(context.Request.QueryString.Value))
-        {
-            await Answers.Error(context, 400, TreeJson.NotUnicode);
-            return;
-        }
         if (equalTo.Count != 1 || TreeJson.TryParseLeaf(equalTo.ToString()) is not { } leaf
             || !leaf.TryGetText(out var name) || !PlayerNames.IsValid(name))
         {
@@ -276,11 +276,12 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
     }
 
     /// <summary>
-    /// False when a percent-encoded query value is not UTF-8: the framework would hand it on as other text.
+    /// False when percent-encoded bytes of the path or query are not UTF-8: decoding would hand them on as other
+    /// text (a key "%C3", a name with a replacement character) instead of refusing them.
     /// </summary>
-    private static bool IsUtf8Query(string? query)
+    private static bool IsUtf8Escaped(string? query)
     {
-        if (string.IsNullOrEmpty(query)) return true;
+        if (string.IsNullOrEmpty(query) || !query.Contains('%', StringComparison.Ordinal)) return true;
         try
         {
             var raw = Encoding.UTF8.GetBytes(query);

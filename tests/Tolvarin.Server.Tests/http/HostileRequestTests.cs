@@ -28,6 +28,8 @@ public abstract class HostileRequestTests : ServerTest
         ("invalid UTF-8 in a key", "PATCH", "/Users/{me}.json", Json("{\"", BadUtf8, "\":1}")),
         ("a lone surrogate in a key", "PATCH", "/Users/{me}.json", Json("{\"\\udc00\":1}")),
         ("a lone surrogate in a node's key", "PUT", "/Users/{me}/Asset.json", Json("{\"\\ud800x\":1}")),
+        ("invalid UTF-8 in a path's key", "PUT", "/Users/{me}/%C3%28.json", Json("1")),
+        ("a lone surrogate's bytes in a path's key", "GET", "/Users/{me}/%ED%A0%80.json", null),
         ("a lone surrogate in equalTo", "GET", "/Users.json?orderBy=%22Username%22&equalTo=%22%5Cud800%22", null),
         ("invalid UTF-8 in equalTo", "GET", "/Users.json?orderBy=%22Username%22&equalTo=%22%C3%28%22", null),
         ("invalid UTF-8 in a refresh token", "POST", "/auth/refresh", Json("{\"refreshToken\":\"", BadUtf8, "\"}")),
