@@ -3,7 +3,7 @@ using Tolvarin.Server.Bench;
 using Tolvarin.Server.Coupons;
 using Tolvarin.Server.Tests.Support;
 
-// dotnet run -c Release --project bench/Tolvarin.Server.Bench [-- sqlite|postgres|promotion]
+// dotnet run -c Release --project bench/Tolvarin.Server.Bench [-- sqlite|postgres|promotion|flood]
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench -- bdn [BenchmarkDotNet options]
 var which = args.Length > 0 ? args[0] : "all";
 if (which == "bdn")
@@ -56,4 +56,15 @@ if (which is "all" or "promotion")
     await CouponCommand.RunAsync(["add", "BENCH", "5000", "--uses", "100000000", "--data", data.Path], TextWriter.Null, Console.Error);
     var (perSecond, granted, other) = await PromotionRun.RunAsync(server.Address, "BENCH", 32, TimeSpan.FromSeconds(5));
     Console.WriteLine($"| promotion, one instance, SQLite, 32 clients | {perSecond:0} answers/s | {granted} granted, {other} other | | server resident {Mb(server.ResidentBytes())} |");
+}
+
+if (which is "all" or "flood")
+{
+    // Four loopback addresses, each with a quarter of what this process may open (its own open-file limit).
+    var each = (int)Math.Min(5_000, ((Tolvarin.Server.OpenFiles.SoftLimit() ?? 4_096) - 512) / 4);
+    using var data = new TempFolder();
+    await using var server = await ServerProcess.StartAsync(data.Path);
+    var before = server.ResidentBytes();
+    var f = await FloodRun.RunAsync(server.Address, ["127.0.0.2", "127.0.0.3", "127.0.0.4", "127.0.0.5"], each);
+    Console.WriteLine($"| connection flood, one instance, SQLite, default limits | {f.Opened} half-sent connections from 4 addresses | {f.Held} held | server resident {Mb(server.ResidentBytes())} ({Mb(before)} before) | a client from another address {(f.Served ? "served" : "NOT served")}: sign-up, record, stream and a write heard in {Ms(f.ClientMs)} | {Load()} |");
 }

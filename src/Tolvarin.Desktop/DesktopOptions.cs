@@ -8,22 +8,45 @@ public sealed class DesktopOptions
 {
     public const string DefaultProfile = "default";
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Tolvarin.Desktop [--profile NAME] [--font PATH] [--screenshot FILE] [--exit-after SECONDS] [--report-startup]\n" +
         "                        [--skip-splash-waits] [--scene NAME] [--world URL] [--promotion URL] [--developer]\n" +
-        "                        [--report-frames]\n" +
+        "                        [--report-frames] [--help]\n" +
         "  --profile NAME        keep the save and files apart under this name (letters, digits, '-' and '_')\n" +
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
         "  --exit-after SECONDS  end the run after this much game time (0: after the first frame)\n" +
         "  --report-startup      print the time from process start to the first drawn frame of each screen\n" +
         "  --skip-splash-waits   go from the splash to the main menu at once\n" +
-        "  --scene NAME          open this screen first instead of the splash (Main, Lobby, ...)\n" +
+        "  --scene NAME          open this screen first instead of the splash; NAME is one of\n" +
+        SceneNames() +
         "  --world URL           play online through the world server at URL (remembered; \"embedded\" goes back\n" +
         "                        to the world file shared by the profiles of this machine)\n" +
         "  --promotion URL       redeem coupons at this promotion server (default: the world server)\n" +
         "  --developer           turn on the developer shortcuts (in the village, releasing \"a\" adds questions)\n" +
-        "  --report-frames       print the median frame time when the run ends, beside bare Raylib drawing the same";
+        "  --report-frames       print the median frame time when the run ends, beside bare Raylib drawing the same\n" +
+        "                        quads and texts\n" +
+        "  -h, --help            print this help and exit";
+
+    /// <summary>Every screen <c>--scene</c> opens (those this build has), a few to a line under the option's text.</summary>
+    private static string SceneNames()
+    {
+        var lines = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder();
+        var built = new Tolvarin.Shell.GameScenes();
+        var names = Enum.GetNames<Tolvarin.Data.Scenes>().Where(built.Has).ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var word = names[i] + (i + 1 < names.Length ? "," : "");
+            if (line.Length > 0 && line.Length + 1 + word.Length > 84)
+            {
+                lines.Append("                        ").Append(line).Append('\n');
+                line.Clear();
+            }
+            line.Append(line.Length > 0 ? " " : "").Append(word);
+        }
+        return lines.Append("                        ").Append(line).Append('\n').ToString();
+    }
 
     public string Profile { get; private set; } = DefaultProfile;
     public string? FontPath { get; private set; }

@@ -37,12 +37,25 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
         // The framework's key ring serves nothing of the server's: its start-up warnings are noise.
         builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection", LogLevel.Error);
+        // Kestrel writes a line for every connection over the total: a flood would flood the log too.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         logging?.Invoke(builder.Logging);
 
+        // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
+        var proxies = new HashSet<IPAddress>();
+        foreach (var proxy in (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            proxies.Add(IPAddress.TryParse(proxy, out var ip) ? ip : throw new StartFailure($"--proxy takes IP addresses separated by commas, not \"{proxy}\"."));
+        var openFiles = OpenFiles.SoftLimit();
+        var connections = OpenFiles.Connections(limits.Connections, openFiles);
+        builder.Services.AddSingleton(s => new ConnectionLimits(connections, limits.ConnectionsPerAddress, proxies, s.GetRequiredService<ILogger<ConnectionLimits>>()));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = limits.MaxBodyBytes;
+            k.Limits.MaxConcurrentConnections = connections;
+            k.Limits.MaxConcurrentUpgradedConnections = connections;
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.HeaderSeconds);
             k.AddServerHeader = false;
+            k.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => endpoint.ApplicationServices.GetRequiredService<ConnectionLimits>().Wrap(next)));
         });
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(10));
 
@@ -92,21 +105,22 @@ public static class ServerApp
         builder.Services.AddRateLimiter(o => ConfigureRateLimits(o, limits));
         builder.Services.AddHealthChecks().AddCheck("store", new StoreHealthCheck(store));
 
-        // Behind a load balancer the client's address comes from X-Forwarded-For, trusted only from the proxies named.
-        var proxies = (builder.Configuration["proxy"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         builder.Services.Configure<ForwardedHeadersOptions>(o =>
         {
             o.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
             o.KnownProxies.Clear();
             o.KnownIPNetworks.Clear();
-            foreach (var proxy in proxies) o.KnownProxies.Add(IPAddress.Parse(proxy));
+            foreach (var proxy in proxies) o.KnownProxies.Add(proxy);
         });
 
         var app = builder.Build();
+        app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ServerApp).FullName!).LogInformation(
+            "Store: {Store}; data folder: {DataFolder}; open-file limit: {OpenFiles}; connections: at most {Connections} in all, {PerAddress} per address",
+            settings.Store, settings.DataFolder, openFiles?.ToString(CultureInfo.InvariantCulture) ?? "unknown", connections, limits.ConnectionsPerAddress);
         app.Lifetime.ApplicationStopping.Register(() => hub.EndAll("shutdown", refuseNew: true));
         app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
 
-        if (proxies.Length > 0) app.UseForwardedHeaders();
+        if (proxies.Count > 0) app.UseForwardedHeaders();
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<StoreFailures>();
         app.UseRequestTimeouts();

@@ -14,4 +14,11 @@ public sealed class ServerLimits
     public int RequestSeconds { get; set; } = 10;
     public int TokenSeconds { get; set; } = 3600;
     public int KeepAliveSeconds { get; set; } = 15;
+
+    /// <summary>Open connections in all (kept below the open-file limit) and from one client address.</summary>
+    public int Connections { get; set; } = 10_000;
+    public int ConnectionsPerAddress { get; set; } = 512;
+
+    /// <summary>How long a connection may take to send a request's headers.</summary>
+    public int HeaderSeconds { get; set; } = 10;
 }

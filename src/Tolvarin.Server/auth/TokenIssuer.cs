@@ -14,6 +14,7 @@ public sealed class TokenIssuer
     public const string KeyFileName = "signing.key";
     public const string Issuer = "tolvarin";
     public const string Audience = "tolvarin";
+    public const int ClockSkewSeconds = 5;
     private const int KeyBytes = 32;
 
     private readonly SymmetricSecurityKey key;
@@ -33,7 +34,8 @@ public sealed class TokenIssuer
         ValidAudience = Audience,
         IssuerSigningKey = key,
         ValidAlgorithms = [SecurityAlgorithms.HmacSha256],
-        ClockSkew = TimeSpan.FromSeconds(30),
+        // One clock signs and checks: a few seconds cover a token that crossed the wire as it expired.
+        ClockSkew = TimeSpan.FromSeconds(ClockSkewSeconds),
         NameClaimType = JwtRegisteredClaimNames.Sub,
     };
 

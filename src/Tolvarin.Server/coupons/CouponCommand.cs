@@ -15,10 +15,12 @@ public static class CouponCommand
         usage: coupon add CODE REWARD [--uses N] [--expires YYYY-MM-DD[THH:MM:SSZ]]
                coupon remove CODE
                coupon list
-        (add --data DIR or --database CONNECTION to reach the server's store)
+        (add --data DIR, or --database CONNECTION or --database-file FILE, to reach the server's store;
+        TOLVARIN_DATABASE in the environment serves as --database)
         """;
 
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
+    /// <param name="environment">Reads an environment variable (the process's own unless a test gives another).</param>
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors, Func<string, string?>? environment = null)
     {
         var words = new List<string>();
         var options = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -27,10 +29,22 @@ public static class CouponCommand
             if (args[i].StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length) options[args[i][2..]] = args[++i];
             else words.Add(args[i]);
         }
-        var settings = ServerSettings.From(new ConfigurationBuilder().AddInMemoryCollection(
-            options.Where(o => o.Key is "data" or "database").Select(o => new KeyValuePair<string, string?>(o.Key, o.Value))).Build());
         if (words.Count == 0) return Fail(errors, Usage);
-        await using var store = await StoreFactory.OpenAsync(settings, new ChangeHub(), CancellationToken.None);
+        ServerSettings settings;
+        try
+        {
+            settings = ServerSettings.From(new ConfigurationBuilder().AddInMemoryCollection(
+                options.Where(o => o.Key is "data" or "database" or "database-file").Select(o => new KeyValuePair<string, string?>(o.Key, o.Value))).Build(), environment);
+        }
+        catch (StartFailure e) { return Fail(errors, e.Message, 1); }
+        // A store the server never made holds no coupons of its: say so rather than make an empty one.
+        if (settings.Database is null && !File.Exists(settings.TreeFile))
+            return Fail(errors, $"No store at {settings.TreeFile}: give the server's --data DIR, or --database for PostgreSQL.", 1);
+        ITreeStore opened;
+        try { opened = await StoreFactory.OpenAsync(settings, new ChangeHub(), CancellationToken.None); }
+        catch (StartFailure e) { return Fail(errors, e.Message, 1); }
+        await using var store = opened;
+        await output.WriteLineAsync("store: " + settings.Store);
         switch (words[0])
         {
             case "add" when words.Count == 3:
@@ -70,9 +84,9 @@ public static class CouponCommand
         CouponCodes.Token(reward) + ", " + uses.ToString(CultureInfo.InvariantCulture) + " uses left, "
         + (expires is { } at ? "expires " + DateTimeOffset.FromUnixTimeSeconds(at).ToString("u", CultureInfo.InvariantCulture) : "no expiry");
 
-    private static int Fail(TextWriter errors, string message)
+    private static int Fail(TextWriter errors, string message, int code = 2)
     {
         errors.WriteLine(message);
-        return 2;
+        return code;
     }
 }

@@ -35,6 +35,12 @@ public static class AuthEndpoints
                 && t.ValueKind == JsonValueKind.String) refresh = t.GetString();
         }
         catch (JsonException) { }
+        catch (InvalidOperationException)
+        {
+            // Invalid UTF-8 or a lone surrogate in the token's text.
+            await Answers.Error(context, 400, Tree.TreeJson.NotUnicode);
+            return;
+        }
         if (string.IsNullOrEmpty(refresh) || refresh.Length > 128)
         {
             await Answers.Error(context, 400, "a refreshToken is needed");

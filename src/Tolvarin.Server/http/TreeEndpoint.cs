@@ -19,6 +19,9 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
 {
     private static readonly byte[] KeepAlive = "event: keep-alive\ndata: null\n\n"u8.ToArray();
 
+    /// <summary>How long a new stream waits for lost changes to be heard again before it is refused.</summary>
+    private static readonly TimeSpan HearingWait = TimeSpan.FromSeconds(5);
+
     public static void Map(WebApplication app) =>
         app.MapMethods("/{**path}", ["GET", "PUT", "PATCH", "DELETE"],
             (HttpContext context, TreeEndpoint endpoint) => endpoint.HandleAsync(context)).RequireAuthorization();
@@ -27,6 +30,11 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
     {
         var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
         var query = raw.IndexOf('?', StringComparison.Ordinal);
+        if (!IsUtf8Escaped(raw))
+        {
+            await Answers.Error(context, 400, TreeJson.NotUnicode);
+            return;
+        }
         if (!TreePath.TryParseRequest(query >= 0 ? raw[..query] : raw, out var path))
         {
             await Answers.Error(context, 404, "not a tree path (keys end in .json)");
@@ -102,12 +110,13 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             return;
         }
         var equalTo = context.Request.Query["equalTo"];
-        if (equalTo.Count != 1 || TreeJson.TryParseLeaf(equalTo.ToString()) is not { } leaf)
+        if (equalTo.Count != 1 || TreeJson.TryParseLeaf(equalTo.ToString()) is not { } leaf
+            || !leaf.TryGetText(out var name) || !PlayerNames.IsValid(name))
         {
-            await Answers.Error(context, 400, "equalTo must be one JSON string, number or boolean");
+            await Answers.Error(context, 400, "equalTo must be one quoted name of 3 to 16 visible characters");
             return;
         }
-        var found = await store.QueryAsync(path, child, leaf, context.RequestAborted);
+        var found = await store.QueryAsync(path, child, leaf, AccessRules.MaxQueryRecords, context.RequestAborted);
         var all = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
         foreach (var (key, record) in found) all[key] = record;
         var answer = TreeNode.Branch(all);
@@ -165,6 +174,12 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
         if (AccessRules.CanRead(path, null) is { } refused)
         {
             await Answers.Error(context, refused);
+            return;
+        }
+        if (!await hub.HearingAsync(HearingWait, context.RequestAborted))
+        {
+            context.Response.Headers.RetryAfter = "1";
+            await Answers.Error(context, 503, "changes are not heard now (fan-out lost); open the stream again");
             return;
         }
         if (!streams.TryEnter(uid))
@@ -259,6 +274,24 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             ? DateTimeOffset.FromUnixTimeSeconds(seconds)
             : DateTimeOffset.UtcNow;
     }
+
+    /// <summary>
+    /// False when percent-encoded bytes of the path or query are not UTF-8: decoding would hand them on as other
+    /// text (a key "%C3", a name with a replacement character) instead of refusing them.
+    /// </summary>
+    private static bool IsUtf8Escaped(string? query)
+    {
+        if (string.IsNullOrEmpty(query) || !query.Contains('%', StringComparison.Ordinal)) return true;
+        try
+        {
+            var raw = Encoding.UTF8.GetBytes(query);
+            StrictUtf8.GetString(System.Net.WebUtility.UrlDecodeToBytes(raw, 0, raw.Length) ?? []);
+            return true;
+        }
+        catch (DecoderFallbackException) { return false; }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private async Task<byte[]> BodyAsync(HttpContext context)
     {

@@ -15,6 +15,12 @@ public sealed class AccessRules : IWriteJudge
     public const string QueryChild = "Username";
     public const int MaxGift = 50;
 
+    /// <summary>Another player's friend list a write may change, besides the writer's own: one entry is added by one write.</summary>
+    public const int MaxOtherFriendLists = 1;
+
+    /// <summary>The most records one name query answers: a name has one holder, so more is never needed.</summary>
+    public const int MaxQueryRecords = 10;
+
     private static readonly Task<Refusal?> Allowed = Task.FromResult<Refusal?>(null);
 
     /// <summary>The children of a player record: their shape, what the owner may do, what another player may do.</summary>
@@ -41,15 +47,27 @@ public sealed class AccessRules : IWriteJudge
         return Refusal.Denied("no read access here");
     }
 
+    /// <summary>
+    /// Only records and claims take players' writes: the server's own places ("/Wars") refuse every verb, so
+    /// no conditional or same-value write learns what they hold.
+    /// </summary>
+    public Refusal? Forbidden(TreePath root) =>
+        root[0] is UsersNode or NamesNode ? null : Refusal.Denied("no write access here");
+
     public async Task<Refusal?> JudgeAsync(WriteScope scope)
     {
+        var otherFriendLists = 0;
         foreach (var root in scope.Roots)
         {
             if (TreeNode.Same(root.Before, root.After)) continue;
+            if (root.Path[0] == NamesNode && scope.Roots.Count > 1) return Refusal.Denied("a name claim is written on its own");
+            if (root.Path[0] == UsersNode && root.Path[1] != scope.Writer
+                && !TreeNode.Same(root.Before?.Child("FriendList"), root.After?.Child("FriendList"))
+                && ++otherFriendLists > MaxOtherFriendLists) return Refusal.Denied("one write changes your entry in one other friend list");
             var refusal = root.Path[0] switch
             {
                 UsersNode => await RecordAsync(scope, root),
-                NamesNode => Claim(scope.Writer, root),
+                NamesNode => await NameClaims.JudgeAsync(scope, root),
                 _ => Refusal.Denied("no write access here"),
             };
             if (refusal is not null) return refusal;
@@ -80,24 +98,17 @@ public sealed class AccessRules : IWriteJudge
         return null;
     }
 
-    private static Refusal? Claim(string writer, TouchedRoot root)
-    {
-        if (root.Path.Depth != 2 || !PlayerNames.TryNameOf(root.Path[1], out _)) return Refusal.BadValue("not the claim key of a valid name");
-        var holder = root.Before is { } b && b.TryGetText(out var h) ? h : null;
-        if (root.After is null)
-            return holder == writer ? null : Refusal.Denied("only its holder frees a name");
-        if (!root.After.TryGetText(out var claimant) || claimant != writer) return Refusal.Denied("a name is claimed with the claimant's own id");
-        return root.Before is null ? null : Refusal.Denied("name is taken");
-    }
-
     private static Task<Refusal?> OwnerOnly(ChildChange change) =>
         Task.FromResult<Refusal?>(Refusal.Denied("only the owner writes " + change.Key));
 
-    /// <summary>A new public name needs the owner's claim on it; an empty name or a removal does not.</summary>
+    /// <summary>
+    /// A new public name needs the owner's claim on it; an empty name or a removal does not. The claim is held
+    /// until the write ends, so it cannot be freed and taken by another between the check and the write.
+    /// </summary>
     private static async Task<Refusal?> ClaimedName(ChildChange change)
     {
         if (change.After is null || !change.After.TryGetText(out var name) || name.Length == 0) return null;
-        var claim = await change.Scope.ReadAsync(TreePath.Of(NamesNode, PlayerNames.ClaimKey(name)));
+        var claim = await change.Scope.LockAndReadAsync(TreePath.Of(NamesNode, PlayerNames.ClaimKey(name)));
         return claim is not null && claim.TryGetText(out var holder) && holder == change.Writer ? null : Refusal.Denied("claim the name first");
     }
 

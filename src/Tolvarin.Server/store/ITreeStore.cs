@@ -10,8 +10,11 @@ public interface ITreeStore : IAsyncDisposable
 {
     Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct);
 
-    /// <summary>The records below <paramref name="records"/> whose direct child <paramref name="child"/> equals the leaf, in key order.</summary>
-    Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, CancellationToken ct);
+    /// <summary>
+    /// The records below <paramref name="records"/> whose direct child <paramref name="child"/> equals the leaf, in
+    /// key order, at most <paramref name="limit"/> of them.
+    /// </summary>
+    Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct);
 
     /// <summary>Checks the entity tag, asks the judge and writes, as one step for the records touched; then tells the streams.</summary>
     Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct);
@@ -36,6 +39,6 @@ public interface ITreeStore : IAsyncDisposable
     /// </summary>
     Task<(CouponOutcome Outcome, int Reward)> RedeemCouponAsync(string digest, long now, string? account, CancellationToken ct);
 
-    /// <summary>Throws when the store does not answer.</summary>
-    Task PingAsync(CancellationToken ct);
+    /// <summary>Throws when the store does not take a write (a full disk, a read-only database) or does not answer.</summary>
+    Task ProbeWriteAsync(CancellationToken ct);
 }

@@ -6,4 +6,7 @@ namespace Tolvarin.Server.Store;
 public interface IWriteJudge
 {
     Task<Refusal?> JudgeAsync(WriteScope scope);
+
+    /// <summary>A record or claim no write may touch at all, refused before any condition is looked at.</summary>
+    Refusal? Forbidden(Tree.TreePath root) => null;
 }

@@ -11,6 +11,12 @@ internal abstract class LeafTransaction : IAsyncDisposable
     /// <summary>The rows at and below the place.</summary>
     public abstract Task<List<(string Path, string Json)>> ReadAsync(string place);
 
+    /// <summary>The places of a few leaves below <paramref name="records"/> named <paramref name="name"/> that hold the JSON value.</summary>
+    public abstract Task<List<string>> FindAsync(string records, string name, string json);
+
+    /// <summary>How many leaves <see cref="FindAsync"/> returns at most.</summary>
+    public const int FindLimit = 4;
+
     /// <summary>Removes the rows at and below the place.</summary>
     public abstract Task DeleteAsync(string place);
 
@@ -19,8 +25,8 @@ internal abstract class LeafTransaction : IAsyncDisposable
 
     public abstract Task InsertAsync(List<(string Path, string Name, string Json)> rows);
 
-    /// <summary>Makes the write durable and tells every instance's streams of the change (none for bookkeeping alone).</summary>
-    public abstract Task CommitAsync(TreeChange? change);
+    /// <summary>Makes the write durable and tells every instance's streams of the changes, in order (none for bookkeeping alone).</summary>
+    public abstract Task CommitAsync(IReadOnlyList<TreeChange> changes);
 
     public abstract ValueTask DisposeAsync();
 }

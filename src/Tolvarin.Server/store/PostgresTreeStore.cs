@@ -49,7 +49,13 @@ public sealed class PostgresTreeStore : ITreeStore
             uid text NOT NULL,
             PRIMARY KEY (digest, uid)
         );
+        CREATE TABLE IF NOT EXISTS health_probe (
+            id integer NOT NULL PRIMARY KEY,
+            at bigint NOT NULL
+        );
         """;
+
+    private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
 
     private readonly NpgsqlDataSource source;
 
@@ -90,15 +96,15 @@ public sealed class PostgresTreeStore : ITreeStore
         return LeafRows.Build(path, await ReadRowsAsync(connection, null, path.Storage, ct));
     }
 
-    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, CancellationToken ct)
+    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct)
     {
         await using var connection = await source.OpenConnectionAsync(ct);
         await using var tx = await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, ct);
         var (low, high) = LeafRows.Below(records.Storage);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        await using (var find = new NpgsqlCommand("SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4;", connection, tx))
+        await using (var find = new NpgsqlCommand(FindSelect, connection, tx))
         {
-            Add(find, child, leaf.LeafJson(), low, high);
+            Add(find, child, leaf.LeafJson(), low, high, limit);
             await using var reader = await find.ExecuteReaderAsync(ct);
             while (await reader.ReadAsync(ct))
             {
@@ -206,11 +212,9 @@ public sealed class PostgresTreeStore : ITreeStore
         return (CouponOutcome.UsedUp, 0);
     }
 
-    public async Task PingAsync(CancellationToken ct)
-    {
-        await using var ping = source.CreateCommand("SELECT 1;");
-        await ping.ExecuteScalarAsync(ct);
-    }
+    public async Task ProbeWriteAsync(CancellationToken ct) =>
+        await ExecuteAsync("INSERT INTO health_probe (id, at) VALUES (1, $1) ON CONFLICT (id) DO UPDATE SET at = excluded.at;", ct,
+            DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
 
     public ValueTask DisposeAsync() => source.DisposeAsync();
 
@@ -271,11 +275,25 @@ public sealed class PostgresTreeStore : ITreeStore
             var (low, high) = LeafRows.Below(place);
             var read = new NpgsqlBatchCommand("SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);");
             Add(read.Parameters, place, low, high);
-            await using var batch = Take(read);
+            return await LastRowsAsync(read, r => (r.GetString(0), r.GetString(1)));
+        }
+
+        public override async Task<List<string>> FindAsync(string records, string name, string json)
+        {
+            var (low, high) = LeafRows.Below(records);
+            var find = new NpgsqlBatchCommand(FindSelect);
+            Add(find.Parameters, name, json, low, high, FindLimit);
+            return await LastRowsAsync(find, r => r.GetString(0));
+        }
+
+        /// <summary>Sends the waiting commands and <paramref name="last"/> as one batch, and reads the rows of the last.</summary>
+        private async Task<List<T>> LastRowsAsync<T>(NpgsqlBatchCommand last, Func<NpgsqlDataReader, T> row)
+        {
+            await using var batch = Take(last);
             await using var reader = await batch.ExecuteReaderAsync(ct);
             for (var skip = batch.BatchCommands.Count - 1; skip > 0; skip--) await reader.NextResultAsync(ct);
-            var rows = new List<(string, string)>();
-            while (await reader.ReadAsync(ct)) rows.Add((reader.GetString(0), reader.GetString(1)));
+            var rows = new List<T>();
+            while (await reader.ReadAsync(ct)) rows.Add(row(reader));
             return rows;
         }
 
@@ -308,9 +326,9 @@ public sealed class PostgresTreeStore : ITreeStore
             return Task.CompletedTask;
         }
 
-        public override async Task CommitAsync(TreeChange? change)
+        public override async Task CommitAsync(IReadOnlyList<TreeChange> changes)
         {
-            if (change is not null)
+            foreach (var change in changes)
             {
                 var body = Encoding.UTF8.GetString(change.ToJson());
                 string payload;

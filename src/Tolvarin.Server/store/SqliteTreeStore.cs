@@ -34,6 +34,10 @@ public sealed class SqliteTreeStore : ITreeStore
             uid TEXT NOT NULL,
             PRIMARY KEY (digest, uid)
         );
+        CREATE TABLE IF NOT EXISTS health_probe (
+            id INTEGER NOT NULL PRIMARY KEY,
+            at INTEGER NOT NULL
+        );
         """;
 
     private readonly string address;
@@ -68,6 +72,8 @@ public sealed class SqliteTreeStore : ITreeStore
         insertLeaf = Prepared("INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
     }
 
+    private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi ORDER BY path LIMIT $limit;";
+
     private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
 
     public async Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct)
@@ -76,14 +82,15 @@ public sealed class SqliteTreeStore : ITreeStore
         return LeafRows.Build(path, ReadRows(connection, null, path.Storage));
     }
 
-    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, CancellationToken ct)
+    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
         using var tx = connection.BeginTransaction(deferred: true);
         var (low, high) = LeafRows.Below(records.Storage);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        using (var find = Command(connection, tx, "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi;"))
+        using (var find = Command(connection, tx, FindSelect))
         {
+            find.Parameters.AddWithValue("$limit", limit);
             find.Parameters.AddWithValue("$name", child);
             find.Parameters.AddWithValue("$val", leaf.LeafJson());
             find.Parameters.AddWithValue("$lo", low);
@@ -223,12 +230,12 @@ public sealed class SqliteTreeStore : ITreeStore
         return (CouponOutcome.UsedUp, 0);
     });
 
-    public async Task PingAsync(CancellationToken ct)
+    public Task ProbeWriteAsync(CancellationToken ct) => WritingAsync(ct, connection =>
     {
-        await using var connection = await OpenAsync(ct);
-        using var ping = Command(connection, null, "SELECT 1;");
-        ping.ExecuteScalar();
-    }
+        using var probe = Command(connection, null, "INSERT INTO health_probe (id, at) VALUES (1, $at) ON CONFLICT (id) DO UPDATE SET at = excluded.at;");
+        probe.Parameters.AddWithValue("$at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        return probe.ExecuteNonQuery();
+    });
 
     public ValueTask DisposeAsync()
     {
@@ -317,6 +324,21 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
             Task.FromResult(Rows(store.readRows, tx, place));
 
+        public override Task<List<string>> FindAsync(string records, string name, string json)
+        {
+            var (low, high) = LeafRows.Below(records);
+            using var find = Command(store.writer, tx, FindSelect);
+            find.Parameters.AddWithValue("$name", name);
+            find.Parameters.AddWithValue("$val", json);
+            find.Parameters.AddWithValue("$lo", low);
+            find.Parameters.AddWithValue("$hi", high);
+            find.Parameters.AddWithValue("$limit", FindLimit);
+            using var reader = find.ExecuteReader();
+            var paths = new List<string>();
+            while (reader.Read()) paths.Add(reader.GetString(0));
+            return Task.FromResult(paths);
+        }
+
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
@@ -352,10 +374,10 @@ public sealed class SqliteTreeStore : ITreeStore
             return Task.CompletedTask;
         }
 
-        public override Task CommitAsync(TreeChange? change)
+        public override Task CommitAsync(IReadOnlyList<TreeChange> changes)
         {
             tx.Commit();
-            if (change is not null) store.hub.Publish(change);
+            foreach (var change in changes) store.hub.Publish(change);
             return Task.CompletedTask;
         }
 

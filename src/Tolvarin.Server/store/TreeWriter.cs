@@ -17,7 +17,7 @@ internal static class TreeWriter
         {
             if (path.Depth < 2) return WriteResult.Refuse(Refusal.Denied("no writes above a record"));
             var root = path.Prefix(2);
-            roots.TryAdd(root.Storage, root);
+            if (roots.TryAdd(root.Storage, root) && judge.Forbidden(root) is { } forbidden) return WriteResult.Refuse(forbidden);
         }
         await tx.LockAsync([.. roots.Keys]);
 
@@ -39,17 +39,37 @@ internal static class TreeWriter
             if (!TreeJson.Matches(tag, current)) return WriteResult.Changed(current);
         }
 
-        var scope = new WriteScope(request.Writer, touched, async path => LeafRows.Build(path, await tx.ReadAsync(path.Storage)));
+        var scope = new WriteScope(request.Writer, touched, async (path, hold) =>
+        {
+            if (hold) await tx.LockAsync([path.Prefix(2).Storage]);
+            return LeafRows.Build(path, await tx.ReadAsync(path.Storage));
+        }, async (records, child, leaf) =>
+        {
+            var (low, _) = LeafRows.Below(records.Storage);
+            var keys = new List<string>();
+            foreach (var found in await tx.FindAsync(records.Storage, child, leaf.LeafJson()))
+                if (LeafRows.RecordOf(found, low, child) is { } key) keys.Add(key);
+            return keys;
+        });
         if (await judge.JudgeAsync(scope) is { } refusal) return WriteResult.Refuse(refusal);
 
         var unchanged = touched.TrueForAll(t => TreeNode.Same(t.Before, t.After));
-        if (unchanged && scope.Bookkeeping.Count == 0) return WriteResult.Wrote(null);
+        if (unchanged && scope.Bookkeeping.Count == 0 && scope.Announced.Count == 0) return WriteResult.Wrote(null);
 
+        var heard = new List<TreeChange>(1 + scope.Announced.Count);
         if (!unchanged)
+        {
             foreach (var (path, value) in sets)
                 await PlaceAsync(tx, path, value, touched.Find(t => path.IsWithin(t.Path))!.Before);
+            heard.Add(change);
+        }
         foreach (var (path, value) in scope.Bookkeeping) await ReplaceAsync(tx, path, value);
-        await tx.CommitAsync(unchanged ? null : change);
+        foreach (var (path, value) in scope.Announced)
+        {
+            await ReplaceAsync(tx, path, value);
+            heard.Add(TreeChange.Put(path, value));
+        }
+        await tx.CommitAsync(heard);
         return WriteResult.Wrote(null);
     }
 

@@ -14,6 +14,8 @@ public sealed class ChangeHub
     private readonly Dictionary<string, List<StreamSubscription>> byRoot = new(StringComparer.Ordinal);
     private readonly HashSet<StreamSubscription> deliveredTo = [];
     private bool closed;
+    private string? deafReason;
+    private TaskCompletionSource hearing = Heard();
 
     /// <summary>A subscription to the changes at, above or below <paramref name="path"/> (a record or deeper).</summary>
     public StreamSubscription Subscribe(TreePath path)
@@ -23,6 +25,8 @@ public sealed class ChangeHub
         lock (gate)
         {
             if (closed) sub.End("shutdown");
+            // Opened while changes are not heard: the value read may already be stale.
+            else if (deafReason is not null) sub.End(deafReason);
             else
             {
                 var root = path.Prefix(2).Storage;
@@ -57,6 +61,54 @@ public sealed class ChangeHub
             foreach (var list in byRoot.Values) all.AddRange(list);
         }
         foreach (var sub in all) sub.End(reason);
+    }
+
+    /// <summary>
+    /// Changes from other instances are no longer heard: every open stream ends with the reason, and streams that
+    /// open before <see cref="Hear"/> end with it too.
+    /// </summary>
+    public void Deafen(string reason)
+    {
+        lock (gate)
+        {
+            deafReason = reason;
+            if (hearing.Task.IsCompleted) hearing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+        EndAll(reason);
+    }
+
+    /// <summary>Every change is heard again.</summary>
+    public void Hear()
+    {
+        TaskCompletionSource done;
+        lock (gate)
+        {
+            deafReason = null;
+            done = hearing;
+        }
+        done.TrySetResult();
+    }
+
+    /// <summary>True once every change is heard, at most <paramref name="wait"/> from now.</summary>
+    public async Task<bool> HearingAsync(TimeSpan wait, CancellationToken ct)
+    {
+        Task heard;
+        lock (gate) heard = hearing.Task;
+        if (heard.IsCompleted) return true;
+        try
+        {
+            await heard.WaitAsync(wait, ct);
+            return true;
+        }
+        catch (TimeoutException) { return false; }
+        catch (OperationCanceledException) { return false; }
+    }
+
+    private static TaskCompletionSource Heard()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        done.SetResult();
+        return done;
     }
 
     private void Remove(StreamSubscription sub)

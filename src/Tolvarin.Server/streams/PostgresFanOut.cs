@@ -10,10 +10,14 @@ namespace Tolvarin.Server.Streams;
 /// <summary>
 /// Hears every instance's committed changes (LISTEN on the store's channel) and hands them to this instance's
 /// streams in commit order. When the listening connection is lost, changes may have been missed: every stream is
-/// ended with "fan-out lost" (clients open them again and read the current value) and the connection is made anew.
+/// ended with "fan-out lost" (clients open them again and read the current value), new streams wait until the
+/// connection is made anew, and a stream that opened in the gap ends with "fan-out lost" too.
 /// </summary>
 public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogger<PostgresFanOut> log) : BackgroundService
 {
+    public const string Lost = "fan-out lost";
+    private static readonly TimeSpan QuietProbe = TimeSpan.FromSeconds(15);
+
     private readonly TaskCompletionSource listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public override async Task StartAsync(CancellationToken cancellationToken)
@@ -35,7 +39,8 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
             catch (Exception e) when (e is NpgsqlException or IOException or InvalidOperationException or TimeoutException)
             {
                 log.LogWarning("Change fan-out lost: {Error}", e.Message);
-                hub.EndAll("fan-out lost");
+                // Until this instance listens again, a stream could read a value and then miss its changes.
+                hub.Deafen(Lost);
                 await Task.Delay(TimeSpan.FromSeconds(1), stoppingToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             }
         }
@@ -49,11 +54,18 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
         await using (var listen = new NpgsqlCommand("LISTEN " + PostgresTreeStore.Channel + ";", connection))
             await listen.ExecuteNonQueryAsync(ct);
         listening.TrySetResult();
+        hub.Hear();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(ct);
         var deliver = DeliverAsync(payloads.Reader, stop.Token);
         try
         {
-            while (true) await connection.WaitAsync(ct);
+            // A quiet connection is asked a question now and then: a silently dead one would never end the wait.
+            while (true)
+            {
+                if (await connection.WaitAsync(QuietProbe, ct)) continue;
+                await using var probe = new NpgsqlCommand("SELECT 1;", connection);
+                await probe.ExecuteScalarAsync(ct);
+            }
         }
         finally
         {
@@ -78,7 +90,7 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
             catch (NpgsqlException e)
             {
                 log.LogWarning("A large change could not be fetched: {Error}", e.Message);
-                hub.EndAll("fan-out lost");
+                hub.EndAll(Lost);
             }
         }
     }

@@ -9,6 +9,9 @@ namespace Tolvarin.Server.Tree;
 /// <summary>JSON in and out of the tree: request bodies, stored leaves, answers and entity tags.</summary>
 public static class TreeJson
 {
+    /// <summary>The most places one PATCH may write.</summary>
+    public const int MaxUpdateKeys = 1000;
+
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = TreePath.MaxDepth + 1 };
 
     /// <summary>Reads a value; null for JSON null or an empty node. Arrays, bad keys and repeated keys are refused.</summary>
@@ -28,6 +31,15 @@ public static class TreeJson
         }
     }
 
+    /// <summary>The text of a string or property name; invalid UTF-8 and lone surrogates have none.</summary>
+    private static string Text(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString()!; }
+        catch (InvalidOperationException) { throw new BadValueException(NotUnicode); }
+    }
+
+    public const string NotUnicode = "text is not valid UTF-8 (or holds a lone surrogate)";
+
     /// <summary>Reads an object whose keys are relative paths ("a" or "a/b"), as a PATCH body is.</summary>
     public static List<(TreePath Place, TreeNode? Value)> ParseUpdate(ReadOnlySpan<byte> utf8)
     {
@@ -38,13 +50,11 @@ public static class TreeJson
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new BadValueException("an object expected");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var name = reader.GetString()!;
+                if (entries.Count == MaxUpdateKeys) throw new BadValueException("at most 1000 keys in one write");
+                var name = Text(ref reader);
                 if (!TreePath.TryParseRelative(name, out var place) || place.Depth == 0) throw new BadValueException("bad key");
                 reader.Read();
-                var value = ReadValue(ref reader);
-                foreach (var (other, _) in entries)
-                    if (place.IsWithin(other) || other.IsWithin(place)) throw new BadValueException("overlapping keys");
-                entries.Add((place, value));
+                entries.Add((place, ReadValue(ref reader)));
             }
             if (reader.Read()) throw new BadValueException("one JSON value expected");
         }
@@ -52,7 +62,24 @@ public static class TreeJson
         {
             throw new BadValueException("not JSON");
         }
+        if (Overlap(entries)) throw new BadValueException("overlapping keys");
         return entries;
+    }
+
+    /// <summary>True when one place is another or lies below it: each place's own prefixes are looked up in one set.</summary>
+    private static bool Overlap(List<(TreePath Place, TreeNode? Value)> entries)
+    {
+        var places = new HashSet<string>(entries.Count, StringComparer.Ordinal);
+        foreach (var (place, _) in entries)
+            if (!places.Add(place.Storage)) return true;
+        var lookup = places.GetAlternateLookup<ReadOnlySpan<char>>();
+        foreach (var (place, _) in entries)
+        {
+            var storage = place.Storage.AsSpan();
+            for (var slash = storage.LastIndexOf('/'); slash > 0; slash = storage[..slash].LastIndexOf('/'))
+                if (lookup.Contains(storage[..slash])) return true;
+        }
+        return false;
     }
 
     /// <summary>A leaf from its stored JSON text.</summary>
@@ -125,17 +152,19 @@ public static class TreeJson
             case JsonTokenType.Null: return null;
             case JsonTokenType.True: return TreeNode.Boolean(true);
             case JsonTokenType.False: return TreeNode.Boolean(false);
-            case JsonTokenType.String: return TreeNode.Text(reader.GetString()!);
+            case JsonTokenType.String: return TreeNode.Text(Text(ref reader));
             case JsonTokenType.Number:
                 if (reader.TryGetInt64(out var whole)) return TreeNode.Integer(whole);
-                if (reader.TryGetDouble(out var real) && double.IsFinite(real)) return TreeNode.Real(real);
+                // JSON has one kind of number: a whole one (5.0, 5e0) is the integer it reads back as.
+                if (reader.TryGetDouble(out var real) && double.IsFinite(real))
+                    return real == Math.Floor(real) && real >= long.MinValue && real < 9.2233720368547758E18 ? TreeNode.Integer((long)real) : TreeNode.Real(real);
                 throw new BadValueException("number out of range");
             case JsonTokenType.StartObject:
                 var children = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    var key = reader.GetString()!;
+                    var key = Text(ref reader);
                     if (!TreePath.IsValidKey(key)) throw new BadValueException("bad key");
                     if (!seen.Add(key)) throw new BadValueException("repeated key");
                     reader.Read();

@@ -100,7 +100,9 @@ public sealed class AuthManager : Singleton<AuthManager>
                 Log.Error("The anonymous sign-in gave an account id that cannot name a record.");
                 return;
             }
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "User signed in successfully: {0} ({1})", account.DisplayName, account.UserId));
+            // An anonymous account has no display name: the line then names the id alone, with one space.
+            var who = account.DisplayName.Length > 0 ? account.DisplayName + " (" + account.UserId + ")" : "(" + account.UserId + ")";
+            Log.Info("User signed in successfully: " + who);
             Prefs.SetString(SaveKeys.UserId, account.UserId);
             LayDownRecord();
         });

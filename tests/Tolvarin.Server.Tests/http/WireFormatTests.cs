@@ -27,6 +27,11 @@ public abstract class WireFormatTests : ServerTest
         ("PUT", "/Users/{me}/Asset/Food.json?print=silent", "3", 204, null),
         ("GET", "/Users/{me}/Asset/Food.json", null, 200, "3"),
         ("PUT", "/Users/{me}/Asset.json", """{"Food":1.5}""", 400, "error"),
+        ("PUT", "/Users/{me}/Asset/Food.json", "5.0", 200, "5"),
+        ("PATCH", "/Users/{me}/Asset.json", """{"Wood":-2e0,"Gold":7.000}""", 200, """{"Wood":-2,"Gold":7}"""),
+        ("GET", "/Users/{me}/Asset.json", null, 200, """{"Food":5,"Wood":-2,"Gold":7}"""),
+        ("PUT", "/Users/{me}/Asset/Food.json", "3e9", 400, "error"),
+        ("PATCH", "/Users/{me}/Asset.json", """{"Food":3,"Wood":null,"Gold":null}""", 200, null),
         ("PUT", "/Users/{me}/Asset.json", """[1,2]""", 400, "error"),
         ("PUT", "/Users/{me}/Asset.json", "{not json", 400, "error"),
         ("PATCH", "/Users/{me}/Asset.json", "5", 400, "error"),
@@ -116,8 +121,10 @@ public abstract class WireFormatTests : ServerTest
         Assert.Equal("Alice Ş", Player.Text(records[0].Value, "Username"));
         Assert.Equal(500, records[0].Value.GetProperty("Asset").GetProperty("Power").GetInt32());
 
+        // No stored name has white space at its ends: such a query is refused rather than answered empty.
         var padded = await alice.GetAsync("Users", "?orderBy=%22Username%22&equalTo=" + Uri.EscapeDataString("\" Alice Ş\""));
-        Assert.Equal("{}", padded.Body);
+        Assert.Equal(400, padded.Code);
+        Assert.Equal("{}", (await alice.GetAsync("Users", "?orderBy=%22Username%22&equalTo=" + Uri.EscapeDataString("\"Alice S\""))).Body);
     }
 
     [SkippableFact]

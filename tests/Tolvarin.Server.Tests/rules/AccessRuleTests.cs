@@ -115,12 +115,56 @@ public abstract class AccessRuleTests : ServerTest
         Assert.Equal("100", (await b.GetAsync($"Users/{b.Uid}/Gift/{a.Uid}")).Body);
         await Player.Expect(b.DeleteAsync($"Users/{b.Uid}/Gift/{a.Uid}"));
 
-        // Names: claimed, used, given up, then free for another.
-        await Player.Expect(a.PutAsync("Names/Alpha%2E1", JsonSerializer.Serialize(a.Uid)));
+        // Names: claimed, used, replaced by another name as the game renames (claim, use, release the old), then free for another.
+        await Player.Expect(a.PutAsync("Names/Alpha%2E1", JsonSerializer.Serialize(a.Uid), (await a.GetAsync("Names/Alpha%2E1")).ETag));
         await Player.Expect(a.PatchAsync($"Users/{a.Uid}", """{"Username":"Alpha.1"}"""));
         Assert.Equal(403, (await b.PutAsync("Names/Alpha%2E1", JsonSerializer.Serialize(b.Uid))).Code);
-        await Player.Expect(a.DeleteAsync("Names/Alpha%2E1"));
+        await Player.Expect(a.PutAsync("Names/Alpha2", JsonSerializer.Serialize(a.Uid), (await a.GetAsync("Names/Alpha2")).ETag));
+        await Player.Expect(a.PatchAsync($"Users/{a.Uid}", """{"Username":"Alpha2"}"""));
+        var released = await a.GetAsync("Names/Alpha%2E1");
+        Assert.Equal("null", released.Body);
         await Player.Expect(b.PutAsync("Names/Alpha%2E1", JsonSerializer.Serialize(b.Uid)));
+        await Player.Expect(b.PatchAsync($"Users/{b.Uid}", """{"Username":"Alpha.1"}"""));
+    }
+
+    [SkippableFact]
+    public async Task An_account_holds_one_name_and_no_two_records_show_one()
+    {
+        var (a, b) = (await Signed(), await Signed());
+        string Claim(Player p) => JsonSerializer.Serialize(p.Uid);
+
+        // One write claiming many names claims none.
+        Assert.Equal(403, (await a.PatchAsync("Names", $$"""{"Many1":{{Claim(a)}},"Many2":{{Claim(a)}},"Many3":{{Claim(a)}}}""")).Code);
+        foreach (var name in new[] { "Many1", "Many2", "Many3" }) Assert.Equal("null", (await a.GetAsync("Names/" + name)).Body);
+
+        // Each new claim frees the last, whether or not the record showed it.
+        foreach (var name in new[] { "First", "Second", "Third" }) await Player.Expect(a.PutAsync("Names/" + name, Claim(a)));
+        Assert.Equal(["null", "null", Claim(a)], await Task.WhenAll(new[] { "First", "Second", "Third" }.Select(async n => (await b.GetAsync("Names/" + n)).Body)));
+
+        // A name given up while the record still shows it stays the holder's until the record shows another.
+        await Player.Expect(a.PatchAsync($"Users/{a.Uid}", """{"Username":"Third"}"""));
+        await Player.Expect(a.DeleteAsync("Names/Third"));
+        var taken = await b.PutAsync("Names/Third", Claim(b));
+        Assert.Equal(403, taken.Code);
+        Assert.Equal("name is taken", Player.Text(taken.Json, "error"));
+        await Player.Expect(a.PatchAsync($"Users/{a.Uid}", """{"Username":""}"""));
+        await Player.Expect(b.PutAsync("Names/Third", Claim(b)));
+        await Player.Expect(b.PatchAsync($"Users/{b.Uid}", """{"Username":"Third"}"""));
+        Assert.Equal(403, (await a.PatchAsync($"Users/{a.Uid}", """{"Username":"Third"}""")).Code);
+        var holders = await a.GetAsync("Users", "?orderBy=%22Username%22&equalTo=%22Third%22");
+        Assert.Equal([b.Uid], holders.Json.EnumerateObject().Select(r => r.Name));
+    }
+
+    [SkippableFact]
+    public async Task Racing_claims_of_one_account_leave_it_one_name()
+    {
+        var a = await Signed();
+        var names = Enumerable.Range(0, 12).Select(i => "Racer" + i).ToArray();
+        await Task.WhenAll(names.Select(n => a.PutAsync("Names/" + n, JsonSerializer.Serialize(a.Uid))));
+        var held = 0;
+        foreach (var n in names)
+            if ((await a.GetAsync("Names/" + n)).Body != "null") held++;
+        Assert.Equal(1, held);
     }
 
     [SkippableFact]

@@ -61,9 +61,10 @@ public abstract class TreeStoreTests : IAsyncLifetime
     {
         foreach (var (record, json) in new[] { ("r1", """{"Name":"x"}"""), ("r2", """{"Sub":{"Name":"x"}}"""), ("r3", """{"Name":"X"}"""), ("r4", """{"Name":"x","Other":1}""") })
             await Store.WriteAsync(new WriteRequest(TreeChange.Put(TreePath.Of("T", record), TreeJson.Parse(Encoding.UTF8.GetBytes(json))), "w", null), AllowAll.Judge, default);
-        var found = await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Text("x"), default);
+        var found = await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Text("x"), 10, default);
         Assert.Equal(["r1", "r4"], found.Select(f => f.Key));
-        Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Integer(1), default));
+        Assert.Equal(["r1"], (await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Text("x"), 1, default)).Select(f => f.Key));
+        Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Integer(1), 10, default));
     }
 
     private sealed class AllowAll : IWriteJudge

@@ -47,13 +47,21 @@ public sealed class Player
     public Task<Answer> DeleteAsync(string path, string? ifMatch = null) => SendAsync(HttpMethod.Delete, Url(path), null, ifMatch);
 
     /// <summary>Any request, with the token as a Bearer header when the player has one.</summary>
-    public async Task<Answer> SendAsync(HttpMethod method, string url, string? body, string? ifMatch = null, bool bearer = true, string? forwardedFor = null)
+    public Task<Answer> SendAsync(HttpMethod method, string url, string? body, string? ifMatch = null, bool bearer = true, string? forwardedFor = null) =>
+        SendBytesAsync(method, url, body is null ? null : Encoding.UTF8.GetBytes(body), ifMatch, bearer, forwardedFor);
+
+    /// <summary>Any request with a body of raw bytes (which need not be valid UTF-8).</summary>
+    public async Task<Answer> SendBytesAsync(HttpMethod method, string url, byte[]? body, string? ifMatch = null, bool bearer = true, string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(method, new Uri(address, url));
         if (forwardedFor is not null) request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
         if (bearer && Token.Length > 0) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Token);
         if (ifMatch is not null) request.Headers.TryAddWithoutValidation("If-Match", ifMatch);
-        if (body is not null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        if (body is not null)
+        {
+            request.Content = new ByteArrayContent(body);
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
+        }
         using var response = await Http.SendAsync(request);
         return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.ETag?.ToString());
     }

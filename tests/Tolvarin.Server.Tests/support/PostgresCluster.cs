@@ -70,6 +70,28 @@ public sealed class PostgresCluster : IDisposable
         await drop.ExecuteNonQueryAsync();
     }
 
+    /// <summary>Ends the sessions of the database that listen for changes, as a restart of the database server would.</summary>
+    public Task<int> TerminateListenersAsync(string connectionString) =>
+        AdminAsync(connectionString, "SELECT count(pg_terminate_backend(pid))::int FROM pg_stat_activity WHERE datname = $1 AND query LIKE 'LISTEN%';");
+
+    /// <summary>Makes the database refuse every write from its next sessions on, and ends the sessions it has.</summary>
+    public async Task SetReadOnlyAsync(string connectionString, bool readOnly)
+    {
+        var name = new NpgsqlConnectionStringBuilder(connectionString).Database;
+        await AdminAsync(connectionString, $"ALTER DATABASE {name} SET default_transaction_read_only = {(readOnly ? "on" : "off")};");
+        await AdminAsync(connectionString, "SELECT count(pg_terminate_backend(pid))::int FROM pg_stat_activity WHERE datname = $1;");
+    }
+
+    private async Task<int> AdminAsync(string connectionString, string sql)
+    {
+        var name = new NpgsqlConnectionStringBuilder(connectionString).Database;
+        await using var admin = new NpgsqlConnection(Connection("postgres"));
+        await admin.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, admin);
+        if (sql.Contains("$1", StringComparison.Ordinal)) command.Parameters.Add(new NpgsqlParameter { Value = name });
+        return await command.ExecuteScalarAsync() is int n ? n : 0;
+    }
+
     public void Dispose()
     {
         if (bin is not null && Unavailable is null)

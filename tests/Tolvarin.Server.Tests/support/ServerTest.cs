@@ -23,6 +23,9 @@ public abstract class ServerTest : IAsyncLifetime
         }
     }
 
+    /// <summary>The data folder of the class's server.</summary>
+    protected string DataFolder => folders[0].Path;
+
     public async Task InitializeAsync()
     {
         try { Backend.Require(); }

@@ -33,7 +33,7 @@ public sealed class BattleWindowTests : IDisposable
     [SkippableFact]
     public void The_war_and_its_results_are_drawn_in_both_languages_and_differ()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         // The result screens are caught before their interstitial can cover them.
         var shots = new Dictionary<string, SKBitmap>();
         foreach (var language in new[] { "en", "tr" })

@@ -72,7 +72,7 @@ public sealed class HostileStartTests : IDisposable
     [MemberData(nameof(BadFonts))]
     public void A_bad_font_is_refused_before_the_native_library_sees_it_and_the_system_font_is_used(string kind)
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         Skip.IfNot(OperatingSystem.IsLinux() && File.Exists(SystemFont), "The system font of this test is DejaVu Sans on Linux.");
         var font = MakeFont(kind);
 
@@ -88,7 +88,7 @@ public sealed class HostileStartTests : IDisposable
     [SkippableFact]
     public void A_font_finder_that_never_answers_is_given_up_after_its_time()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         Skip.IfNot(OperatingSystem.IsLinux(), "fc-match is asked on Linux only.");
         var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
         var fake = Path.Combine(bin, "fc-match");
@@ -108,7 +108,7 @@ public sealed class HostileStartTests : IDisposable
     [SkippableFact]
     public void Killed_at_random_moments_of_its_start_the_game_leaves_a_save_that_is_wholly_old_or_wholly_new()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         var profile = Profile();
         var save = Path.Combine(folder, "Tolvarin", "profiles", profile, "save.db");
         var random = new Random(7);

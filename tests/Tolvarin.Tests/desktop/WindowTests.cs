@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void FirstScreenIsDrawnAndSavedAsPng()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         var shot = Path.Combine(folder, "first screen.png");
 
         var run = DesktopRun.Start(folder, new[] { "--profile", Profile(), "--screenshot", shot, "--exit-after", "1.5" });
@@ -41,7 +41,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void The_splash_the_main_menu_and_the_lobby_are_drawn_and_differ()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         var profile = Profile();
         SKBitmap Shot(string scene, params string[] args)
         {
@@ -84,6 +84,21 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_help_is_whole_and_names_every_screen_scene_takes()
+    {
+        var run = DesktopRun.Start(folder, ["--help"], display: null);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("usage: Tolvarin.Desktop", run.Output, StringComparison.Ordinal);
+        var screens = run.Output[run.Output.IndexOf("--scene NAME ", StringComparison.Ordinal)..run.Output.IndexOf("--world URL ", StringComparison.Ordinal)];
+        var built = new GameScenes();
+        foreach (var scene in Enum.GetNames<Scenes>())
+            Assert.True(screens.Contains(" " + scene, StringComparison.Ordinal) == built.Has(scene), scene + " in the help: " + screens);
+        Assert.DoesNotContain("...", run.Output, StringComparison.Ordinal);
+        Assert.EndsWith("print this help and exit", run.Output.TrimEnd(), StringComparison.Ordinal);
     }
 
     [Theory]

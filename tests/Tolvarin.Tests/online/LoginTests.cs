@@ -29,7 +29,7 @@ public sealed class LoginTests
 
         Assert.Equal(1, run.SignIn.SignInCount);
         Assert.Equal("account-1", run.UserId);
-        Assert.True(run.Log.Contains("User signed in successfully:  (account-1)", LogLevel.Information));
+        Assert.True(run.Log.Contains("User signed in successfully: (account-1)", LogLevel.Information));
         var record = run.Record("account-1");
         Assert.Equal(RecordKeys, record.Children.Select(c => c.Key));
         AssertLeaf(record.Child("UserId"), CloudValueKind.Text, "account-1");

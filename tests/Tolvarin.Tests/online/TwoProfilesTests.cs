@@ -8,7 +8,7 @@ namespace Tolvarin.Tests;
 /// Two profiles, each a run of the game with its own save and account, sharing one world (the embedded
 /// world file of one machine, or a world server): the second finds the first by name and cannot take that name.
 /// </summary>
-public sealed class TwoProfilesTests : IAsyncDisposable
+public sealed class TwoProfilesTests : IAsyncLifetime
 {
     private const string InUse = "The username is already in use.";
     private const string Updated = "Username was successfully updated.";
@@ -17,7 +17,10 @@ public sealed class TwoProfilesTests : IAsyncDisposable
     private readonly List<Player> players = new();
     private WorldServerRun? server;
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    // The runner calls this one (it does not call IAsyncDisposable): the world's folders go with the test.
+    public async Task DisposeAsync()
     {
         foreach (var p in players) p.Dispose();
         if (server is not null) await server.DisposeAsync();

@@ -126,7 +126,9 @@ public class SynthTests
     {
         var clip = new ScoreClip("busy", Busy());
         var buffer = new float[4096];
-        clip.Read(0, buffer);
+        // One pass first: a part of the synthesiser first reached late in the clip may set up its tables once
+        // (unless another test in parallel already did), which is not a read allocating.
+        for (long p = 0; p + buffer.Length <= clip.SampleCount; p += 3001) clip.Read(p, buffer);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (long p = 0; p + buffer.Length <= clip.SampleCount; p += 3001) clip.Read(p, buffer);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

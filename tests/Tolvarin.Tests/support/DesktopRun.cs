@@ -7,6 +7,9 @@ internal static class DesktopRun
 {
     public readonly record struct Result(int ExitCode, string Output);
 
+    /// <summary>Why a window test skips, and how to run it.</summary>
+    public const string NoDisplay = "No DISPLAY is set: this test opens a window. Run bash .ci/run, which starts a virtual display (Xvfb), or set DISPLAY.";
+
     /// <summary>True where a window can be opened: on Linux only with an X display.</summary>
     public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 

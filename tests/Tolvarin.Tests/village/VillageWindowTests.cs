@@ -34,7 +34,7 @@ public sealed class VillageWindowTests : IDisposable
     [SkippableFact]
     public void A_full_village_is_drawn_in_both_languages()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, "No DISPLAY is set: the window test needs an X display (.ci/run starts Xvfb).");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NoDisplay);
         using var english = Shot("en");
         using var turkish = Shot("tr");
 
