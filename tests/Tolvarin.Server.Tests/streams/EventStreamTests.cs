@@ -37,6 +37,10 @@ public abstract class EventStreamTests : ServerTest
         Assert.Equal("put", first.Name);
         Assert.Equal(b.Uid, first.Data.GetProperty("data").GetProperty("UserId").GetString());
         Assert.Equal("put / 500", Describe(await power.ExpectAsync()));
+        // A marker write: what comes before its events on either stream is a change made before they opened, sent again.
+        await Player.Expect(b.PutAsync($"Users/{b.Uid}/Asset/Power", "501"));
+        await record.SkipUntilAsync(e => Describe(e) == "put /Asset/Power 501");
+        await power.SkipUntilAsync(e => Describe(e) == "put / 501");
 
         foreach (var (writer, method, path, body, onRecord, onPower) in Script)
         {
@@ -62,10 +66,12 @@ public abstract class EventStreamTests : ServerTest
 
         var clock = Stopwatch.StartNew();
         await Player.Expect(attacker.PatchAsync($"Users/{defender.Uid}/ActiveGame", Player.Requested(attacker.Uid)));
-        var heard = await node.ExpectAsync(TimeSpan.FromSeconds(1));
+        // The record's own creation may come again first, right after the first value.
+        var heard = await node.SkipUntilAsync(e => e.Data.GetProperty("data") is { ValueKind: JsonValueKind.Object } data
+            && data.TryGetProperty("EnemyId", out var enemy) && enemy.ValueKind == JsonValueKind.String && enemy.GetString() == attacker.Uid,
+            TimeSpan.FromSeconds(1));
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1));
         Assert.Equal("patch", heard.Name);
-        Assert.Equal(attacker.Uid, heard.Data.GetProperty("data").GetProperty("EnemyId").GetString());
     }
 
     [SkippableFact]

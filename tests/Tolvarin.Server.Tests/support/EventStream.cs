@@ -63,6 +63,22 @@ public sealed class EventStream : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Reads events until one matches and returns it. Right after a stream's first value a change committed
+    /// before it opened may come again; the skipped events are those.
+    /// </summary>
+    public async Task<(string Name, JsonElement Data)> SkipUntilAsync(Func<(string Name, JsonElement Data), bool> match, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(5));
+        while (true)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) throw new TimeoutException("No matching event in time.");
+            var next = await ExpectAsync(left);
+            if (match(next)) return next;
+        }
+    }
+
     /// <summary>The next event, which must be there.</summary>
     public async Task<(string Name, JsonElement Data)> ExpectAsync(TimeSpan? timeout = null) =>
         await NextAsync(timeout) ?? throw new Xunit.Sdk.XunitException("The stream ended.");
