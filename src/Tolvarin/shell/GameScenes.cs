@@ -25,6 +25,7 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.War)] = Battle.WarScreen.Build,
         [nameof(Scenes.Win)] = Battle.WinScreen.Build,
         [nameof(Scenes.Lose)] = Battle.LoseScreen.Build,
+        [nameof(Scenes.Search)] = Online.SearchScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
