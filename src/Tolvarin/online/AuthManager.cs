@@ -73,6 +73,7 @@ public sealed class AuthManager : Singleton<AuthManager>
             {
                 db.CreateUser();
                 db.GetMyUsername();
+                db.OpenListenGame();
             });
         });
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Platform;
+using Tolvarin.Shell;
 
 namespace Tolvarin.Online;
 
@@ -57,6 +58,8 @@ public sealed class DBManager : Singleton<DBManager>
         hooks.SetPlayerType = SetPlayerType;
         hooks.Sync = Sync;
         Initialization();
+        // The war listener comes up with the client, on whichever screen the run starts.
+        WhenReady(OpenListenGame);
     }
 
     protected override void OnDestroy()
@@ -236,6 +239,7 @@ public sealed class DBManager : Singleton<DBManager>
         if (!SignedIn(nameof(FinishGame), out var me)) return;
         (otherUser ??= OtherUser.Instance)?.Clear();
         playerType = PlayerTypes.none;
+        NewWar("");
         database!.Merge(me.Child("ActiveGame"), IdleGame()).Then(LogFault);
         if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users)
             database.Merge(users.Child(enemyId).Child("ActiveGame"), IdleGame()).Then(LogFault);
@@ -243,6 +247,389 @@ public sealed class DBManager : Singleton<DBManager>
     }
 
     public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);
+
+    // ---------------- the war handshake ----------------
+
+    /// <summary>The army power an attack needs.</summary>
+    public const int AttackPower = 100;
+
+    /// <summary>How long an attack waits for the target's answer.</summary>
+    public const float AttackTimeout = 10f;
+
+    /// <summary>The steps of the withdrawal timer, a second each while the village is on show.</summary>
+    public const int WithdrawalSteps = 6;
+
+    public const float SurrenderDelay = 1.5f;
+
+    private CloudListener? warListener;
+    private bool listenWaiting;
+    private readonly List<Sequence> withdrawals = new();
+    private IWarRequestWindow? requestWindow;
+    private IWarFight? fight;
+
+    // What this client has done for the war under way, so that a repeated value does it no second time.
+    private string warEnemy = "";
+    private bool inRequest;
+    private bool countdownStarted;
+    private string seenWinner = "";
+    private bool resultLoaded;
+
+    /// <summary>The village's request window while the village is on show; a window that is gone counts as none.</summary>
+    public IWarRequestWindow? RequestWindow
+    {
+        get => Alive(requestWindow);
+        set => requestWindow = value;
+    }
+
+    /// <summary>The fight screen while it is on show.</summary>
+    public IWarFight? Fight
+    {
+        get => Alive(fight);
+        set => fight = value;
+    }
+
+    /// <summary>True once the war listener is registered.</summary>
+    public bool IsListening => warListener is { IsActive: true };
+
+    private static T? Alive<T>(T? view) where T : class => view is Component c && !Component.IsAlive(c) ? null : view;
+
+    /// <summary>
+    /// The attack request, run on the component of the button that asked for it. The target's node is tested
+    /// and written in one conditional write, so of two attackers only one opens a war with it. A refusal
+    /// plays the error sound and hands its message to <paramref name="refused"/>; a refusal or failure also
+    /// clears "FriendListRequest", so later requests are shown again.
+    /// </summary>
+    public IEnumerator Attack(string enemyId, Action<Caption>? refused = null)
+    {
+        if (!Guard(nameof(Attack))) yield break;
+        if (totalMyArmy() < AttackPower)
+        {
+            Refuse(refused, HandshakeCaptions.LowPower);
+            yield break;
+        }
+        var id = Prefs.GetString(SaveKeys.UserId);
+        if (!Ready(out var users) || !CloudPath.IsValidKey(enemyId) || enemyId == id)
+        {
+            AttackFailed("Attack: no client or no valid target.");
+            yield break;
+        }
+        var commit = database!.Transact(users.Child(enemyId).Child("ActiveGame"),
+            now => IsFree(now) ? CloudValue.Node(RequestedGame(id)) : (CloudValue?)null);
+        var until = Runtime.Clock.Time + AttackTimeout;
+        yield return Wait.Until(() => commit.IsCompleted || Runtime.Clock.Time >= until);
+        if (!commit.IsCompleted)
+        {
+            AttackFailed("Attack: the target did not answer in time.");
+            yield break;
+        }
+        if (!commit.Succeeded)
+        {
+            LogFault(nameof(Attack), commit);
+            AttackFailed("");
+            yield break;
+        }
+        if (!commit.Result.Committed)
+        {
+            if (commit.Result.Snapshot.Child("Status").TryGetInt32(out var status) && status == 1) Refuse(refused, HandshakeCaptions.Busy);
+            else AttackFailed("Attack: the target has no readable war node.");
+            yield break;
+        }
+        Prefs.SetString(SaveKeys.EnemyId, enemyId);
+        playerType = PlayerTypes.p1;
+        Report(nameof(Attack), database!.Merge(users.Child(id).Child("ActiveGame"), RequestedGame(enemyId)));
+        yield return null;
+        Runtime.LoadScene(nameof(Scenes.Match));
+    }
+
+    /// <summary>A node that a request may take: readable and not in a war.</summary>
+    private static bool IsFree(CloudSnapshot node) => node.Child("Status").TryGetInt32(out var status) && status != 1;
+
+    private void Refuse(Action<Caption>? refused, Caption message)
+    {
+        Prefs.DeleteKey(SaveKeys.FriendListRequest);
+        SoundPlayers.Effects(Runtime)?.DeleteBuilding();
+        if (refused is null) Log.Info("Attack refused: " + message.English);
+        else refused(message);
+    }
+
+    private void AttackFailed(string line)
+    {
+        Prefs.DeleteKey(SaveKeys.FriendListRequest);
+        if (line.Length > 0) Log.Info(line);
+    }
+
+    /// <summary>Registers the war listener on the own node, once per run, as soon as the player is signed in and the client ready.</summary>
+    public void OpenListenGame()
+    {
+        if (IsListening || listenWaiting) return;
+        if (Prefs.GetString(SaveKeys.UserId).Length == 0 || !OwnId(out var id)) return;
+        if (state is ClientState.Created or ClientState.Checking)
+        {
+            listenWaiting = true;
+            WhenReady(() =>
+            {
+                listenWaiting = false;
+                OpenListenGame();
+            });
+            return;
+        }
+        if (!Ready(out var users)) return;
+        warListener = database!.Listen(users.Child(id).Child("ActiveGame"), ListenGame, error => Log.Error("ListenGame: " + GameLog.Printable(error, 200)));
+    }
+
+    /// <summary>Removes the war listener; the id is not needed.</summary>
+    public void CloseListenGame(string enemyId)
+    {
+        warListener?.Remove();
+        warListener = null;
+    }
+
+    /// <summary>The war listener: each new value of the own "ActiveGame" node.</summary>
+    public void ListenGame(CloudSnapshot node)
+    {
+        if (!Guard(nameof(ListenGame))) return;
+        if (!node.Child("Status").TryGetInt32(out var status) || !node.Child("IsDone").TryGetInt32(out var isDone)
+            || !node.Child("P1Ready").TryGetInt32(out var p1Ready) || !node.Child("P2Ready").TryGetInt32(out var p2Ready)
+            || !node.Child("Winner").TryGetText(out var winner) || !node.Child("Loser").TryGetText(out var loser)
+            || !node.Child("EnemyId").TryGetText(out var enemyId))
+        {
+            Log.Info("ListenGame: a war value without all its children is ignored.");
+            return;
+        }
+        var scene = Runtime.ActiveSceneName;
+        var village = scene == nameof(Scenes.Gameplay);
+        if (isDone == 1 && winner.Length > 0 && loser.Length > 0 && status == 0) Result(winner, loser);
+        if (status == 0)
+        {
+            inRequest = false;
+            if (village) RequestWindow?.HideRequest();
+            return;
+        }
+        if (status != 1) return;
+        if (!inRequest || enemyId != warEnemy) NewWar(enemyId);
+        inRequest = true;
+
+        if (village)
+        {
+            resetEvent = StartSequence(RemoveWarRequest());
+            withdrawals.Add(resetEvent);
+        }
+        else StopWithdrawals();
+        Prefs.SetString(SaveKeys.EnemyId, enemyId);
+        if (village && Prefs.GetInt(SaveKeys.FriendListRequest) != 1)
+        {
+            RequestWindow?.ShowRequest();
+            playerType = PlayerTypes.p2;
+        }
+        if (scene == nameof(Scenes.Match)) MatchSignals(p1Ready == 1, p2Ready == 1, isDone == 1);
+        GetOtherUserInformation(enemyId);
+    }
+
+    private void MatchSignals(bool p1Ready, bool p2Ready, bool done)
+    {
+        var screen = Fight;
+        if (p1Ready && playerType != PlayerTypes.none) screen?.ShowReady(own: playerType == PlayerTypes.p1);
+        if (!p2Ready) return;
+        if (playerType != PlayerTypes.none) screen?.ShowReady(own: playerType == PlayerTypes.p2);
+        if (done || !p1Ready || countdownStarted || screen is null) return;
+        // One countdown, one decision and one payment per war, whatever repeats.
+        countdownStarted = true;
+        screen.BothReady();
+        StartSequence(screen.StartMatch());
+    }
+
+    /// <summary>A posted result: the first one this client sees for the war stands, and loads its screen once.</summary>
+    private void Result(string winner, string loser)
+    {
+        if (winner is not ("p1" or "p2") || loser is not ("p1" or "p2") || winner == loser)
+        {
+            Log.Warning("ListenGame: a result that names no winner and loser is ignored.");
+            return;
+        }
+        if (seenWinner.Length > 0 && seenWinner != winner)
+        {
+            Log.Warning("ListenGame: a second, different result for this war is ignored.");
+            return;
+        }
+        seenWinner = winner;
+        if (playerType == PlayerTypes.none || resultLoaded) return;
+        resultLoaded = true;
+        StopWithdrawals();
+        Runtime.LoadScene(winner == playerType.ToString() ? nameof(Scenes.Win) : nameof(Scenes.Lose));
+    }
+
+    private void NewWar(string enemyId)
+    {
+        warEnemy = enemyId;
+        countdownStarted = false;
+        seenWinner = "";
+        resultLoaded = false;
+    }
+
+    /// <summary>
+    /// The withdrawal timer: six steps of a second each while the village is on show, then the own node back to
+    /// idle. A step outside the village passes at once, and a player on the fight screen is never reset.
+    /// </summary>
+    public IEnumerator RemoveWarRequest()
+    {
+        var waited = false;
+        for (var step = 0; step < WithdrawalSteps; step++)
+        {
+            waited = Runtime.ActiveSceneName == nameof(Scenes.Gameplay);
+            if (waited) yield return Wait.Seconds(1);
+        }
+        if (waited && Runtime.ActiveSceneName != nameof(Scenes.Match)) ResetActiveGame();
+    }
+
+    /// <summary>The player accepts the request: no withdrawal timer runs on.</summary>
+    public void AcceptWarRequest() => StopWithdrawals();
+
+    private void StopWithdrawals()
+    {
+        foreach (var timer in withdrawals) StopSequence(timer);
+        withdrawals.Clear();
+        resetEvent = null;
+    }
+
+    /// <summary>
+    /// The ready signal. The own record is synced first, in the same queue, so the opponent who sees this flag
+    /// finds the army that the decision reads.
+    /// </summary>
+    public void StartGame()
+    {
+        if (!SignedIn(nameof(StartGame), out var me)) return;
+        var flag = playerType switch
+        {
+            PlayerTypes.p1 => "P1Ready",
+            PlayerTypes.p2 => "P2Ready",
+            _ => null,
+        };
+        if (flag is null) return;
+        Sync();
+        Report(nameof(StartGame), database!.Merge(me.Child("ActiveGame"), new CloudFields { { flag, 1 } }));
+        var enemy = OpponentId();
+        if (enemy.Length > 0 && me.Parent is { } users)
+            Report(nameof(StartGame), database.Merge(users.Child(enemy).Child("ActiveGame"), new CloudFields { { flag, 1 } }));
+    }
+
+    /// <summary>The opponent of the war under way: the loaded record's id, else the saved one.</summary>
+    private string OpponentId()
+    {
+        var loaded = (otherUser ??= OtherUser.Instance)?.otherUserId ?? "";
+        if (CloudPath.IsValidKey(loaded)) return loaded;
+        var saved = Prefs.GetString(SaveKeys.EnemyId);
+        return CloudPath.IsValidKey(saved) ? saved : "";
+    }
+
+    /// <summary>Posts the result into the own node and the opponent's. A result already posted for the war stands.</summary>
+    public void FinishSignal(string enemyId, string winner, string loser)
+    {
+        if (!SignedIn(nameof(FinishSignal), out var me)) return;
+        PostResult(me.Child("ActiveGame"), winner, loser);
+        if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users) PostResult(users.Child(enemyId).Child("ActiveGame"), winner, loser);
+    }
+
+    /// <summary>
+    /// Gives up the war: a defeat of the local role is posted into the opponent's node and the own one, then the
+    /// defeat screen opens after 1.5 s, unless the posted result has already led off the fight screen.
+    /// </summary>
+    public IEnumerator Surrender(string enemyId)
+    {
+        var verdict = playerType switch
+        {
+            PlayerTypes.p1 => ("p2", "p1"),
+            PlayerTypes.p2 => ("p1", "p2"),
+            _ => ((string, string)?)null,
+        };
+        if (verdict is var (winner, loser) && Ready(out var users) && OwnId(out var id))
+        {
+            if (CloudPath.IsValidKey(enemyId)) PostResult(users.Child(enemyId).Child("ActiveGame"), winner, loser);
+            PostResult(users.Child(id).Child("ActiveGame"), winner, loser);
+        }
+        yield return Wait.Seconds(SurrenderDelay);
+        if (Runtime.ActiveSceneName == nameof(Scenes.Match)) Runtime.LoadScene(nameof(Scenes.Lose));
+    }
+
+    private void PostResult(CloudPath node, string winner, string loser) =>
+        database!.Transact(node, now => Posted(now, winner, loser)).Then(commit =>
+        {
+            if (!commit.Succeeded) LogFault(nameof(FinishSignal), commit);
+            else if (!commit.Result.Committed && !HoldsResult(commit.Result.Snapshot, winner))
+                Log.Info("FinishSignal: " + commit.Result.Snapshot.Path + " already holds a result or no war; left as it is.");
+        });
+
+    /// <summary>The finished node for a war under way; nothing over a node that holds a result or no war.</summary>
+    private static CloudValue? Posted(CloudSnapshot now, string winner, string loser)
+    {
+        if (!now.Child("Status").TryGetInt32(out var status) || status != 1) return null;
+        return CloudValue.Node(FinishedGame(winner, loser));
+    }
+
+    private static bool HoldsResult(CloudSnapshot node, string winner) =>
+        node.Child("IsDone").TryGetInt32(out var done) && done == 1 && node.Child("Winner").TryGetText(out var w) && w == winner;
+
+    /// <summary>
+    /// Reads both armies of a war fresh from the two records, so that both devices decide from the same figures:
+    /// <paramref name="done"/> gets the attacker's and the defender's power, or false when a read failed or a
+    /// record fails its checks.
+    /// </summary>
+    public void ReadWarPowers(Action<bool, int, int> done)
+    {
+        var enemy = OpponentId();
+        if (!Ready(out var users) || !OwnId(out var id) || enemy.Length == 0 || playerType == PlayerTypes.none)
+        {
+            done(false, 0, 0);
+            return;
+        }
+        var mine = database!.Read(users.Child(id).Child("Army"));
+        var theirs = database.Read(users.Child(enemy).Child("Army"));
+        var attacker = playerType == PlayerTypes.p1;
+        theirs.Then(_ => mine.Then(_ =>
+        {
+            if (!ArmyPowerOf(mine, out var my) || !ArmyPowerOf(theirs, out var other))
+            {
+                Log.Warning("ReadWarPowers: an army could not be read or fails its checks.");
+                done(false, 0, 0);
+                return;
+            }
+            if (attacker) done(true, my, other);
+            else done(true, other, my);
+        }));
+    }
+
+    private bool ArmyPowerOf(CloudTask<CloudSnapshot> read, out int power)
+    {
+        power = 0;
+        if (!read.Succeeded) return false;
+        Span<int> counts = stackalloc int[OtherUser.ArmyOrder.Length];
+        if (!WorldRecord.TryArmy(read.Result, counts)) return false;
+        power = WorldRecord.Power(counts, unitData ?? UnitData.Instance);
+        return true;
+    }
+
+    /// <summary>The war node of a request, in the attacked player's node (with the attacker's id) and in the attacker's.</summary>
+    public static CloudFields RequestedGame(string enemyId) => new()
+    {
+        { "EnemyId", enemyId },
+        { "Status", 1 },
+        { "P1Ready", 0 },
+        { "P2Ready", 0 },
+        { "IsDone", 0 },
+        { "Winner", "" },
+        { "Loser", "" },
+    };
+
+    /// <summary>The war node once a result is posted.</summary>
+    public static CloudFields FinishedGame(string winner, string loser) => new()
+    {
+        { "EnemyId", "" },
+        { "Status", 0 },
+        { "P1Ready", 0 },
+        { "P2Ready", 0 },
+        { "IsDone", 1 },
+        { "Winner", winner },
+        { "Loser", loser },
+    };
 
     // ---------------- the public name ----------------
 
@@ -337,15 +724,16 @@ public sealed class DBManager : Singleton<DBManager>
             if (read.IsFaulted) { LogFault(nameof(GetOtherUserInformation), read); return; }
             if (!read.Succeeded) return;
             var record = read.Result;
-            if (!record.Child("UserId").TryGetText(out var id) || id != otherUserId) return;
-            if (!record.Child("Username").TryGetText(out var stored)) return;
-            var name = PlayerName.FromWorld(stored);
-            if (!record.Child("Avatar").TryGetText(out var avatar)) return;
-            if (!record.Child("Asset").Child("Power").TryGetInt32(out var power)) return;
-            var army = record.Child("Army");
             Span<int> counts = stackalloc int[OtherUser.ArmyOrder.Length];
-            for (var i = 0; i < counts.Length; i++)
-                if (!army.Child(OtherUser.ArmyOrder[i].ToString()).TryGetInt32(out counts[i])) return;
+            if (!WorldRecord.TryId(record.Child("UserId"), out var id) || id != otherUserId
+                || !WorldRecord.TryName(record.Child("Username"), out var name)
+                || !WorldRecord.TryAvatar(record.Child("Avatar"), out var avatar)
+                || !WorldRecord.TryCount(record.Child("Asset").Child("Power"), out var power)
+                || !WorldRecord.TryArmy(record.Child("Army"), counts))
+            {
+                Log.Warning("GetOtherUserInformation: the record of the opponent fails its checks and is skipped.");
+                return;
+            }
             (otherUser ??= OtherUser.Instance)?.Load(id, avatar, name, power, counts);
         });
     }

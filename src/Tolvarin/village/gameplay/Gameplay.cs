@@ -33,6 +33,6 @@ public sealed partial class Gameplay : Component
         db?.ResetActiveGame();
     }
 
-    /// <summary>The war listener of the online client, once it offers one.</summary>
-    partial void OpenListenGame();
+    /// <summary>The war listener of the online client; it is registered once per run, so a later start adds none.</summary>
+    private void OpenListenGame() => db?.OpenListenGame();
 }

@@ -749,8 +749,11 @@ public static partial class GameplayScreen
         inviteClose.GetComponent<Platform.Button>()!.AddListener(() => invite.SetActive(false));
         Icon(rt, "AttackRequestIcon", invite, -340, 10, 170, TourArt.Attack);
         pool.attackRequestText = Caption(rt, "AttackRequestText", invite, 100, -10, 640, 200, GameplayCaptions.AttackRequest.Built(rt), 40, Ink);
-        (_, pool.attackRequestAccept, pool.attackRequestAccept2) = Ui.Button(rt, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 38);
+        (var accept, pool.attackRequestAccept, pool.attackRequestAccept2) = Ui.Button(rt, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 38);
         pool.attackRequestWindow = invite;
+        var request = pool.Owner.AddComponent(new AttackRequestWindow { window = invite });
+        accept.GetComponent<Platform.Button>()!.AddListener(request.Accept);
+        accept.AddComponent(new GoToScene { scene = Scenes.Match });
     }
 
     // ---------------- information window ----------------
