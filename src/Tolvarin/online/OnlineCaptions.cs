@@ -7,7 +7,4 @@ public static class OnlineCaptions
 {
     /// <summary>The opponent's army power is under the 100 a war needs.</summary>
     public static readonly Caption EnemyTooWeak = new("DÜŞMAN, ŞU AN SAVAŞMAK İÇİN YETERLİ ORDUYA SAHİP DEĞİL!", "The enemy does not have a good army to fight!");
-
-    /// <summary>The army power both sides of an online war need at least.</summary>
-    public const int WarPower = 100;
 }

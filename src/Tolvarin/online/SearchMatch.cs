@@ -6,19 +6,22 @@ namespace Tolvarin.Online;
 public sealed record SearchMatch(string enemyUserId, string username, int question, int power)
 {
     /// <summary>
-    /// The card of a matched record, checked as any value from another player's record is: "Asset"/"Question"
-    /// must be a count and "Asset"/"Power" a power. The name shown is the one searched for.
+    /// The card of a matched record, checked as every value from another player's record is (<see cref="WorldRecord"/>):
+    /// "Asset"/"Question" and "Asset"/"Power" must be counts. The name shown is the one searched for, cleaned.
     /// </summary>
     public static bool TryRead(CloudSnapshot record, string searched, out SearchMatch match, out string fault)
     {
         match = null!;
-        if (!OtherRecord.TryCount(record.Child("Asset").Child("Question"), out var question))
+        var asset = record.Child("Asset");
+        if (!WorldRecord.TryCount(asset.Child("Question"), out var question)) fault = "\"Asset\"/\"Question\" is not a count";
+        else if (!WorldRecord.TryCount(asset.Child("Power"), out var power)) fault = "\"Asset\"/\"Power\" is not a count";
+        else if (!CloudPath.IsValidKey(record.Key)) fault = "the record's key is no account id";
+        else
         {
-            fault = "\"Asset\"/\"Question\" is not a count";
-            return false;
+            fault = "";
+            match = new SearchMatch(record.Key, PlayerName.FromWorld(searched), question, power);
+            return true;
         }
-        if (!OtherRecord.TryPower(record, out var power, out fault)) return false;
-        match = new SearchMatch(record.Key, PlayerName.FromWorld(searched), question, power);
-        return true;
+        return false;
     }
 }

@@ -38,7 +38,7 @@ public sealed class RequestWar : Component
     public void Attack()
     {
         var search = UtilityObject.Get<Search>(Runtime);
-        if (power < OnlineCaptions.WarPower)
+        if (power < DBManager.AttackPower)
         {
             search?.Effects()?.DeleteBuilding();
             search?.PopUp(NotificationArt.ErrorWindow, OnlineCaptions.EnemyTooWeak);
@@ -48,6 +48,8 @@ public sealed class RequestWar : Component
         if (db is null) return;
         Prefs.SetString(SaveKeys.EnemyId, enemyUserId);
         db.GetOtherUserInformation(enemyUserId);
+        // The attack's refusals (too little own power, a busy target) open this screen's pop-up.
+        StartSequence(db.Attack(enemyUserId, message => search?.PopUp(NotificationArt.ErrorWindow, message)));
     }
 
     /// <summary>Befriends the card's player; the confirmation waits for both writes. The player's own card is refused.</summary>

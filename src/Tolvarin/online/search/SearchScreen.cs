@@ -9,9 +9,9 @@ namespace Tolvarin.Online;
 /// </summary>
 public static class SearchScreen
 {
-    public static readonly Vector2 MapSize = new(1400, 600);
-    private const float MapY = 150;
-    private const float BarY = -270;
+    public static readonly Vector2 MapSize = new(1400, 540);
+    private const float MapY = 90;
+    private const float BarY = -300;
     private const float FieldWidth = 820;
     private const float BarHeight = 116;
     private const float ButtonWidth = 340;
@@ -38,7 +38,7 @@ public static class SearchScreen
         map.Color = new Rgba(255, 255, 255, 150);
         map.TapTarget = false;
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Top(108), 300, 108, SearchCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Bottom(100), 300, 100, SearchCaptions.Back.Built(rt));
         (pool.back1, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.World });
 

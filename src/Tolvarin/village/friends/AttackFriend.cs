@@ -16,12 +16,12 @@ public sealed class AttackFriend : GameplayComponent, ITapHandler
     {
         Bind();
         Gui?.PointAnimate(Owner);
-        if (ArmyPower.Of(Prefs, UnitData.Instance) < OnlineCaptions.WarPower)
+        if (ArmyPower.Of(Prefs, UnitData.Instance) < DBManager.AttackPower)
         {
             Refuse(GameplayCaptions.ArmyTooWeak);
             return;
         }
-        if (friendPower < OnlineCaptions.WarPower)
+        if (friendPower < DBManager.AttackPower)
         {
             Refuse(OnlineCaptions.EnemyTooWeak);
             return;
@@ -31,11 +31,13 @@ public sealed class AttackFriend : GameplayComponent, ITapHandler
         Prefs.SetInt(SaveKeys.FriendListRequest, 1);
         Prefs.SetString(SaveKeys.EnemyId, friendId);
         db.GetOtherUserInformation(friendId);
+        // A refusal or a failure of the attack clears "FriendListRequest" again, so later requests show.
+        StartSequence(db.Attack(friendId, message => Refuse(message, sound: false)));
     }
 
-    private void Refuse(Shell.Caption message)
+    private void Refuse(Caption message, bool sound = true)
     {
-        Effects?.DeleteBuilding();
+        if (sound) Effects?.DeleteBuilding();
         Gui?.ShowNotification(NotificationTypes.error, Lang.Pick(Prefs, message), 5f);
     }
 }
