@@ -16,11 +16,29 @@ public static class WarRules
     public static TreeNode Idle { get; } = Node("", 0, 0, 0, 0, "", "");
     public static TreeNode Finished(string winner, string loser) => Node("", 0, 0, 0, 1, winner, loser);
 
-    /// <summary>The owner writes its own node freely (its shape aside); a new opponent is remembered.</summary>
+    /// <summary>
+    /// The owner writes its own node freely (its shape aside), except that the first result of a war stands;
+    /// a new opponent is remembered.
+    /// </summary>
     public static Task<Refusal?> OwnNode(ChildChange change)
     {
+        if (OverturnsResult(change.Before, change.After)) return Task.FromResult<Refusal?>(Refusal.Denied(ResultStands));
         Remember(change, change.Target, change.After);
         return Task.FromResult<Refusal?>(null);
+    }
+
+    public const string ResultStands = "a result is already posted for this war";
+
+    /// <summary>
+    /// True when a node that holds a result would get the other result. Each side posts the verdict into both
+    /// nodes, so a second, different one would leave the two players with two winners.
+    /// </summary>
+    private static bool OverturnsResult(TreeNode? before, TreeNode? after)
+    {
+        var posted = TreeNode.Same(before, Finished("p1", "p2")) ? "p1" : TreeNode.Same(before, Finished("p2", "p1")) ? "p2" : null;
+        if (posted is null) return false;
+        var other = posted == "p1" ? Finished("p2", "p1") : Finished("p1", "p2");
+        return TreeNode.Same(after, other);
     }
 
     public static async Task<Refusal?> OtherNode(ChildChange change)
@@ -39,7 +57,10 @@ public static class WarRules
             return null;
         }
         if (TreeNode.Same(after, Finished("p1", "p2")) || TreeNode.Same(after, Finished("p2", "p1")))
-            return opponent && open ? null : Refusal.Denied("not a party of this war");
+        {
+            if (!opponent || !open) return Refusal.Denied("not a party of this war");
+            return OverturnsResult(before, after) ? Refusal.Denied(ResultStands) : null;
+        }
         if (TreeNode.Same(after, Idle))
             return opponent ? null : Refusal.Denied("not a party of this war");
         if (busy && enemy == writer && IsReady(before!, after))

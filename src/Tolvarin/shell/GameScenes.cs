@@ -23,6 +23,7 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.TakeaTour)] = TakeaTourScreen.Build,
         [nameof(Scenes.CouponCode)] = Quiz.CouponCodeScreen.Build,
         [nameof(Scenes.War)] = Battle.WarScreen.Build,
+        [nameof(Scenes.Match)] = Battle.MatchScreen.Build,
         [nameof(Scenes.Win)] = Battle.WinScreen.Build,
         [nameof(Scenes.Lose)] = Battle.LoseScreen.Build,
         [nameof(Scenes.Search)] = Online.SearchScreen.Build,

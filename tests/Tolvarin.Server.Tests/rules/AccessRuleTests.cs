@@ -124,6 +124,35 @@ public abstract class AccessRuleTests : ServerTest
     }
 
     [SkippableFact]
+    public async Task The_first_result_of_a_war_stands_against_a_second_different_one()
+    {
+        var (a, b) = (await Signed(), await Signed());
+        string Node(Player of) => $"Users/{of.Uid}/ActiveGame";
+        await Player.Expect(a.PatchAsync(Node(b), Player.Requested(a.Uid)));
+        await Player.Expect(a.PatchAsync(Node(a), Player.Requested(b.Uid)));
+        await Player.Expect(a.PatchAsync(Node(a), Player.Finished("p1", "p2")));
+        await Player.Expect(a.PatchAsync(Node(b), Player.Finished("p1", "p2")));
+
+        // The other verdict, by either player into either node, is refused; the same one changes nothing.
+        foreach (var (writer, node) in new[] { (b, b), (b, a), (a, a), (a, b) })
+        {
+            var answer = await writer.PatchAsync(Node(node), Player.Finished("p2", "p1"));
+            Assert.Equal(403, answer.Code);
+            Assert.Equal("a result is already posted for this war", Player.Text(answer.Json, "error"));
+        }
+        await Player.Expect(b.PatchAsync(Node(b), Player.Finished("p1", "p2")));
+        await Player.Expect(b.PatchAsync(Node(a), Player.Finished("p1", "p2")));
+        Assert.Equal("p1", Player.Text((await a.GetAsync(Node(b))).Json, "Winner"));
+
+        // Back at rest, the next war takes its own result.
+        await Player.Expect(b.PatchAsync(Node(a), Player.Idle));
+        await Player.Expect(b.PatchAsync(Node(b), Player.Idle));
+        await Player.Expect(b.PatchAsync(Node(a), Player.Requested(b.Uid)));
+        await Player.Expect(b.PatchAsync(Node(b), Player.Requested(a.Uid)));
+        await Player.Expect(a.PatchAsync(Node(b), Player.Finished("p2", "p1")));
+    }
+
+    [SkippableFact]
     public async Task Of_two_attackers_at_once_one_gets_the_target()
     {
         var target = await Signed();

@@ -142,6 +142,9 @@ public sealed class PlayerRecordTests
         { "a power that does not parse", "Asset/Power", "strong" },
         { "a power beyond 32 bits", "Asset/Power", 5_000_000_000L },
         { "a count that does not parse", "Army/king", "many" },
+        { "a negative count", "Army/hero", -5 },
+        { "a count beyond 32 bits", "Army/ram", 3_000_000_000L },
+        { "a negative power", "Asset/Power", -1 },
         { "the last count missing", "Army/swordsman", CloudValue.Missing },
         { "another player's id", "UserId", "someone-else" },
         { "no id at all", "UserId", CloudValue.Missing },
@@ -168,6 +171,17 @@ public sealed class PlayerRecordTests
         var o = OtherUser.Instance!;
         Assert.Equal(("first", "Male_01_R", "Ann", 111, 1), (o.otherUserId, o.otherUserAvatar, o.otherUsername, o.power, o.swordsman));
         Assert.Equal(1, o.archer);
+        Assert.True(run.Log.Contains("fails its checks and is skipped", LogLevel.Warning), damage);
+    }
+
+    [Fact]
+    public void An_avatar_key_that_names_no_portrait_loads_as_the_default_face()
+    {
+        var run = SignedIn();
+        run.SeedPlayer("rival", "Bob", avatar: "../../etc/passwd");
+        run.Manager.GetOtherUserInformation("rival");
+        run.Host.Step(2);
+        Assert.Equal(Avatars.DefaultKey, OtherUser.Instance!.otherUserAvatar);
     }
 
     [Fact]

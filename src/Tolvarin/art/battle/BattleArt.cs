@@ -17,6 +17,9 @@ public static class BattleArt
     public const string Defeat = "Battle/Defeat";
     public const string Laurel = "Battle/Laurel";
     public const string BrokenBanner = "Battle/BrokenBanner";
+    public const string ReadyMark = "Battle/ReadyMark";
+    public const string Waiting = "Battle/Waiting";
+    public const string CountdownDial = "Battle/CountdownDial";
 
     private static readonly SKColor Steel = Hex(0xC9D2DA);
     private static readonly SKColor Blue = Hex(0x2E5A9A);
@@ -31,6 +34,9 @@ public static class BattleArt
         store.AddPicture(Defeat, PaintDefeat);
         store.AddPicture(Laurel, () => PicturePainter.Paint(Laurel, 256, 256, PaintLaurel));
         store.AddPicture(BrokenBanner, () => PicturePainter.Paint(BrokenBanner, 256, 256, PaintBrokenBanner));
+        store.AddPicture(ReadyMark, () => PicturePainter.Paint(ReadyMark, 128, 128, PaintReadyMark));
+        store.AddPicture(Waiting, () => PicturePainter.Paint(Waiting, 128, 128, PaintWaiting));
+        store.AddPicture(CountdownDial, () => PicturePainter.Paint(CountdownDial, 256, 256, PaintCountdownDial));
     }
 
     // ---------------- the battlefield ----------------
@@ -118,6 +124,55 @@ public static class BattleArt
         using var board = Rect(6, 6, 122, 122, 26);
         FillV(c, board, new SKColor(0x3A, 0x24, 0x14, 210), new SKColor(0x1B, 0x12, 0x0A, 230));
         Stroke(c, board, 6, new SKColor(0xB0, 0x86, 0x52));
+    }
+
+    // ---------------- the online fight ----------------
+
+    /// <summary>A green shield-disc with a cream tick: this side is ready.</summary>
+    private static void PaintReadyMark(SKCanvas c)
+    {
+        using var disc = Circle(64, 64, 54);
+        FillLit(c, disc, UiArt.Forest, 0.3f, 0.3f);
+        Stroke(c, disc, 6);
+        Sheen(c, disc);
+        using var tick = Line(36, 66, 56, 86, 94, 42);
+        Stroke(c, tick, 20, UiArt.Outline);
+        Stroke(c, tick, 12, new SKColor(0xFF, 0xF1, 0xB8));
+    }
+
+    /// <summary>A wooden hourglass with gold sand: the other side has not pressed ready.</summary>
+    private static void PaintWaiting(SKCanvas c)
+    {
+        using var glass = Poly(38, 24, 90, 24, 68, 64, 90, 104, 38, 104, 60, 64);
+        Fill(c, glass, new SKColor(0xCF, 0xE6, 0xF2, 200));
+        using var top = Poly(46, 34, 82, 34, 66, 56, 62, 56);
+        Fill(c, top, UiArt.Gold);
+        using var heap = Poly(48, 98, 64, 80, 80, 98);
+        Fill(c, heap, UiArt.Gold);
+        Stroke(c, glass, 5);
+        foreach (var y in (float[])[16, 104])
+        {
+            using var bar = Rect(28, y, 100, y + 10, 4);
+            Shape(c, bar, UiArt.WoodLight, 4);
+        }
+    }
+
+    /// <summary>The countdown's dial: a crimson disc in a gold ring, left plain for the number.</summary>
+    private static void PaintCountdownDial(SKCanvas c)
+    {
+        using var ring = Circle(128, 128, 116);
+        FillLit(c, ring, UiArt.Gold, 0.3f, 0.25f);
+        Stroke(c, ring, 8);
+        using var disc = Circle(128, 128, 94);
+        FillV(c, disc, Lighten(UiArt.Crimson, 0.15f), Darken(UiArt.Crimson, 0.3f));
+        Stroke(c, disc, 5);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            using var notch = Line(128 + 100 * MathF.Sin(a), 128 - 100 * MathF.Cos(a), 128 + 110 * MathF.Sin(a), 128 - 110 * MathF.Cos(a));
+            Stroke(c, notch, 4, UiArt.Outline);
+        }
+        Sheen(c, disc, 0.14f);
     }
 
     // ---------------- victory and defeat ----------------

@@ -8,6 +8,7 @@ public sealed class UnitInfo : Component, ITapHandler
 {
     public SceneObject? utility;
     public WarObjectPool? warObjectPool;
+    public MatchObjectPool? matchObjectPool;
     public Units unit;
     public UnitData? unitData;
 
@@ -15,6 +16,7 @@ public sealed class UnitInfo : Component, ITapHandler
     {
         utility = UtilityObject.Find(Runtime);
         if (Runtime.ActiveSceneName == nameof(Scenes.War)) warObjectPool = utility?.GetComponent<WarObjectPool>();
+        if (Runtime.ActiveSceneName == nameof(Scenes.Match)) matchObjectPool = utility?.GetComponent<MatchObjectPool>();
         unitData = UnitData.Instance;
     }
 
@@ -35,11 +37,12 @@ public sealed class UnitInfo : Component, ITapHandler
     /// <summary>The card of the screen on show; on a screen without one, nothing.</summary>
     private (SceneObject? info, Text? name, Image? symbol, Text? power, Text? price)? Card()
     {
-        if (Runtime.ActiveSceneName == nameof(Scenes.War))
+        ArmyBoardPool? p = Runtime.ActiveSceneName switch
         {
-            var p = warObjectPool;
-            return p is null ? null : (p.unitInfo, p.unitName, p.unitSymbol, p.unitPower, p.unitQuestionCount);
-        }
-        return null;
+            nameof(Scenes.War) => warObjectPool,
+            nameof(Scenes.Match) => matchObjectPool,
+            _ => null,
+        };
+        return p is null ? null : (p.unitInfo, p.unitName, p.unitSymbol, p.unitPower, p.unitQuestionCount);
     }
 }

@@ -33,8 +33,8 @@ public static class WarScreen
         back.AddComponent(new GoToScene { scene = Scenes.Gameplay });
 
         Ui.Picture(rt, "Versus", null, 0, BoardY - 40, 200, 200, BattleArt.Versus).TapTarget = false;
-        (pool.player1Avatar, pool.player1WarPower, var mine) = Army(rt, "Player1", -BoardX);
-        (pool.player2Avatar, pool.player2WarPower, var theirs) = Army(rt, "Player2", BoardX);
+        (pool.player1Avatar, pool.player1WarPower, var mine, _) = Army(rt, "Player1", -BoardX, BoardY);
+        (pool.player2Avatar, pool.player2WarPower, var theirs, _) = Army(rt, "Player2", BoardX, BoardY);
         pool.SetCounts(player1: true, mine);
         pool.SetCounts(player1: false, theirs);
 
@@ -43,9 +43,10 @@ public static class WarScreen
     }
 
     /// <summary>One army's board: the face and power above a grid of unit buttons, each with its count frame.</summary>
-    private static (Image face, Text power, Text?[] counts) Army(Runtime rt, string side, float x)
+    internal static (Image face, Text power, Text?[] counts, SceneObject board) Army(Runtime rt, string side, float x, float y, float scale = 1)
     {
-        var board = Ui.Picture(rt, side + "Board", null, x, BoardY, BoardWidth, BoardHeight, BattleArt.ArmyBoard, sliced: true).Owner;
+        var board = Ui.Picture(rt, side + "Board", null, x, y, BoardWidth, BoardHeight, BattleArt.ArmyBoard, sliced: true).Owner;
+        board.LocalScale = new Vector2(scale);
         var medallion = Ui.Picture(rt, side + "AvatarFrame", board, -BoardWidth / 2 + 120, -BoardHeight / 2 + 20, 200, 200, LobbyArt.AvatarFrame).Owner;
         var face = Ui.Picture(rt, side + "Avatar", medallion, 0, 0, 172, 172, Avatars.PicturePath(Avatars.DefaultKey));
         face.TapTarget = false;
@@ -72,11 +73,11 @@ public static class WarScreen
             count.TapTarget = false;
             counts[i] = count;
         }
-        return (face, power, counts);
+        return (face, power, counts, board);
     }
 
     /// <summary>The unit card, hidden until a unit is tapped; its close control hides it again.</summary>
-    private static void BuildCard(Runtime rt, WarObjectPool pool)
+    internal static void BuildCard(Runtime rt, ArmyBoardPool pool)
     {
         var card = Ui.Picture(rt, "UnitInfo", null, 0, 300, 560, 360, UiArt.Panel, sliced: true).Owner;
         pool.unitInfo = card;
