@@ -285,6 +285,8 @@ public sealed class TwoProfilesTests : IAsyncDisposable
         bob.Host.Tap("Ready");
         Assert.True(PumpAll(() => alice.Host.Scene is "Win" or "Lose" && bob.Host.Scene is "Win" or "Lose", 60, alice, bob), "the war did not end on both sides: " + alice.Host.Scene + "/" + bob.Host.Scene);
         Assert.Equal(("Win", "Lose"), (bob.Host.Scene, alice.Host.Scene));
+        alice.Step();
+        bob.Step();
         // The winner is paid for the loser's power, once; the loser gets only the defeat's one question.
         Assert.Equal(bobQuestions + Battle.Match.Reward(200), Questions(bob));
         Assert.Equal(aliceQuestions + 1, Questions(alice));
