@@ -232,7 +232,9 @@ public sealed class DBManager : Singleton<DBManager>
 
     /// <summary>
     /// Closes an online war: the opponent record back to not loaded, no war role, and the idle war node written
-    /// into both players' records. Nothing waits for the writes.
+    /// into both players' records. The opponent's node keeps a result that its owner has still to see (a world
+    /// that is read at intervals would otherwise lose it between two reads) and a war it has opened since with
+    /// someone else; the owner's own result screen resets it. Nothing waits for the writes.
     /// </summary>
     public void FinishGame(string enemyId)
     {
@@ -242,8 +244,24 @@ public sealed class DBManager : Singleton<DBManager>
         NewWar("");
         database!.Merge(me.Child("ActiveGame"), IdleGame()).Then(LogFault);
         if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users)
-            database.Merge(users.Child(enemyId).Child("ActiveGame"), IdleGame()).Then(LogFault);
+        {
+            var id = me.Key;
+            database.Transact(users.Child(enemyId).Child("ActiveGame"), now => IsOursToReset(now, id) ? CloudValue.Node(IdleGame()) : (CloudValue?)null)
+                .Then(commit =>
+                {
+                    if (!commit.Succeeded) LogFault(nameof(FinishGame), commit);
+                });
+        }
         else Log.Info("FinishGame: no opponent id to reset.");
+    }
+
+    /// <summary>A node that holds no result and no war with a third player.</summary>
+    private static bool IsOursToReset(CloudSnapshot node, string id)
+    {
+        if (node.Child("IsDone").TryGetInt32(out var done) && done == 1) return false;
+        if (node.Child("Status").TryGetInt32(out var status) && status == 1)
+            return node.Child("EnemyId").TryGetText(out var enemy) && enemy == id;
+        return node.Exists;
     }
 
     public int totalMyArmy() => ArmyPower.Of(Prefs, unitData ?? UnitData.Instance);

@@ -281,6 +281,34 @@ public sealed class WarHandshakeTests
         Assert.Equal(0, Status(run, MyGame));
     }
 
+    public static TheoryData<string, CloudFields, bool> Resets => new()
+    {
+        // the opponent's node, whether FinishGame puts it to rest
+        { "our war, still requested", DBManager.RequestedGame("account-1"), true },
+        { "a result its owner has still to see", DBManager.FinishedGame("p1", "p2"), false },
+        { "a war opened since with a third player", DBManager.RequestedGame("third"), false },
+        { "at rest already", DBManager.IdleGame(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void FinishGame_rests_both_nodes_but_leaves_the_opponent_a_result_to_see_and_a_new_war(string what, CloudFields rival, bool reset)
+    {
+        var run = InVillage();
+        run.Seed(MyGame, DBManager.FinishedGame("p2", "p1"));
+        run.Seed(RivalGame, rival);
+        var before = run.Read(RivalGame);
+        run.Manager.FinishGame("rival");
+        run.Host.Step(3);
+
+        Assert.Equal(0, Status(run, MyGame));
+        Assert.Equal("0", run.Read(MyGame).Child("IsDone").Value.ToString());
+        var after = run.Read(RivalGame);
+        Assert.True(reset ? after.SameAs(run.Read(TestRun.Users.Child("account-1").Child("ActiveGame"))) : after.SameAs(before), what);
+        Assert.Equal(PlayerTypes.none, run.Manager.playerType);
+        Assert.False(OtherUser.Instance!.IsLoaded);
+    }
+
     [Theory]
     [InlineData(PlayerTypes.p1, "p2")]
     [InlineData(PlayerTypes.p2, "p1")]
