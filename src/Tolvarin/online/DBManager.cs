@@ -920,9 +920,16 @@ public sealed class DBManager : Singleton<DBManager>
     /// </summary>
     public IEnumerator GetGifts(Action<int> counted)
     {
+        if (!Guard(nameof(GetGifts), "userid yok! #")) yield break;
+        // A run that opens on the village asks before the client's check is through.
+        var waited = 0f;
+        while (state is ClientState.Created or ClientState.Checking && waited < GetGiftsSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
         if (!SignedIn(nameof(GetGifts), out var me, "userid yok! #")) yield break;
         var read = database!.Read(me);
-        var waited = 0f;
         while (!read.IsCompleted && waited < GetGiftsSeconds)
         {
             waited += Time.DeltaTime;

@@ -83,10 +83,10 @@ public static class SearchScreen
 
         var body = Ui.Node(rt, "EnemyBody", card, 0, 40, w - 60, h - 120);
         Ui.Picture(rt, "EnemyCrest", body, -250, -10, 210, 210, SocialArt.Crest).TapTarget = false;
-        var questionText = Amount(rt, body, "EnemyQuestion", -70, VillageArt.Question);
-        var powerText = Amount(rt, body, "EnemyPower", 40, LobbyArt.Power);
+        var questionText = Amount(rt, body, "EnemyQuestion", -96, VillageArt.Question);
+        var powerText = Amount(rt, body, "EnemyPower", 4, LobbyArt.Power);
 
-        var actions = Ui.Node(rt, "EnemyActions", body, 130, 130, 440, 110);
+        var actions = Ui.Node(rt, "EnemyActions", body, 130, 100, 440, 110);
         var war = actions.AddComponent(new RequestWar { questionText = questionText, powerText = powerText, usernameText = name });
         var (attack, attackText, attackShadow) = Ui.Button(rt, "Attack", actions, -60, 0, 300, 104, SearchCaptions.Attack.Built(rt), UiArt.ButtonGold, 44);
         attackText.Owner.LocalPosition += new Vector2(28, 0);
@@ -107,7 +107,7 @@ public static class SearchScreen
         var plate = Ui.Picture(rt, name + "Plate", body, 160, y, 400, 92, LobbyArt.Plate, sliced: true).Owner;
         plate.GetComponent<Image>()!.TapTarget = false;
         Ui.Picture(rt, name + "Icon", plate, -150, 0, 72, 72, icon).TapTarget = false;
-        var text = Ui.Label(rt, name + "Text", plate, 40, 0, 280, 70, "0", 46, Ui.TextDark, TextAlign.Left);
+        var text = Ui.Label(rt, name + "Text", plate, 40, -2, 280, 70, "0", 46, Ui.TextLight, TextAlign.Left);
         text.TapTarget = false;
         return text;
     }

@@ -723,7 +723,10 @@ public static partial class GameplayScreen
         var chest = Ui.Picture(rt, "ChestObj", window, 380, -290, 110, 100, VillageArt.Chest);
         chest.PreserveAspect = true;
         chest.Owner.AddComponent(new Platform.Button());
-        (pool.chestObjText1, pool.chestObjText2) = Ui.ShadowLabel(rt, "ChestObjText", chest.Owner, 0, 54, 120, 40, "0", 30, Cream);
+        // The number of senders on a crimson badge at the chest's corner.
+        var badge = Ui.Picture(rt, "ChestObjBadge", chest.Owner, 44, 34, 52, 52, SocialArt.OnlineDot, new Rgba(0x9E, 0x2B, 0x25));
+        badge.TapTarget = false;
+        (pool.chestObjText1, pool.chestObjText2) = Ui.ShadowLabel(rt, "ChestObjText", badge.Owner, 0, -1, 48, 40, "0", 28, Cream);
         pool.chestObj = chest.Owner;
         // The village start shows it when friends sent questions.
         chest.Owner.SetActive(false);
