@@ -10,13 +10,12 @@ public sealed class FriendsAndGiftsTests
 {
     private const string Me = "account-1";
 
-    /// <summary>A signed-in player in the village, with the pictures of the village and the silent sounds.</summary>
+    /// <summary>A signed-in player in the village, with the pictures and sounds of the village tests' shared store.</summary>
     private static TestRun Village(Action<IPreferenceStore>? save = null, string language = "en", Action<TestRun>? world = null)
     {
         var run = new TestRun(new RunSetup
         {
             Resources = VillageHost.Pictures,
-            SilentSounds = true,
             Save = p =>
             {
                 p.SetString(SaveKeys.Language, language);
@@ -49,8 +48,7 @@ public sealed class FriendsAndGiftsTests
 
     private static string NameOf(SceneObject row) => row.GetChild(FriendRows.NameChild).GetComponent<Text>()!.Content;
 
-    private static int Changes(HeadlessHost host) =>
-        host.Audio.Events.Count(e => e.Kind == AudioEventKind.PlayOneShot && e.Clip == GameSounds.Change.Path);
+    private static int Changes(HeadlessHost host) => TestRun.Heard(host).Split(',').Count(e => e == "change");
 
     // ---------------- the list ----------------
 
@@ -454,7 +452,7 @@ public sealed class FriendsAndGiftsTests
     [Fact]
     public void Without_an_account_the_gift_operations_log_their_guard_lines_and_do_nothing()
     {
-        var run = new TestRun(new RunSetup { Resources = VillageHost.Pictures, SilentSounds = true, First = nameof(Scenes.Gameplay) });
+        var run = new TestRun(new RunSetup { Resources = VillageHost.Pictures, First = nameof(Scenes.Gameplay) });
         run.Host.Step(3);
         var db = run.ReadyManager();
         db.GetGift();

@@ -57,9 +57,9 @@ public sealed class SocialWindowTests : IDisposable
         return run.Host.Get(name).WorldRect.Centre;
     }
 
-    private SKBitmap Shot(string scene, string language, Action<PrivateDisplay, (int, int, int, int)> act)
+    private SKBitmap Shot(string name, string scene, string language, Action<PrivateDisplay, (int, int, int, int)> act)
     {
-        var profile = (scene + "-" + language).ToLowerInvariant();
+        var profile = (name + "-" + language).ToLowerInvariant();
         DesktopRun.Seed(folder, profile, save =>
         {
             save.SetString(SaveKeys.Language, language);
@@ -96,13 +96,14 @@ public sealed class SocialWindowTests : IDisposable
         {
             foreach (var language in new[] { "en", "tr" })
             {
-                shots["search" + language] = Shot("Search", language, (d, w) =>
+                shots["search" + language] = Shot("Search", "Search", language, (d, w) =>
                 {
                     d.Click(w, field);
                     d.Type("bora");
                     d.Click(w, search);
                 });
-                shots["friends" + language] = Shot("Gameplay", language, (d, w) => d.Click(w, friends));
+                shots["friends" + language] = Shot("Friends", "Gameplay", language, (d, w) => d.Click(w, friends));
+                shots["popup" + language] = Shot("PopUp", "Search", language, (d, w) => d.Click(w, search));
             }
             foreach (var shot in shots.Values) Pixels.AssertNotBlank(shot);
             // The card stands on the map: its parchment covers much of the map's middle, where only sea and land were.
@@ -115,6 +116,13 @@ public sealed class SocialWindowTests : IDisposable
                 var list = Pixels.Count(shots["friends" + language], 0.3f, 0.3f, 0.7f, 0.75f, Parchment);
                 Assert.True(list > 30000, $"no friend list ({language}): {list} parchment pixels");
             }
+            // The empty search's pop-up: the error window's red badge at the left of the middle.
+            foreach (var language in new[] { "en", "tr" })
+            {
+                var badge = Pixels.Count(shots["popup" + language], 0.25f, 0.4f, 0.4f, 0.6f, c => c.Red > 150 && c.Green < 90 && c.Blue < 90);
+                Assert.True(badge > 2000, $"no error pop-up ({language}): {badge} red pixels");
+            }
+            Assert.True(Pixels.Difference(shots["popupen"], shots["popuptr"], 0.4f, 0.4f, 0.8f, 0.6f) > 0.002, "the pop-up's message did not change");
             // The captions follow the language.
             Assert.True(Pixels.Difference(shots["searchen"], shots["searchtr"], 0.3f, 0, 0.7f, 0.15f) > 0.002, "the search title did not change");
             Assert.True(Pixels.Difference(shots["friendsen"], shots["friendstr"], 0.3f, 0.05f, 0.7f, 0.15f) > 0.002, "the friend list's title did not change");

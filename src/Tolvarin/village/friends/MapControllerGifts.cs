@@ -7,7 +7,14 @@ public sealed partial class MapController
 {
     partial void StartGiftCheck()
     {
-        if ((db ?? DBManager.Instance) is { } client) StartSequence(client.GetGifts(ShowGiftCount));
+        // Without an account there is nothing to ask for, and no database client is made for it.
+        if (Prefs.GetString(SaveKeys.UserId).Length == 0)
+        {
+            Log.Info("userid yok! #GetGifts");
+            return;
+        }
+        db ??= DBManager.Instance;
+        if (db is not null) StartSequence(db.GetGifts(ShowGiftCount));
     }
 
     /// <summary>The chest with the number of senders, or hidden with "0" when none sent anything.</summary>
