@@ -7,6 +7,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["locked-save"]) return LockedSaveRun.Run();
+        if (args is ["war-request"]) return WarRequestRun.Run(null);
+        if (args is ["war-request", var world]) return WarRequestRun.Run(world);
         // "--write-full-village PROFILE" fills a desktop profile's save with the full village, for window measurements.
         if (args is ["--write-full-village", var profile])
         {

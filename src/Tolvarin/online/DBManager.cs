@@ -271,8 +271,10 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The army power an attack needs.</summary>
     public const int AttackPower = 100;
 
-    /// <summary>How long an attack waits for the target's answer.</summary>
+    /// <summary>How long an attack waits for the target's answer, in seconds of real time.</summary>
     public const float AttackTimeout = 10f;
+
+    public float attackTimeout = AttackTimeout;
 
     /// <summary>The steps of the withdrawal timer, a second each while the village is on show.</summary>
     public const int WithdrawalSteps = 6;
@@ -319,7 +321,11 @@ public sealed class DBManager : Singleton<DBManager>
     /// </summary>
     public IEnumerator Attack(string enemyId, Action<Caption>? refused = null)
     {
-        if (!Guard(nameof(Attack))) yield break;
+        if (!Guard(nameof(Attack)))
+        {
+            AttackFailed("");
+            yield break;
+        }
         if (totalMyArmy() < AttackPower)
         {
             Refuse(refused, HandshakeCaptions.LowPower);
@@ -333,8 +339,9 @@ public sealed class DBManager : Singleton<DBManager>
         }
         var commit = database!.Transact(users.Child(enemyId).Child("ActiveGame"),
             now => IsFree(now) ? CloudValue.Node(RequestedGame(id)) : (CloudValue?)null);
-        var until = Runtime.Clock.Time + AttackTimeout;
-        yield return Wait.Until(() => commit.IsCompleted || Runtime.Clock.Time >= until);
+        // Bounded in real time: it waits for a service, not for the game.
+        var asked = System.Diagnostics.Stopwatch.GetTimestamp();
+        yield return Wait.Until(() => commit.IsCompleted || System.Diagnostics.Stopwatch.GetElapsedTime(asked).TotalSeconds >= attackTimeout);
         if (!commit.IsCompleted)
         {
             AttackFailed("Attack: the target did not answer in time.");

@@ -101,6 +101,8 @@ public sealed class MatchTests
         { PlayerTypes.p2, 15, 15, PlayerTypes.p2, true },
         { PlayerTypes.none, 15, 15, PlayerTypes.p2, false },
         { PlayerTypes.none, 20, 15, PlayerTypes.p1, false },
+        // A power beyond 32 bits stops at the limit; wrapped, it would read as a weak army.
+        { PlayerTypes.p1, int.MaxValue, 15, PlayerTypes.p1, true },
     };
 
     [Theory]

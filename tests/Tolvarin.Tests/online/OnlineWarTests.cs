@@ -59,13 +59,18 @@ public sealed class OnlineWarTests : IAsyncDisposable
     private static void OpenWar(WorldPlayer a, WorldPlayer b)
     {
         Attack(a, b);
-        Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene == "Match" && WindowShown(b), 15, a, b), "the request did not arrive");
+        Assert.True(WorldPlayer.PumpAll(() => WindowShown(b), 15, a, b), "the request did not arrive" + Logs(a, b));
         b.Host.Tap("AttackRequestAccept");
+        Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene == "Match", 15, a, b), "the attacker is not on the fight screen" + Logs(a, b));
         Assert.True(WorldPlayer.PumpAll(() => b.Host.Scene == "Match", 15, a, b));
         Assert.Equal((PlayerTypes.p1, PlayerTypes.p2), (a.Manager.playerType, b.Manager.playerType));
     }
 
     private static Match Fight(WorldPlayer p) => p.Host.Component<Match>("Utility");
+
+    /// <summary>The countdown runs or the fight has begun (the dial shows from the one to the other).</summary>
+    private static bool CountingDown(WorldPlayer p) =>
+        p.Host.Scene == "Match" && (p.Host.Component<MatchObjectPool>("Utility").counterBase!.ActiveSelf || Fight(p).inWar);
 
     public static TheoryData<string, int, int, string> Wars => new()
     {
@@ -86,8 +91,8 @@ public sealed class OnlineWarTests : IAsyncDisposable
         var before = new[] { (a.Prefs.GetInt("Gold"), a.Prefs.GetInt("QuestionCount")), (b.Prefs.GetInt("Gold"), b.Prefs.GetInt("QuestionCount")) };
         a.Host.Tap("Ready");
         b.Host.Tap("Ready");
-        // Each countdown starts when that side sees both flags; from then on the two run in step.
-        Assert.True(WorldPlayer.PumpAll(() => Fight(a).count > 0 || a.Host.Scene != "Match", 30, a, b), "no fight on the attacker's side" + Logs(a, b));
+        // Each countdown starts when that side hears of both flags: in step with real time until both have.
+        Assert.True(WorldPlayer.PumpInStep(() => CountingDown(a) && CountingDown(b), 15, a, b), "no countdown" + Logs(a, b));
         Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene is "Win" or "Lose" && b.Host.Scene is "Win" or "Lose", 30, a, b), "no result" + Logs(a, b));
         // The result screens settle in their first frame.
         for (var i = 0; i < 3; i++) { a.Step(); b.Step(); }
@@ -186,7 +191,7 @@ public sealed class OnlineWarTests : IAsyncDisposable
         OpenWar(a, b);
         a.Host.Tap("Ready");
         b.Host.Tap("Ready");
-        Assert.True(WorldPlayer.PumpAll(() => a.Host.Component<MatchObjectPool>("Utility").surrender!.ActiveSelf, 15, a, b));
+        Assert.True(WorldPlayer.PumpInStep(() => CountingDown(a) && CountingDown(b), 15, a, b), "no countdown" + Logs(a, b));
         a.Host.Tap("Surrender");
         Assert.True(WorldPlayer.PumpAll(() => a.Host.Scene == "Lose" && b.Host.Scene == "Win", 15, a, b));
         for (var i = 0; i < 3; i++) { a.Step(); b.Step(); }

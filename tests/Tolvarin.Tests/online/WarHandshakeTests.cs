@@ -90,8 +90,9 @@ public sealed class WarHandshakeTests
         var run = InVillage();
         run.Prefs.SetInt("FriendListRequest", 1);
         run.Holding = true;
+        run.Manager.attackTimeout = 0.2f;
         run.Host.Component<Gameplay>("Utility").StartSequence(run.Manager.Attack("rival"));
-        run.Host.RunFor(DBManager.AttackTimeout + 0.5);
+        Assert.True(run.Pump(() => !run.Prefs.HasKey("FriendListRequest"), 5));
         Assert.False(run.Prefs.HasKey("FriendListRequest"));
         Assert.Equal("Gameplay", run.Host.Scene);
     }

@@ -81,4 +81,23 @@ public sealed class WorldPlayer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="PumpAll"/>, but one frame of game time for each frame of real time, so that what a player
+    /// hears late from the world comes as late in its game as in the other's.
+    /// </summary>
+    public static bool PumpInStep(Func<bool> done, double seconds, params WorldPlayer[] all)
+    {
+        var clock = Stopwatch.StartNew();
+        var frame = TimeSpan.FromSeconds(HeadlessHost.DefaultFrameTime);
+        var next = TimeSpan.Zero;
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            foreach (var p in all) p.Host.Step();
+            next += frame;
+            var wait = next - clock.Elapsed;
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        }
+        return true;
+    }
 }

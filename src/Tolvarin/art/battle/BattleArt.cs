@@ -135,9 +135,8 @@ public static class BattleArt
         FillLit(c, disc, UiArt.Forest, 0.3f, 0.3f);
         Stroke(c, disc, 6);
         Sheen(c, disc);
-        using var tick = Line(36, 66, 56, 86, 94, 42);
-        Stroke(c, tick, 20, UiArt.Outline);
-        Stroke(c, tick, 12, new SKColor(0xFF, 0xF1, 0xB8));
+        using var tick = Poly(30, 64, 42, 52, 56, 68, 88, 34, 100, 46, 56, 92);
+        Shape(c, tick, new SKColor(0xFF, 0xF1, 0xB8), 5);
     }
 
     /// <summary>A wooden hourglass with gold sand: the other side has not pressed ready.</summary>

@@ -11,7 +11,7 @@ namespace Tolvarin.Battle;
 /// one verdict) and paid on the winner's device only; then an opening loss and seven rounds 1.5 s apart, and
 /// the result is posted once. The losses are display and bookkeeping: the outcome never depends on them.
 /// </summary>
-public sealed class Match : Component, IWarFight
+public sealed class Match : ArmyFight, IWarFight
 {
     public const float TimeInterval = 1.5f;
     public const int Rounds = 7;
@@ -19,7 +19,7 @@ public sealed class Match : Component, IWarFight
     public const int GoldReward = 5000;
     public const int LoaderPower = 100;
 
-    /// <summary>How long the decision waits at the countdown's end for the two records it reads.</summary>
+    /// <summary>How long the decision waits at the countdown's end for the two records it reads, in seconds of real time.</summary>
     public const float DecisionWait = 5f;
 
     // Counts from 2^24 on are no longer whole in single precision: the losses then reckon in double.
@@ -38,10 +38,6 @@ public sealed class Match : Component, IWarFight
     public float timeInterval = TimeInterval;
     public int count;
 
-    private readonly int[] player1 = new int[War.UnitOrder.Length];
-    private readonly int[] player2 = new int[War.UnitOrder.Length];
-    private Text?[] myTexts = new Text?[War.UnitOrder.Length];
-    private Text?[] otherTexts = new Text?[War.UnitOrder.Length];
     private Func<Units, int>? myCount;
     private Func<Units, int>? otherCount;
     private bool decided;
@@ -53,32 +49,9 @@ public sealed class Match : Component, IWarFight
     private int freshP1;
     private int freshP2;
 
-    public int player1archer { get => player1[0]; set => SetPlayer1(0, value); }
-    public int player1battleship { get => player1[1]; set => SetPlayer1(1, value); }
-    public int player1bombardcannon { get => player1[2]; set => SetPlayer1(2, value); }
-    public int player1catapult { get => player1[3]; set => SetPlayer1(3, value); }
-    public int player1cavalryarcher { get => player1[4]; set => SetPlayer1(4, value); }
-    public int player1cavalryknight { get => player1[5]; set => SetPlayer1(5, value); }
-    public int player1cavalry { get => player1[6]; set => SetPlayer1(6, value); }
-    public int player1forester { get => player1[7]; set => SetPlayer1(7, value); }
-    public int player1grabber { get => player1[8]; set => SetPlayer1(8, value); }
-    public int player1hero { get => player1[9]; set => SetPlayer1(9, value); }
-    public int player1king { get => player1[10]; set => SetPlayer1(10, value); }
-    public int player1manatarms { get => player1[11]; set => SetPlayer1(11, value); }
-    public int player1pikeman { get => player1[12]; set => SetPlayer1(12, value); }
-    public int player1privatesoldier { get => player1[13]; set => SetPlayer1(13, value); }
-    public int player1ram { get => player1[14]; set => SetPlayer1(14, value); }
-    public int player1seniorcavalryknight { get => player1[15]; set => SetPlayer1(15, value); }
-    public int player1seniorswordsman { get => player1[16]; set => SetPlayer1(16, value); }
-    public int player1siegetower { get => player1[17]; set => SetPlayer1(17, value); }
-    public int player1spearman { get => player1[18]; set => SetPlayer1(18, value); }
-    public int player1swordsman { get => player1[19]; set => SetPlayer1(19, value); }
 
     /// <summary>The opponent's counts on this screen, in the unit order; the rounds lower them.</summary>
     public int[] Player2 => player2;
-
-    /// <summary>The local counts as last read from the save, in the unit order.</summary>
-    public int[] Player1 => player1;
 
     protected override void Start()
     {
@@ -88,8 +61,8 @@ public sealed class Match : Component, IWarFight
         matchObjectPool = UtilityObject.Get<MatchObjectPool>(Runtime, out utility);
         myTexts = matchObjectPool?.Player1Counts() ?? myTexts;
         otherTexts = matchObjectPool?.Player2Counts() ?? otherTexts;
-        myCount = u => player1[Array.IndexOf(War.UnitOrder, u)];
-        otherCount = u => player2[Array.IndexOf(War.UnitOrder, u)];
+        myCount = u => player1[Array.IndexOf(UnitOrder, u)];
+        otherCount = u => player2[Array.IndexOf(UnitOrder, u)];
         if (db is not null) db.Fight = this;
         Prefs.SetInt(SaveKeys.MultiPlayer, 1);
         Prefs.DeleteKey(SaveKeys.WarRequest);
@@ -166,8 +139,9 @@ public sealed class Match : Component, IWarFight
             i--;
             yield return Wait.Seconds(1);
         }
-        var until = Runtime.Clock.Time + DecisionWait;
-        yield return Wait.Until(() => freshDone || Runtime.Clock.Time >= until);
+        // Bounded in real time: it waits for the world, not for the game.
+        var asked = System.Diagnostics.Stopwatch.GetTimestamp();
+        yield return Wait.Until(() => freshDone || System.Diagnostics.Stopwatch.GetElapsedTime(asked).TotalSeconds >= DecisionWait);
         if (!IsAlive(this)) yield break;
         Log.Info("maç başlıyor");
         matchObjectPool?.counterBase?.SetActive(false);
@@ -187,9 +161,9 @@ public sealed class Match : Component, IWarFight
         SetWaitText("");
         SetConditions();
         inWar = true;
-        for (var i = 0; i < War.UnitOrder.Length; i++)
+        for (var i = 0; i < UnitOrder.Length; i++)
         {
-            var key = War.UnitOrder[i].ToString();
+            var key = UnitOrder[i].ToString();
             Prefs.SetInt(key, Loss(Prefs.GetInt(key)));
         }
         StartSequence(ArmyOrganizer());
@@ -228,14 +202,14 @@ public sealed class Match : Component, IWarFight
     public void KeepWar()
     {
         count++;
-        for (var i = 0; i < War.UnitOrder.Length; i++)
+        for (var i = 0; i < UnitOrder.Length; i++)
         {
-            var key = War.UnitOrder[i].ToString();
+            var key = UnitOrder[i].ToString();
             Prefs.SetInt(key, Loss(Prefs.GetInt(key)));
         }
         for (var i = 0; i < player2.Length; i++) player2[i] = Loss(player2[i]);
         for (var i = 0; i < myTexts.Length; i++)
-            if (myTexts[i] is { } t) t.Content = Extensions.ShortAssetValue(Prefs.GetInt(War.UnitOrder[i].ToString()));
+            if (myTexts[i] is { } t) t.Content = Extensions.ShortAssetValue(Prefs.GetInt(UnitOrder[i].ToString()));
         ShowOtherCounts();
         if (matchObjectPool?.player1Power is { } mp) mp.Content = totalMyArmy().ToString(CultureInfo.InvariantCulture);
         if (matchObjectPool?.player2Power is { } op) op.Content = totalOtherArmy().ToString(CultureInfo.InvariantCulture);
@@ -286,7 +260,7 @@ public sealed class Match : Component, IWarFight
             if (myTexts[i] is { } t) t.Content = Extensions.ShortAssetValue(player1[i]);
         yield return Wait.Until(() => otherUser is null || otherUser.swordsman >= 0);
         if (otherUser is null) yield break;
-        for (var i = 0; i < player2.Length; i++) player2[i] = Saturating.Stock(otherUser.Count(War.UnitOrder[i]));
+        for (var i = 0; i < player2.Length; i++) player2[i] = Saturating.Stock(otherUser.Count(UnitOrder[i]));
         ShowOtherCounts();
     }
 
@@ -329,7 +303,7 @@ public sealed class Match : Component, IWarFight
 
     private void ReadMyArmy()
     {
-        for (var i = 0; i < War.UnitOrder.Length; i++) SetPlayer1(i, Prefs.GetInt(War.UnitOrder[i].ToString()));
+        for (var i = 0; i < UnitOrder.Length; i++) SetPlayer1(i, Prefs.GetInt(UnitOrder[i].ToString()));
     }
 
     private void ShowOtherCounts()
@@ -343,13 +317,4 @@ public sealed class Match : Component, IWarFight
         if (matchObjectPool?.waitenemyText1 is { } w1) w1.Content = text;
         if (matchObjectPool?.waitenemyText2 is { } w2) w2.Content = text;
     }
-
-    private void SetPlayer1(int index, int value)
-    {
-        if (player1[index] != value && myTexts[index] is { } text) StartSequence(Animate(text));
-        player1[index] = value;
-    }
-
-    /// <summary>The count pulse on one local count text.</summary>
-    public IEnumerator Animate(Text text) => War.Animate(text);
 }
