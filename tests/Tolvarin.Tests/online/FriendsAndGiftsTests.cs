@@ -226,9 +226,30 @@ public sealed class FriendsAndGiftsTests
         Assert.Equal("Gameplay", host.Scene);
     }
 
+    [Fact]
+    public void A_friend_attack_requests_the_war_opens_the_fight_as_p1_and_does_not_show_the_attackers_own_request()
+    {
+        var run = Village(p => p.SetInt(nameof(Units.swordsman), 1000), world: r =>
+        {
+            r.SeedPlayer("friend-a", "Ayla", power: 500);
+            Befriend(r, "friend-a");
+        });
+        var host = run.Host;
+        host.Tap("FriendsButton");
+        host.Step(3);
+        host.Tap(Rows(host)[0].GetChild(FriendRows.AttackChild));
+        Assert.True(host.RunUntil(() => host.Scene != "Gameplay", 2));
+
+        Assert.Equal("Match", host.Scene);
+        Assert.Equal(PlayerTypes.p1, run.Manager.playerType);
+        Assert.Equal(Me, run.Record("friend-a").Child("ActiveGame").Child("EnemyId").Value.ToString());
+        Assert.Equal("friend-a", run.Record(Me).Child("ActiveGame").Child("EnemyId").Value.ToString());
+        Assert.Equal("friend-a", OtherUser.Instance!.otherUserId);
+    }
+
     // ---------------- sending gifts ----------------
 
-    private static TestRun GiftVillage(int questions) => Village(p => p.SetInt(SaveKeys.QuestionCount, questions), world: r =>
+    private static TestRun GiftVillage(int questions, string language = "en") => Village(p => p.SetInt(SaveKeys.QuestionCount, questions), language, r =>
     {
         r.SeedPlayer("friend-a", "Ayla");
         Befriend(r, "friend-a");
@@ -263,16 +284,19 @@ public sealed class FriendsAndGiftsTests
         Assert.False(GiftFromMe(run).Exists);
     }
 
-    [Fact]
-    public void Gifts_raise_the_friends_total_from_the_player_and_charge_50_each_once_written()
+    [Theory]
+    [InlineData("en", "You sent 50 questions as a gift in tot.", "You sent 100 questions as a gift in tot.")]
+    [InlineData("tr", "Toplam 50 soru hediye edildi.", "Toplam 100 soru hediye edildi.")]
+    public void Gifts_raise_the_friends_total_from_the_player_and_charge_50_each_once_written(string language, string first, string second)
     {
-        var run = GiftVillage(120);
+        var run = GiftVillage(120, language);
         TapGift(run);
-        Assert.Equal("You sent 50 questions as a gift in tot.", run.Host.Notice());
+        Assert.Equal(first, run.Host.Notice());
+        Assert.Equal(NotificationArt.SuccessWindow, run.Host.NoticePicture());
         Assert.Equal(70, run.Prefs.GetInt(SaveKeys.QuestionCount));
         Assert.Equal("70", run.Host.Pool().questionCount!.Content);
         TapGift(run);
-        Assert.Equal("You sent 100 questions as a gift in tot.", run.Host.Notice());
+        Assert.Equal(second, run.Host.Notice());
         Assert.Equal(20, run.Prefs.GetInt(SaveKeys.QuestionCount));
         Assert.Equal(100, GiftFromMe(run).TryGetInt32(out var total) ? total : -1);
     }

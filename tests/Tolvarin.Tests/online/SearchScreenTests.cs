@@ -193,12 +193,14 @@ public sealed class SearchScreenTests
     }
 
     [Fact]
-    public void A_free_target_is_requested_and_the_attacker_becomes_p1()
+    public void A_free_target_is_requested_and_the_attacker_opens_the_fight_as_p1()
     {
         var run = Searching(save: p => p.SetInt(nameof(Units.swordsman), 1000), world: r => r.SeedPlayer("rival", "Rival", power: 500));
         Find(run, "Rival");
         run.Host.Tap("Attack");
-        Assert.True(run.Host.RunUntil(() => run.Manager.playerType == PlayerTypes.p1, 2));
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene != "Search", 2));
+        Assert.Equal("Match", run.Host.Scene);
+        Assert.Equal(PlayerTypes.p1, run.Manager.playerType);
         Assert.Equal(Me, run.Record("rival").Child("ActiveGame").Child("EnemyId").Value.ToString());
         Assert.Equal("rival", OtherUser.Instance!.otherUserId);
     }
