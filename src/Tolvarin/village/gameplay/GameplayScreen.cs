@@ -739,8 +739,9 @@ public static partial class GameplayScreen
 
         var row = Ui.Picture(rt, "FriendBase", templates, 0, 0, 860, 150, VillageArt.ItemSlot, sliced: true).Owner;
         Icon(rt, "FriendAvatar", row, -350, 0, 110, Avatars.PicturePath(Avatars.DefaultKey));
-        Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
-        Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
+        // A name of 16 wide letters shrinks to stay left of the buttons.
+        foreach (var name in new[] { Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left), Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left) })
+            (name.Wrap, name.BestFit, name.MinFontSize) = (false, true, 20);
         RoundButton(rt, "AttackFriend", row, 120, 0, 90, TourArt.Attack);
         Ui.Picture(rt, "OnlineDot", row, -300, 50, 34, 34, SocialArt.OnlineDot, FriendRows.OfflineColour).TapTarget = false;
         RoundButton(rt, "DeleteFriend", row, 230, 0, 80, VillageArt.DeleteIcon);
