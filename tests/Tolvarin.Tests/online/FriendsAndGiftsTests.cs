@@ -381,6 +381,22 @@ public sealed class FriendsAndGiftsTests
         Assert.Equal(("3", "3"), (pool.chestObjText1!.Content, pool.chestObjText2!.Content));
     }
 
+    [Fact]
+    public void A_village_that_opens_before_the_database_client_is_ready_still_shows_the_gift_count()
+    {
+        var run = new TestRun(new RunSetup { Resources = VillageHost.Pictures, Save = p => p.SetString(SaveKeys.UserId, Me) });
+        Gifts(run, ("friend-a", 50), ("friend-b", 50));
+        run.Holding = true;
+        run.Show(nameof(Scenes.Gameplay), 3);
+        Assert.False(run.Manager.IsReady);
+        run.Holding = false;
+        run.Release();
+        run.Host.Step(4);
+        var pool = run.Host.Pool();
+        Assert.True(pool.chestObj!.ActiveSelf);
+        Assert.Equal("2", pool.chestObjText1!.Content);
+    }
+
     [Theory]
     [InlineData("en", "Somebody sent you 200 questions!")]
     [InlineData("tr", "BİRİLERİ SANA TOPLAM 200 SORU GÖNDERDİ!")]
