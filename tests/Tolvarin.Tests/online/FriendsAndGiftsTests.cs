@@ -104,6 +104,30 @@ public sealed class FriendsAndGiftsTests
     }
 
     [Fact]
+    public void A_list_longer_than_its_window_scrolls_and_the_rows_keep_their_places_in_it()
+    {
+        var names = new[] { "Ayla", "Bora", "Cem", "Dora", "Ece" };
+        var run = Village(world: r =>
+        {
+            foreach (var n in names) r.SeedPlayer("friend-" + n, n);
+            Befriend(r, names.Select(n => "friend-" + n).ToArray());
+        });
+        var host = run.Host;
+        host.Tap("FriendsButton");
+        host.Step(3);
+        var content = Content(host);
+        var scroll = content.Parent!.GetComponent<ScrollArea>()!;
+        Assert.Equal(5 * FriendRows.RowHeight, content.Size.Y);
+        Assert.Equal(5 * FriendRows.RowHeight - content.Parent.Size.Y, scroll.MaxOffset);
+        // The list's top edge starts at the window's, and scrolling moves the list, not the rows within it.
+        Assert.Equal(content.Parent.WorldRect.Y, content.WorldRect.Y, 3);
+        scroll.OnScroll(-2);
+        Assert.Equal(2 * scroll.WheelStep, scroll.Offset);
+        Assert.Equal(content.Parent.WorldRect.Y - 2 * scroll.WheelStep, content.WorldRect.Y, 3);
+        Assert.Equal(new[] { -90f, -260f, -430f, -600f, -770f }, Rows(host).Select(FriendRows.PositionOf));
+    }
+
+    [Fact]
     public void A_newer_list_request_drops_the_rows_of_an_older_one()
     {
         var run = Village(world: r =>
