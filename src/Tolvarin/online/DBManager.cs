@@ -763,6 +763,273 @@ public sealed class DBManager : Singleton<DBManager>
         });
     }
 
+    // ---------------- friends, gifts and search ----------------
+
+    /// <summary>Questions in one gift; sending one needs at least as many.</summary>
+    public const int GiftQuestions = 50;
+
+    /// <summary>How long a gift's sender waits to show the outcome; the charge follows the write whenever it lands.</summary>
+    public const float SendGiftSeconds = 10;
+
+    /// <summary>How long the village start waits for the gift count.</summary>
+    public const float GetGiftsSeconds = 10;
+
+    private int friendListRequest;
+    private int searchRequest;
+    private bool giftSending;
+    private bool collecting;
+
+    /// <summary>
+    /// Makes a friendship: the friend goes into the own list and the player into the friend's. The player's
+    /// own id is refused. <paramref name="added"/> hears true only once both writes succeeded, false otherwise.
+    /// </summary>
+    public void AddFriend(string friendId, Action<bool>? added = null)
+    {
+        if (!SignedIn(nameof(AddFriend), out var me)) return;
+        if (friendId.Length == 0)
+        {
+            Log.Info("friend id yok! #AddFriend");
+            return;
+        }
+        if (friendId == me.Key || !CloudPath.IsValidKey(friendId))
+        {
+            Log.Info(friendId == me.Key ? "AddFriend: the player's own id is no friend." : "AddFriend: not an account id.");
+            added?.Invoke(false);
+            return;
+        }
+        var friend = me.Parent!.Child(friendId);
+        database!.Merge(me.Child("FriendList"), new CloudFields { { friendId, 1 } }).Then(own =>
+        {
+            if (!own.Succeeded)
+            {
+                LogFault(nameof(AddFriend), own);
+                added?.Invoke(false);
+                return;
+            }
+            database.Merge(friend.Child("FriendList"), new CloudFields { { me.Key, 1 } }).Then(theirs =>
+            {
+                if (!theirs.Succeeded) LogFault(nameof(AddFriend), theirs);
+                added?.Invoke(theirs.Succeeded);
+            });
+        });
+    }
+
+    /// <summary>
+    /// Reads the own friend list, then each friend's record. <paramref name="cleared"/> runs when the list has
+    /// been read (the rows go), then <paramref name="row"/> once per friend whose record passes the checks, in
+    /// the order the records arrive. Everything of a request that a newer one has overtaken is dropped.
+    /// </summary>
+    public void GetFriendList(Action? cleared, Action<Friend>? row)
+    {
+        if (!Ready(out var users) || !OwnId(out var id)) return;
+        var request = ++friendListRequest;
+        database!.Read(users.Child(id).Child("FriendList")).Then(read =>
+        {
+            if (request != friendListRequest) return;
+            if (read.IsFaulted) { LogFault(nameof(GetFriendList), read); return; }
+            if (!read.Succeeded) return;
+            cleared?.Invoke();
+            foreach (var entry in read.Result.Children)
+            {
+                var friendId = entry.Key;
+                database.Read(users.Child(friendId)).Then(record =>
+                {
+                    if (request != friendListRequest) return;
+                    if (record.IsFaulted) { LogFault(nameof(GetFriendList), record); return; }
+                    if (!record.Succeeded) return;
+                    if (Friend.TryRead(record.Result, friendId, out var friend, out var fault)) row?.Invoke(friend);
+                    else Log.Warning("A friend's record is skipped: " + fault);
+                });
+            }
+        });
+    }
+
+    /// <summary>Removes a friend from the own list (the friend's list keeps the player); <paramref name="removed"/> hears of a success.</summary>
+    public void DeleteFriend(string friendId, Action? removed = null)
+    {
+        if (!SignedIn(nameof(DeleteFriend), out var me)) return;
+        if (friendId.Length == 0 || !CloudPath.IsValidKey(friendId))
+        {
+            Log.Info("friendId yok!");
+            return;
+        }
+        database!.Remove(me.Child("FriendList").Child(friendId)).Then(done =>
+        {
+            if (!done.Succeeded) { LogFault(nameof(DeleteFriend), done); return; }
+            removed?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Sends a gift of 50 questions, a timed sequence on the row's gift button. The friend's total from this
+    /// player is raised by one conditional write, retried when another write came between, so two gifts never
+    /// write one total; the player is charged only once that write succeeded, also when it lands after the
+    /// sequence gave up or its row went. <paramref name="sent"/> hears the friend's new total while the sequence
+    /// runs, <paramref name="charged"/> the charge whenever it lands, <paramref name="tooFew"/> that the player has
+    /// fewer than 50 questions. One gift is sent at a time.
+    /// </summary>
+    public IEnumerator SendGift(string friendId, Action<int>? sent = null, Action? tooFew = null, Action? charged = null)
+    {
+        if (!SignedIn(nameof(SendGift), out var me)) yield break;
+        if (friendId.Length == 0 || !CloudPath.IsValidKey(friendId))
+        {
+            Log.Info("friendId yok! #SendGift");
+            yield break;
+        }
+        if (Prefs.GetInt(SaveKeys.QuestionCount) < GiftQuestions)
+        {
+            tooFew?.Invoke();
+            yield break;
+        }
+        if (giftSending)
+        {
+            Log.Info("A gift is already on its way.");
+            yield break;
+        }
+        giftSending = true;
+        var total = -1;
+        var done = false;
+        database!.Transact(me.Parent!.Child(friendId).Child("Gift").Child(me.Key), RaisedTotal).Then(commit =>
+        {
+            giftSending = false;
+            done = true;
+            if (!commit.Succeeded) { LogFault(nameof(SendGift), commit); return; }
+            if (!commit.Result.Committed || !commit.Result.Snapshot.TryGetInt32(out total))
+            {
+                total = -1;
+                Log.Warning("SendGift: the friend's gift total is not a count that can take another gift; nothing was sent.");
+                return;
+            }
+            Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Subtract(Prefs.GetInt(SaveKeys.QuestionCount), GiftQuestions));
+            charged?.Invoke();
+        });
+        var waited = 0f;
+        while (!done && waited < SendGiftSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (total > 0) sent?.Invoke(total);
+    }
+
+    /// <summary>The total after one more gift; none when the total there is not a count or would pass the 32-bit limit.</summary>
+    private static CloudValue? RaisedTotal(CloudSnapshot now)
+    {
+        if (!now.Exists) return GiftQuestions;
+        if (!now.TryGetInt32(out var t) || t < 0 || t > int.MaxValue - GiftQuestions) return null;
+        return t + GiftQuestions;
+    }
+
+    /// <summary>
+    /// The gift count at a village start, a timed sequence on the map controller: <paramref name="counted"/>
+    /// hears the number of senders whose total is waiting (0 for none). A failed read, or none within the
+    /// bound, leaves the chest alone.
+    /// </summary>
+    public IEnumerator GetGifts(Action<int> counted)
+    {
+        if (!Guard(nameof(GetGifts), "userid yok! #")) yield break;
+        // A run that opens on the village asks before the client's check is through.
+        var waited = 0f;
+        while (state is ClientState.Created or ClientState.Checking && waited < GetGiftsSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (!SignedIn(nameof(GetGifts), out var me, "userid yok! #")) yield break;
+        var read = database!.Read(me);
+        while (!read.IsCompleted && waited < GetGiftsSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (!read.IsCompleted) yield break;
+        if (read.IsFaulted) { LogFault(nameof(GetGifts), read); yield break; }
+        if (!read.Succeeded) yield break;
+        var senders = 0;
+        foreach (var gift in read.Result.Child("Gift").Children)
+            if (gift.TryGetInt32(out var total) && total >= 1) senders++;
+        counted(senders);
+    }
+
+    /// <summary>
+    /// Collects every gift waiting in the own record. Each sender's total is removed only if it is still the
+    /// value that was read (a conditional removal), and only a removed total is paid: a gift that arrives
+    /// meanwhile stays for the next collection. One collection runs at a time. <paramref name="paid"/> hears
+    /// each payment as it lands (the top bar and the sound), <paramref name="finished"/> the sum once every
+    /// total is settled, or null after a failed read.
+    /// </summary>
+    public void GetGift(Action<int>? paid = null, Action<int?>? finished = null)
+    {
+        if (!SignedIn(nameof(GetGift), out var me, "userid yok! #")) return;
+        if (collecting)
+        {
+            Log.Info("The gifts are already being collected.");
+            return;
+        }
+        collecting = true;
+        database!.Read(me.Child("Gift")).Then(read =>
+        {
+            if (!read.Succeeded)
+            {
+                collecting = false;
+                if (read.IsFaulted) LogFault(nameof(GetGift), read);
+                finished?.Invoke(null);
+                return;
+            }
+            var sum = 0;
+            var left = 0;
+            foreach (var gift in read.Result.Children)
+            {
+                if (!gift.TryGetInt32(out var counted) || counted < 1)
+                {
+                    Log.Warning("A gift total that is not a count is skipped and stays.");
+                    continue;
+                }
+                left++;
+                var value = gift.Value;
+                database.Transact(gift.Path, now => now.Value == value ? CloudValue.Missing : (CloudValue?)null).Then(commit =>
+                {
+                    if (!commit.Succeeded) LogFault(nameof(GetGift), commit);
+                    else if (commit.Result.Committed)
+                    {
+                        Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Add(Prefs.GetInt(SaveKeys.QuestionCount), counted));
+                        sum = Saturating.Add(sum, counted);
+                        paid?.Invoke(counted);
+                    }
+                    else Log.Info("A gift total changed while it was collected; it stays for the next collection.");
+                    if (--left > 0) return;
+                    collecting = false;
+                    finished?.Invoke(sum);
+                });
+            }
+            if (left > 0) return;
+            collecting = false;
+            finished?.Invoke(0);
+        });
+    }
+
+    /// <summary>
+    /// Finds the players whose public name is exactly <paramref name="username"/>: <paramref name="card"/>
+    /// hears each match whose record passes the checks, in the order the query returns them;
+    /// <paramref name="notFound"/> that no record holds the name. A search overtaken by a newer one shows nothing.
+    /// </summary>
+    public void SearchUsername(string username, Action<SearchMatch>? card, Action? notFound)
+    {
+        if (!SignedIn(nameof(SearchUsername), out var me)) return;
+        var request = ++searchRequest;
+        database!.QueryEqual(me.Parent!, "Username", username).Then(query =>
+        {
+            if (request != searchRequest) return;
+            if (!query.Succeeded) { LogFault(nameof(SearchUsername), query); return; }
+            if (query.Result.Count == 0) { notFound?.Invoke(); return; }
+            foreach (var record in query.Result)
+            {
+                if (SearchMatch.TryRead(record, username, out var match, out var fault)) card?.Invoke(match);
+                else Log.Warning("A search match is skipped: " + fault);
+            }
+        });
+    }
+
     // ---------------- helpers ----------------
 
     /// <summary>A write is not awaited, but one that fails leaves its trace in the log.</summary>

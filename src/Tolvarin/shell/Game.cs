@@ -21,6 +21,7 @@ public static class Game
         VillageArtExtra.Register(resources);
         BattleArt.Register(resources);
         AdvertArt.Register(resources);
+        SocialArt.Register(resources);
         if (!preloadFirstScreen) return;
         // The first screen's pictures (and the main menu's, which with the splash's waits skipped is the first
         // screen drawn) and the persistent sound object's clips, made on every core at once.

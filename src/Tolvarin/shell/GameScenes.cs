@@ -26,6 +26,7 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Match)] = Battle.MatchScreen.Build,
         [nameof(Scenes.Win)] = Battle.WinScreen.Build,
         [nameof(Scenes.Lose)] = Battle.LoseScreen.Build,
+        [nameof(Scenes.Search)] = Online.SearchScreen.Build,
     };
 
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);

@@ -209,6 +209,39 @@ public abstract class AccessRuleTests : ServerTest
         Assert.Equal(winner.Uid, Player.Text((await target.GetAsync($"Users/{target.Uid}/ActiveGame")).Json, "EnemyId"));
     }
 
+    [SkippableFact]
+    public async Task A_gift_is_raised_and_collected_by_conditional_writes_so_none_is_lost_or_counted_twice()
+    {
+        var (sender, other, receiver) = (await Signed(), await Signed(), await Signed());
+        var total = $"Users/{receiver.Uid}/Gift/{sender.Uid}";
+
+        // Two gifts computed from one read: the second, with the stale tag, is refused and decided again.
+        var read = await Player.Expect(sender.GetAsync(total));
+        Assert.Equal("null", read.Body);
+        await Player.Expect(sender.PutAsync(total, "50", read.ETag));
+        var stale = await sender.PutAsync(total, "50", read.ETag);
+        Assert.Equal(412, stale.Code);
+        Assert.Equal("50", stale.Body);
+        await Player.Expect(sender.PutAsync(total, "100", stale.ETag));
+
+        // The receiver counted 100; a gift lands before its removal, so the removal is refused and nothing goes.
+        var counted = await Player.Expect(receiver.GetAsync(total));
+        Assert.Equal("100", counted.Body);
+        await Player.Expect(sender.PutAsync(total, "150", counted.ETag));
+        Assert.Equal(412, (await receiver.DeleteAsync(total, counted.ETag)).Code);
+        var now = await Player.Expect(receiver.GetAsync(total));
+        Assert.Equal("150", now.Body);
+        await Player.Expect(receiver.DeleteAsync(total, now.ETag));
+        Assert.Equal("null", (await receiver.GetAsync(total)).Body);
+
+        // Conditional or not, only the sender raises its total, and only the receiver removes it.
+        var mine = await Player.Expect(other.GetAsync(total));
+        Assert.Equal(403, (await other.PutAsync(total, "50", mine.ETag)).Code);
+        await Player.Expect(sender.PutAsync(total, "50", mine.ETag));
+        var held = await Player.Expect(sender.GetAsync(total));
+        Assert.Equal(403, (await sender.DeleteAsync(total, held.ETag)).Code);
+    }
+
     private async Task<Player> Signed()
     {
         var player = await Server.SignUpAsync();

@@ -132,15 +132,18 @@ public class WorldScreenTests
     }
 
     [Fact]
-    public void Search_does_nothing_while_there_is_no_search_screen()
+    public void Search_opens_the_search_screen_after_the_pause_with_a_click()
     {
         var host = TestRun.Game().Host;
+        host.Prefs.SetString("LoadedScene", "Gameplay");
         host.Load("World");
         host.Step();
-        host.Log.Clear();
+        host.Audio.ClearEvents();
         host.Tap("Search");
-        host.Step();
         Assert.Equal("World", host.Scene);
-        Assert.Empty(host.Log.Entries);
+        host.RunFor(GoToScene.Delay + 0.05);
+        Assert.Equal("Search", host.Scene);
+        Assert.Equal("click", TestRun.Heard(host));
+        Assert.Equal("Gameplay", host.Prefs.GetString("LoadedScene"));
     }
 }

@@ -50,6 +50,29 @@ internal static class DesktopRun
         return new Result(process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>Starts the game and returns at once, so that the test can act on its window; <see cref="Finish"/> waits for its end.</summary>
+    public static (Process Process, Task<string> Output) Launch(string dataFolder, string[] args, string display)
+    {
+        var process = Process.Start(Info(dataFolder, args, display, null, null))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        return (process, Task.WhenAll(stdout, stderr).ContinueWith(_ => stdout.Result + stderr.Result, TaskScheduler.Default));
+    }
+
+    /// <summary>Waits for a launched game to end (killing it after the bound) and gives its exit code and output.</summary>
+    public static Result Finish((Process Process, Task<string> Output) run, int timeoutSeconds = 90)
+    {
+        using var process = run.Process;
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not end within {timeoutSeconds} s.\n{run.Output.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, run.Output.Result);
+    }
+
     /// <summary>Starts the game and kills it (SIGKILL, no chance to clean up) after the given time, as a crash would.</summary>
     public static void StartAndKill(string dataFolder, string[] args, TimeSpan after)
     {

@@ -72,9 +72,6 @@ public static class WorldScreen
         searchText.Owner.LocalPosition += new Vector2(28, 0);
         searchShadow.Owner.LocalPosition += new Vector2(28, 0);
         Ui.Picture(rt, "SearchIcon", search, -96, -2, 62, 62, WorldArt.SearchIcon).TapTarget = false;
-        search.GetComponent<Button>()!.AddListener(() =>
-        {
-            if (rt.Scenes.Has(nameof(Scenes.Search))) rt.LoadScene(nameof(Scenes.Search));
-        });
+        search.AddComponent(new GoToScene { scene = Scenes.Search });
     }
 }

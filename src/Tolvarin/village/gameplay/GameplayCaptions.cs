@@ -77,4 +77,23 @@ public static class GameplayCaptions
     // ---- captions of the screen's own controls that no text setter row names ----
     public static readonly Caption Menu = new("MENÜ", "Menu");
     public static readonly Caption ArmyTitle = new("ORDU", "Army");
+
+    // ---- friends and gifts ----
+    public static readonly Caption ArmyTooWeak = new("SAVAŞMAK İÇİN YETERLİ ORDU SEVİYESİNDE DEĞİLSİNİZ!", "You do not have a good army to fight!");
+    public static readonly Caption FriendRemoved = new("ARKADAŞ LİSTEDEN SİLİNDİ.", "The friend has been removed from the friend list.");
+    public static readonly Caption TooFewQuestionsForGift = new("Yeterli miktarda soruya sahip değilsiniz!", "You do not have enough questions!");
+
+    /// <summary>The friend's uncollected total from this player after a gift.</summary>
+    public static Caption GiftSent(int total)
+    {
+        var n = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new Caption("Toplam " + n + " soru hediye edildi.", "You sent " + n + " questions as a gift in tot.");
+    }
+
+    /// <summary>The sum of a collection.</summary>
+    public static Caption GiftsCollected(int sum)
+    {
+        var n = sum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new Caption("BİRİLERİ SANA TOPLAM " + n + " SORU GÖNDERDİ!", "Somebody sent you " + n + " questions!");
+    }
 }

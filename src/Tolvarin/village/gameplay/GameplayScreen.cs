@@ -48,6 +48,9 @@ public static partial class GameplayScreen
     private const int SoldierLayer = 70;
     private const int NotificationLayer = 80;
 
+    /// <summary>The friend list's height with no rows; each row adds to it.</summary>
+    public const float FriendListHeight = 0;
+
     private static readonly Rgba Ink = Ui.TextDark;
     private static readonly Rgba Cream = Ui.TextLight;
 
@@ -88,6 +91,7 @@ public static partial class GameplayScreen
         Quiz.QuestionPanelSetup.Attach(pool);
         Quiz.ConverterSetup.Attach(pool);
         BuildControls.Attach(rt, pool);
+        FriendsSetup.Attach(pool);
 
         SoundObject.Build(rt);
     }
@@ -719,23 +723,29 @@ public static partial class GameplayScreen
         var chest = Ui.Picture(rt, "ChestObj", window, 380, -290, 110, 100, VillageArt.Chest);
         chest.PreserveAspect = true;
         chest.Owner.AddComponent(new Platform.Button());
-        (pool.chestObjText1, pool.chestObjText2) = Ui.ShadowLabel(rt, "ChestObjText", chest.Owner, 0, 54, 120, 40, "0", 30, Cream);
+        // The number of senders on a crimson badge at the chest's corner.
+        var badge = Ui.Picture(rt, "ChestObjBadge", chest.Owner, 44, 34, 52, 52, SocialArt.OnlineDot, new Rgba(0x9E, 0x2B, 0x25));
+        badge.TapTarget = false;
+        (pool.chestObjText1, pool.chestObjText2) = Ui.ShadowLabel(rt, "ChestObjText", badge.Owner, 0, -1, 48, 40, "0", 28, Cream);
         pool.chestObj = chest.Owner;
+        // The village start shows it when friends sent questions.
+        chest.Owner.SetActive(false);
 
         var view = Ui.Node(rt, "FriendListView", window, 0, 60, 900, 600);
         var scroll = view.AddComponent(new ScrollArea());
-        var content = Ui.Node(rt, "FriendBaseContent", view, 0, 0, 900, 0);
+        var content = Ui.Node(rt, "FriendBaseContent", view, 0, 0, 900, FriendListHeight);
         scroll.Content = content;
         pool.friendBaseContent = content;
 
         var row = Ui.Picture(rt, "FriendBase", templates, 0, 0, 860, 150, VillageArt.ItemSlot, sliced: true).Owner;
         Icon(rt, "FriendAvatar", row, -350, 0, 110, Avatars.PicturePath(Avatars.DefaultKey));
-        Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left);
-        Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left);
+        // A name of 16 wide letters shrinks to stay left of the buttons.
+        foreach (var name in new[] { Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left), Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left) })
+            (name.Wrap, name.BestFit, name.MinFontSize) = (false, true, 20);
         RoundButton(rt, "AttackFriend", row, 120, 0, 90, TourArt.Attack);
-        Ui.Picture(rt, "OnlineDot", row, -280, 44, 26, 26, null, new Rgba(94, 94, 94)).TapTarget = false;
+        Ui.Picture(rt, "OnlineDot", row, -300, 50, 34, 34, SocialArt.OnlineDot, FriendRows.OfflineColour).TapTarget = false;
         RoundButton(rt, "DeleteFriend", row, 230, 0, 80, VillageArt.DeleteIcon);
-        RoundButton(rt, "SendGift", row, 340, 0, 90, VillageArt.Chest);
+        RoundButton(rt, "SendGift", row, 340, 0, 90, SocialArt.Gift);
         pool.friendBase = row;
 
         var (invite, inviteTitle, inviteClose) = Window(rt, "AttackRequestWindow", 0, -40, 980, 480, GameplayCaptions.WarRequestTitle.Built(rt), NotificationLayer - 1);
