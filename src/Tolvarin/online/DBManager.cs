@@ -1017,6 +1017,12 @@ public sealed class DBManager : Singleton<DBManager>
     {
         if (!SignedIn(nameof(SearchUsername), out var me)) return;
         var request = ++searchRequest;
+        // No record holds a name outside the name rules, and a world server refuses to look one up.
+        if (PlayerName.Clean(username) != username || !PlayerName.HasAllowedLength(username))
+        {
+            notFound?.Invoke();
+            return;
+        }
         database!.QueryEqual(me.Parent!, "Username", username).Then(query =>
         {
             if (request != searchRequest) return;

@@ -135,6 +135,20 @@ public sealed class SearchScreenTests
         Assert.True(run.Log.Contains("kullanıcı adı girin!"));
     }
 
+    [Theory]
+    [InlineData("ab")]
+    [InlineData(" Rival")]
+    [InlineData("Rival\u200E")]
+    public void A_name_no_player_can_hold_is_not_found_without_a_query(string name)
+    {
+        var run = Searching(world: r => r.SeedPlayer("rival", "Rival"));
+        var posted = run.Posted;
+        Find(run, name);
+        Assert.Empty(Cards(run));
+        Assert.Equal((NotificationArt.ErrorWindow, "User could not found!"), PopUp(run));
+        Assert.Equal(posted, run.Posted);
+    }
+
     public static TheoryData<string, CloudValue, CloudValue> BadAssets => new()
     {
         { "negative questions", -1, 500 },
