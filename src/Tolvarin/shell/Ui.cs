@@ -50,7 +50,7 @@ public static class Ui
     public static Text Label(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h, string text, float size, Rgba colour, TextAlign align = TextAlign.Centre)
     {
         var o = Node(rt, name, parent, x, y, w, h);
-        return o.AddComponent(new Text { Content = text, FontSize = size, Color = colour, Align = align, BestFit = true, MinFontSize = Math.Min(size, 16) });
+        return o.AddComponent(new Text { Content = text, FontSize = size, Color = colour, Align = align });
     }
 
     /// <summary>A caption with its shadow twin: the shadow is drawn first, a few pixels down and right.</summary>

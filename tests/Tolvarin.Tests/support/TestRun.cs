@@ -56,6 +56,9 @@ public sealed record RunSetup
     public Func<Action<Action>, IHttpGet>? Http { get; init; }
     public string PromotionUrl { get; init; } = "";
 
+    /// <summary>How texts are measured: the real font's advances, or by default an average letter.</summary>
+    public ITextMeasurer? Measurer { get; init; }
+
     /// <summary>The advertising service; by default none, so that nothing ever loads.</summary>
     public Func<Runtime, IAdsService>? Ads { get; init; }
 }
@@ -191,6 +194,7 @@ public sealed class TestRun
             OpenSignIn = _ => signIn ?? SignIn,
             OpenHttp = setup.Http ?? (post => new HttpGetClient(post)),
             PromotionUrl = setup.PromotionUrl,
+            TextMeasurer = setup.Measurer ?? new ApproximateTextMeasurer(),
             OpenAds = setup.Ads ?? (_ => new NoAds()),
         });
         runtime = host.Runtime;
