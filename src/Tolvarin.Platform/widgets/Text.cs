@@ -237,7 +237,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Where the laid-out lines stand on the canvas: the smallest rectangle around them.</summary>
+    /// <summary>Where the letters of the laid-out lines stand on the canvas: each line's band of the font size, without the line gap.</summary>
     public RectF InkRect
     {
         get
@@ -253,7 +253,8 @@ public sealed class Text : Graphic
                 right = MathF.Max(right, x + w * Owner.WorldScale.X);
             }
             if (widths.Count == 0) left = right = LineLeft(0);
-            return new RectF(left, top, right - left, lineHeight * lines.Count);
+            var gap = (lineHeight - laidSize * Owner.WorldScale.Y) / 2;
+            return new RectF(left, top + gap, right - left, lineHeight * lines.Count - 2 * gap);
         }
     }
 

@@ -319,11 +319,20 @@ public sealed partial class MapController : GameplayComponent
     {
         Prefs.SetInt(key, Saturating.Add(Saturating.Stock(Prefs.GetInt(key)), amount));
         var point = Point(n);
-        if (point is not null) StartSequence(AnimatedSource(point.Owner, amount));
+        if (point is not null) StartSequence(AnimatedSource(point.Owner, amount, IconOf(key)));
     }
 
+    /// <summary>The icon of a resource's save key.</summary>
+    public static string IconOf(string key) => key switch
+    {
+        SaveKeys.Wood => VillageArt.Wood,
+        SaveKeys.Gold => VillageArt.Gold,
+        SaveKeys.Stone => VillageArt.Stone,
+        _ => VillageArt.Food,
+    };
+
     /// <summary>The floating amount over a producing point; it ends with its point.</summary>
-    public IEnumerator AnimatedSource(SceneObject point, int amount)
+    public IEnumerator AnimatedSource(SceneObject point, int amount, string icon)
     {
         var template = gameplayObjectPool?.animatedSource;
         if (template is null || point.IsDestroyed) yield break;
@@ -331,6 +340,7 @@ public sealed partial class MapController : GameplayComponent
         label.SetActive(true);
         if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text)
             text.Content = Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture);
+        if (label.ChildCount > 1 && label.GetChild(1).GetComponent<Image>() is { } picture) picture.SetPicture(icon);
         yield return Wait.Seconds(LabelSeconds);
         Runtime.Destroy(label);
     }
