@@ -50,11 +50,53 @@ public sealed class ScreenTextTests
         host.Step(3);
         using var check = new TextCheck(host, FontMeasurer.Instance!, scene + "-" + language, Keep);
 
-        check.State("screen", null);
+        check.State("screen", null, "screen");
         ShowEachHiddenPart(check, host, depth: 2, within: null);
         FillEachItemWindow(check, host);
+        AskEveryQuestion(check, host);
+        ShowEachHouseAdvert(check, host);
 
         Assert.True(check.Faults.Count == 0, $"{check.Faults.Count} texts of {scene} in \"{language}\":\n" + string.Join("\n", check.Faults));
+    }
+
+    [SkippableFact]
+    public void Every_unit_figure_on_the_war_boards_stands_out_from_what_is_behind_it()
+    {
+        Skip.If(FontMeasurer.Instance is null, "No font of the desktop game's list is installed.");
+        var run = new TestRun(new RunSetup { Resources = Pictures.Value, Measurer = FontMeasurer.Instance, SilentSounds = true, First = nameof(Scenes.War) });
+        var host = run.Host;
+        host.Step(2);
+        using var renderer = new SkiaRenderer(FontMeasurer.Instance!);
+        host.Runtime.Render(renderer);
+        var figures = host.Runtime.Roots.SelectMany(All).Where(o => o.GetComponent<UnitInfo>() is not null).Select(o => o.GetComponent<Image>()!).ToList();
+        Assert.Equal(2 * War.UnitOrder.Length, figures.Count);
+        var faults = new List<string>();
+        foreach (var figure in figures)
+        {
+            var i = renderer.Ops.FindIndex(op => op.Kind == SkiaRenderer.Kind.Picture && ReferenceEquals(op.Picture, figure.Picture) && op.Rect == figure.DrawRect);
+            Assert.True(i >= 0, figure.Owner.Name);
+            var r = figure.DrawRect;
+            using var behind = new SKBitmap((int)r.Width, (int)r.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var alone = new SKBitmap((int)r.Width, (int)r.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            renderer.Paint(behind, r, 0, i, texts: false);
+            renderer.Paint(alone, r, i, i + 1, texts: false, onBlack: false);
+            var ground = new List<double>();
+            var body = new List<double>();
+            for (var y = 0; y < alone.Height; y++)
+                for (var x = 0; x < alone.Width; x++)
+                {
+                    var p = alone.GetPixel(x, y);
+                    var b = behind.GetPixel(x, y);
+                    if (p.Alpha > 230) body.Add(Rgba.LuminanceOf(p.Red, p.Green, p.Blue));
+                    else if (p.Alpha == 0) ground.Add(Rgba.LuminanceOf(b.Red, b.Green, b.Blue));
+                }
+            body.Sort();
+            ground.Sort();
+            // The figure's outline and shadows (its darkest quarter) against the ground around it.
+            var ratio = Rgba.Contrast(body[body.Count / 4], ground[ground.Count / 2]);
+            if (ratio < LeastContrast) faults.Add($"{figure.Owner.Name}: {ratio:0.0}:1");
+        }
+        Assert.True(faults.Count == 0, "figures that sink into the board: " + string.Join(", ", faults));
     }
 
     /// <summary>Shows, one at a time, every hidden object whose parents show, and checks the texts it brings.</summary>
@@ -67,10 +109,60 @@ public sealed class ScreenTextTests
         {
             if (!All(part).Any(o => o.GetComponent<Text>() is { Content.Length: > 0 })) continue;
             part.SetActive(true);
-            check.State(part.Name, part);
+            check.State(part.Name, part, part.Parent is null || part.Parent.Parent is null ? part.Name : null);
             if (depth > 1) ShowEachHiddenPart(check, host, depth - 1, part);
+            // A hidden root holds templates that its copies show one at a time, in one place: each alone.
+            if (part.Parent is null && part.ChildCount > 1)
+            {
+                var shown = part.Children.Where(c => c.ActiveSelf).ToList();
+                foreach (var child in shown)
+                {
+                    foreach (var other in shown) other.SetActive(other == child);
+                    check.State(part.Name + "/" + child.Name, child);
+                }
+                foreach (var other in shown) other.SetActive(true);
+            }
             part.SetActive(false);
         }
+    }
+
+    /// <summary>Every question of the bank in the player's language, on the quiz panel of any screen that has one.</summary>
+    private static void AskEveryQuestion(TextCheck check, HeadlessHost host)
+    {
+        var organizers = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<Tolvarin.Quiz.QuestionOrganizer>().ToList();
+        var bank = Tolvarin.Quiz.QuestionData.Instance?.QuestionList ?? [];
+        CloseInformationWindow(host);
+        foreach (var organizer in organizers)
+        {
+            var panel = organizer.Owner;
+            panel.SetActive(true);
+            host.Step();
+            var pool = host.Component<GameplayObjectPool>(UtilityObject.Name);
+            for (var asked = 0; asked < bank.Count; asked++)
+            {
+                organizer.GetQuestion();
+                var text = pool.questionText!.Content;
+                var rows = bank.Where(q => q.QuestionText == text).ToList();
+                if (!Tolvarin.Quiz.QuestionOrganizer.AnswerButton(pool, 1)!.ActiveSelf || rows.Count == 0) break;
+                check.State("question " + rows[0].QuestionId, panel, "question");
+                foreach (var row in rows) host.Prefs.SetString(SaveKeys.Answered(row.QuestionId), SaveKeys.AnsweredMark);
+            }
+            panel.SetActive(false);
+        }
+    }
+
+    /// <summary>The game's own adverts, which can cover any screen: every card, as an interstitial and as a rewarded video.</summary>
+    private static void ShowEachHouseAdvert(TextCheck check, HeadlessHost host)
+    {
+        foreach (var rewarding in new[] { false, true })
+            for (var card = 0; card < AdvertArt.Cards.Length; card++)
+            {
+                var advert = Tolvarin.Quiz.HouseAdPlayer.Build(host.Runtime, card, rewarding, null, null);
+                host.Step();
+                check.State("advert " + card + (rewarding ? " rewarded" : ""), advert.Owner, "advert " + card + (rewarding ? " rewarded" : ""));
+                host.Runtime.Destroy(advert.Owner);
+                host.Step();
+            }
     }
 
     /// <summary>The item buttons of the screen fill their windows with each row, in each age; the unit buttons fill the unit card.</summary>
@@ -78,6 +170,17 @@ public sealed class ScreenTextTests
     {
         var items = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<InformationWindowOpenWindow>().ToList();
         var units = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<UnitInfo>().ToList();
+        // A built point with technologies, selected: the green bar and the technology strip, one researched.
+        var catalog = TechnologyData.Instance;
+        var point = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<SelectPoint>()
+            .FirstOrDefault(p => catalog is not null && Extensions.TryToEnum(host.Prefs.GetString(p.Owner.Name), out Buildings b) && catalog.ForBuilding(b).Count > 1);
+        if (point is not null)
+        {
+            var offered = catalog!.ForBuilding(Extensions.ToEnum<Buildings>(host.Prefs.GetString(point.Owner.Name)));
+            host.Prefs.SetInt(offered[0].Name.ToString(), 1);
+            host.Tap(point.Owner);
+            check.State("selected " + point.Owner.Name, null, "selected point");
+        }
         if (items.Count > 0)
         {
             foreach (var age in Enum.GetValues<Ages>().Where(a => a != Ages.none))
@@ -87,33 +190,51 @@ public sealed class ScreenTextTests
                 check.State("age " + age, null);
                 foreach (var item in items)
                 {
-                    // Technologies and units do not change with the age.
-                    if (age != Ages.ModernAge && item.informationWindowContentType is InformationWindowContentTypes.units or InformationWindowContentTypes.technologies) continue;
+                    // Units and technologies do not change with the age; a technology button stands for every technology.
+                    if (item.informationWindowContentType == InformationWindowContentTypes.technologies) continue;
+                    if (age != Ages.ModernAge && item.informationWindowContentType == InformationWindowContentTypes.units) continue;
                     Open(host, item.OnTap);
-                    check.State(ItemName(item) + " in " + age, null);
+                    check.State(ItemName(item) + " in " + age, null, "window of " + item.informationWindowContentType);
                 }
             }
         }
-        // A researched technology's window says so on its confirm control.
-        var technologies = items.Where(i => i.informationWindowContentType == InformationWindowContentTypes.technologies).ToList();
-        foreach (var item in technologies) host.Prefs.SetInt(item.technology.ToString(), 1);
-        foreach (var item in technologies)
-        {
-            Open(host, item.OnTap);
-            check.State(ItemName(item) + " researched", null);
-        }
+        // Every technology in the technology buttons' window, then again once researched: its confirm control says so.
+        var technologies = items.Where(i => i.informationWindowContentType == InformationWindowContentTypes.technologies).Take(1).ToList();
+        foreach (var researched in new[] { false, true })
+            foreach (var item in technologies)
+            {
+                var own = item.technology;
+                foreach (var row in catalog?.TechnologyList ?? [])
+                {
+                    item.technology = row.Name;
+                    if (researched) host.Prefs.SetInt(row.Name.ToString(), 1);
+                    Open(host, item.OnTap);
+                    check.State(row.Name + (researched ? " researched" : ""), null, researched ? "window of a researched technology" : "window of technologies");
+                }
+                item.technology = own;
+            }
         foreach (var unit in units)
         {
             unit.OnTap();
-            check.State("card of " + unit.unit, null);
+            check.State("card of " + unit.unit, null, "unit card");
         }
     }
 
-    /// <summary>A tap, then the time its window takes to open fully.</summary>
+    /// <summary>The window closed with its own control, as a player does, then the tap and the time its window takes to open fully.</summary>
     private static void Open(HeadlessHost host, Action tap)
     {
+        CloseInformationWindow(host);
         tap();
         host.RunFor(0.6);
+    }
+
+    private static void CloseInformationWindow(HeadlessHost host)
+    {
+        foreach (var close in host.Runtime.Roots.SelectMany(All).Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components).OfType<InformationWindowClose>().ToList())
+        {
+            close.OnTap();
+            host.RunFor(0.6);
+        }
     }
 
     private static string ItemName(InformationWindowOpenWindow item) => item.informationWindowContentType switch
@@ -155,7 +276,7 @@ public sealed class ScreenTextTests
         }
 
         /// <summary>Checks the texts that show now, all of them or those under one object.</summary>
-        public void State(string state, SceneObject? under)
+        public void State(string state, SceneObject? under, string? shot = null)
         {
             var texts = (under is null ? host.Runtime.Roots.SelectMany(All) : All(under))
                 .Where(o => o.ActiveInHierarchy)
@@ -166,7 +287,7 @@ public sealed class ScreenTextTests
             renderer.Clear();
             host.Runtime.Render(renderer);
             foreach (var t in texts) Reads(t, state);
-            Shoot(state, under);
+            if (shot is not null) Shoot(shot);
         }
 
         private static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
@@ -259,12 +380,10 @@ public sealed class ScreenTextTests
             return ratios[ratios.Count / 5];
         }
 
-        private void Shoot(string state, SceneObject? under)
+        /// <summary>One picture of the screen, of each window and of each kind of filled window.</summary>
+        private void Shoot(string key)
         {
-            if (string.IsNullOrEmpty(keep)) return;
-            // One picture of the screen, each window and each kind of filled window.
-            var key = under?.Name ?? (state.Contains(" in ", StringComparison.Ordinal) ? state[..state.IndexOf(' ')] : state);
-            if (!shot.Add(key) || shot.Count > 80) return;
+            if (string.IsNullOrEmpty(keep) || !shot.Add(key)) return;
             using var frame = renderer.Frame();
             using var png = frame.Encode(SKEncodedImageFormat.Png, 90);
             var file = string.Concat((name + "-" + key).Select(c => char.IsLetterOrDigit(c) || c == '-' ? c : '_'));

@@ -58,10 +58,10 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Paints the calls [from, to) that touch the region onto a bitmap of the region's size (one pixel a canvas unit).</summary>
-    public void Paint(SKBitmap bitmap, RectF region, int from, int to, bool texts)
+    public void Paint(SKBitmap bitmap, RectF region, int from, int to, bool texts, bool onBlack = true)
     {
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
+        canvas.Clear(onBlack ? SKColors.Black : SKColors.Transparent);
         canvas.Translate(-region.X, -region.Y);
         using var paint = new SKPaint { IsAntialias = true };
         for (var i = from; i < to; i++)

@@ -101,8 +101,9 @@ internal static class VillagePanels
         PicturePainter.Paint(VillageArt.GreenBar, 160, 64, c =>
         {
             using var bar = Rect(3, 3, 157, 61, 22);
-            FillV(c, bar, Lighten(Green, 0.2f), GreenDark);
-            Sheen(c, bar, 0.25f);
+            // Deep enough a green for the light power figure on it.
+            FillV(c, bar, Darken(Green, 0.35f), GreenDark);
+            Sheen(c, bar, 0.1f);
             Stroke(c, bar, 5);
         }, SliceInsets.All(28));
 

@@ -805,7 +805,8 @@ public static partial class GameplayScreen
         dropdown.SetOptions(Quantities.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         pool.quantity = dropdown;
 
-        var (complete, completeText, completeShadow) = Ui.Button(rt, "CompleteButton", window, 330, 290, 360, 110, "", UiArt.ButtonGold, 40);
+        // Built at the size the confirm control gives itself, so that its caption is fitted to the control it is on.
+        var (complete, completeText, completeShadow) = Ui.Button(rt, "CompleteButton", window, 330, 290, Complete.ControlSize.X, Complete.ControlSize.Y, "", UiArt.ButtonGold, 30);
         // The caption is child 0 and its twin child 1.
         completeText.Owner.SetParent(complete, 0);
         completeShadow.Owner.SetParent(complete, 1);
