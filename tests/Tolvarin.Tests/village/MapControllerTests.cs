@@ -47,9 +47,9 @@ public class MapControllerTests
         host.RunFor(0.2);
         Assert.Equal(before + gain, host.Prefs.GetInt(key));
         Assert.Equal(labels, CountLabels(host));
-        // Each floating amount carries the icon of its resource.
+        // Each floating amount is on the badge with the icon of its resource.
         foreach (var label in Labels(host))
-            Assert.Equal("Sources/" + key.ToLowerInvariant(), label.GetChild(1).GetComponent<Image>()!.Picture!.Path);
+            Assert.Equal(VillageArt.ProductionBadge("Sources/" + key.ToLowerInvariant()), label.GetComponent<Image>()!.Picture!.Path);
         // The top bar shows the new amount at once.
         if (key == "Food") Assert.Equal(Extensions.ShortAssetValue(before + gain), host.Pool().food!.Content);
         // The floating amounts go after 1.35 s.

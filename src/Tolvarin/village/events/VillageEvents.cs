@@ -52,12 +52,11 @@ public static class VillageEvents
         // The tip keeps its ten seconds, but shows only while no panel, window or build mode covers the map.
         var clock = pool.Runtime.Clock;
         var end = clock.Time + TipSeconds - 1e-6;
-        pool.consult?.SetActive(!MapCovered(pool, data));
-        yield return Wait.Until(() =>
+        while (clock.Time < end)
         {
             pool.consult?.SetActive(!MapCovered(pool, data));
-            return clock.Time >= end;
-        });
+            yield return null;
+        }
         pool.consult?.SetActive(false);
     }
 

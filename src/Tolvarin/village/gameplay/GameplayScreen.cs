@@ -243,12 +243,11 @@ public static partial class GameplayScreen
         log.PreserveAspect = true;
         pool.villager = villager.Owner;
 
-        // The amount with the icon of its resource, so that a badge says what was produced.
-        var amount = Ui.Picture(rt, "AnimatedSource", templates, 0, -56, 124, 48, VillageArt.AmountPlate, sliced: true);
+        // The amount on a badge with the icon of its resource, so that it says what was produced.
+        var amount = Ui.Picture(rt, "AnimatedSource", templates, 0, -56, 124, 48, VillageArt.ProductionBadge(VillageArt.Food));
         amount.TapTarget = false;
-        var amountText = Ui.Label(rt, "Amount", amount.Owner, 18, -1, 72, 36, "", 28, Cream);
+        var amountText = Ui.Label(rt, "Amount", amount.Owner, 20, -1, 72, 36, "", 28, Cream);
         amountText.TapTarget = false;
-        Icon(rt, "AmountIcon", amount.Owner, -36, 0, 38, VillageArt.Food);
         amount.Owner.AddComponent(new FloatUp());
         pool.animatedSource = amount.Owner;
 
