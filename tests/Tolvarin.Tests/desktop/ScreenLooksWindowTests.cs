@@ -59,7 +59,7 @@ public sealed class ScreenLooksWindowTests : IDisposable
 
         // The victory's headline stands on a dark plaque across the light sky.
         using var win = SKBitmap.Decode(files[("Win", "en")]);
-        Assert.True(Dark(Pixels.Average(win, 0.1f, 0.5f, 0.15f, 0.55f)), "no dark plaque under the victory's headline");
+        Assert.True(Dark(Pixels.Average(win, 0.2f, 0.5f, 0.25f, 0.55f)), "no dark plaque under the victory's headline");
     }
 
     private static bool Dark((int R, int G, int B) c) => Rgba.LuminanceOf(c.R, c.G, c.B) < 0.1;
