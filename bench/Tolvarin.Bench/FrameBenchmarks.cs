@@ -30,7 +30,7 @@ public class FrameBenchmarks
                 b.LocalPosition = new Vector2(i % 10 * 90 - 450, i / 10 * 70 - 500);
                 b.AddComponent(new Image { Picture = picture });
                 b.AddComponent(new Button()).AddListener(() => { });
-                rt.CreateObject("Label", b).AddComponent(new Text { Content = "Caption", BestFit = true });
+                rt.CreateObject("Label", b).AddComponent(new Text { Content = "Caption" });
                 rt.CreateObject("Icon", b).AddComponent(new Image { Picture = picture, AlphaHitThreshold = 0.5f });
             }
         }

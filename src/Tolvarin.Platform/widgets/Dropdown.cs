@@ -104,7 +104,7 @@ public sealed class Dropdown : Component, ITapHandler
             item.AddComponent(new DropdownItem { Dropdown = this, Index = i });
             var label = rt.CreateObject("Label", item);
             label.Size = item.Size - new Vector2(24, 0);
-            label.AddComponent(new Text { Content = options[i], FontSize = FontSize, Color = TextColour, Align = TextAlign.Left, BestFit = true });
+            label.AddComponent(new Text { Content = options[i], FontSize = FontSize, Color = TextColour, Align = TextAlign.Left });
         }
     }
 

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Tolvarin.Platform;
 
 /// <summary>
-/// A text in the object's rectangle: honours line breaks, wraps at word boundaries, aligns, and with
-/// <see cref="BestFit"/> shrinks down to <see cref="MinFontSize"/> so long captions stay inside the box.
-/// The layout is worked out only when something it depends on changes. A text that still does not fit
-/// is clipped to the box, and a very long one (a value from outside) is cut for display; the content
-/// itself is left whole.
+/// A text in the object's rectangle: honours line breaks, aligns, and fits its box by one rule for every text:
+/// the largest size down to <see cref="MinFontSize"/> at which it fits (wrapped at word boundaries when
+/// <see cref="Wrap"/> is on), then at that floor wrapped even when <see cref="Wrap"/> is off, then cut with
+/// "…" where it still spills. The layout is worked out only when the content, the size or the box changes.
+/// The content itself is left whole; only what is shown is cut.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -25,7 +25,9 @@ public sealed class Text : Graphic
     private float laidFont = -1;
     private Vector2 laidBox;
     private bool laidWrap;
-    private bool laidFit;
+    private float laidFloor;
+    private string? laidSizeFor;
+    private bool cut;
 
     public Text()
     {
@@ -47,8 +49,30 @@ public sealed class Text : Graphic
     public TextAlign Align { get; set; } = TextAlign.Centre;
     public TextVAlign VAlign { get; set; } = TextVAlign.Middle;
     public bool Wrap { get; set; } = true;
-    public bool BestFit { get; set; }
-    public float MinFontSize { get; set; } = 14;
+
+    /// <summary>The smallest size the text shrinks to before it wraps and then is cut.</summary>
+    public float MinFontSize { get; set; } = DefaultFloor;
+
+    /// <summary>The floor of every text unless a screen asks for a larger one: still readable in a 1280×720 window.</summary>
+    public const float DefaultFloor = 18;
+
+    /// <summary>
+    /// The text whose fit chooses the size, when it is not the content: a message typed out letter by letter
+    /// keeps the size of the whole message from its first letter.
+    /// </summary>
+    public string? SizeFor { get; set; }
+
+    /// <summary>True when the text did not fit even at its floor and shows cut, ending in "…".</summary>
+    public bool IsCut
+    {
+        get { Layout(); return cut; }
+    }
+
+    /// <summary>True when even the cut text spills over its box (a box lower than one line); it is then clipped.</summary>
+    public bool Overflows
+    {
+        get { Layout(); return overflows; }
+    }
 
     /// <summary>The lines as laid out for the current content and box.</summary>
     public IReadOnlyList<string> Lines
@@ -56,7 +80,7 @@ public sealed class Text : Graphic
         get { Layout(); return lines; }
     }
 
-    /// <summary>The font size used after best fit.</summary>
+    /// <summary>The font size the text is laid out at, after fitting.</summary>
     public float UsedFontSize
     {
         get { Layout(); return laidSize; }
@@ -73,26 +97,85 @@ public sealed class Text : Graphic
     private void Layout()
     {
         var box = Owner.Size;
-        if (ReferenceEquals(laidContent, content) && laidFont == fontSize && laidBox == box && laidWrap == Wrap && laidFit == BestFit) return;
+        if (ReferenceEquals(laidContent, content) && laidFont == fontSize && laidBox == box && laidWrap == Wrap && laidFloor == MinFontSize
+            && ReferenceEquals(laidSizeFor, SizeFor)) return;
         laidContent = content;
         laidFont = fontSize;
         laidBox = box;
         laidWrap = Wrap;
-        laidFit = BestFit;
-        shown = Shorten(content);
+        laidFloor = MinFontSize;
+        laidSizeFor = SizeFor;
+        shown = Shorten(SizeFor ?? content);
+        cut = false;
         var m = Runtime.TextMeasurer;
-        var size = fontSize;
-        while (true)
+        // Shrink: the largest size, in whole steps down from the set one, at which the text fits.
+        var steps = (int)MathF.Ceiling(MathF.Max(0, fontSize - MinFontSize));
+        var floor = MathF.Min(fontSize, MinFontSize);
+        if (Fits(m, fontSize, box, Wrap)) laidSize = fontSize;
+        else
         {
-            BreakLines(m, size, box.X);
-            var tooWide = false;
-            foreach (var w in widths) if (w > box.X + 0.5f) tooWide = true;
-            var tall = lines.Count * m.LineHeight(size);
-            overflows = tooWide || tall > box.Y + 0.5f;
-            if (!BestFit || size <= MinFontSize || !overflows) break;
-            size = Math.Max(MinFontSize, size - 1);
+            // Fitting only gets easier step by step down, so the first fitting step is found by halving.
+            int lo = 1, hi = steps, found = -1;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (Fits(m, SizeAt(mid, steps, floor), box, Wrap)) { found = mid; hi = mid - 1; }
+                else lo = mid + 1;
+            }
+            if (found >= 0)
+            {
+                laidSize = SizeAt(found, steps, floor);
+                Fits(m, laidSize, box, Wrap);
+            }
+            else
+            {
+                // At the floor: wrap, then cut what still spills.
+                laidSize = floor;
+                if (!Fits(m, floor, box, wrap: true)) Cut(m, floor, box);
+            }
         }
-        laidSize = size;
+        if (SizeFor is not null)
+        {
+            shown = Shorten(content);
+            cut = false;
+            if (!Fits(m, laidSize, box, Wrap) && !Fits(m, laidSize, box, wrap: true)) Cut(m, laidSize, box);
+        }
+        overflows = Spills(m, laidSize, box);
+    }
+
+    private float SizeAt(int step, int steps, float floor) => step >= steps ? floor : fontSize - step;
+
+    private bool Fits(ITextMeasurer m, float size, Vector2 box, bool wrap)
+    {
+        BreakLines(m, size, box.X, wrap);
+        return !Spills(m, size, box);
+    }
+
+    private bool Spills(ITextMeasurer m, float size, Vector2 box)
+    {
+        foreach (var w in widths)
+            if (w > box.X + 0.5f) return true;
+        return lines.Count * m.LineHeight(size) > box.Y + 0.5f;
+    }
+
+    /// <summary>Keeps the lines that the box holds; the last one kept, and any too wide, end in "…".</summary>
+    private void Cut(ITextMeasurer m, float size, Vector2 box)
+    {
+        cut = true;
+        var room = Math.Max(1, (int)((box.Y + 0.5f) / m.LineHeight(size)));
+        var shortened = lines.Count > room;
+        if (shortened) lines.RemoveRange(room, lines.Count - room);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var last = shortened && i == lines.Count - 1;
+            if (!last && m.MeasureWidth(lines[i], size) <= box.X + 0.5f) continue;
+            var line = lines[i].TrimEnd();
+            while (line.Length > 0 && m.MeasureWidth(line + "…", size) > box.X + 0.5f)
+                line = line[..^(char.IsLowSurrogate(line[^1]) && line.Length > 1 ? 2 : 1)].TrimEnd();
+            lines[i] = line + "…";
+        }
+        widths.Clear();
+        foreach (var line in lines) widths.Add(m.MeasureWidth(line, size));
     }
 
     private static string Shorten(string text)
@@ -103,7 +186,7 @@ public sealed class Text : Graphic
         return string.Concat(text.AsSpan(0, n), "…");
     }
 
-    private void BreakLines(ITextMeasurer m, float size, float maxWidth)
+    private void BreakLines(ITextMeasurer m, float size, float maxWidth, bool wrap)
     {
         lines.Clear();
         widths.Clear();
@@ -111,7 +194,7 @@ public sealed class Text : Graphic
         foreach (var raw in paragraphs)
         {
             var para = raw.TrimEnd('\r');
-            if (!Wrap || m.MeasureWidth(para, size) <= maxWidth)
+            if (!wrap || m.MeasureWidth(para, size) <= maxWidth)
             {
                 AddLine(m, para, size);
                 continue;
@@ -151,6 +234,27 @@ public sealed class Text : Graphic
             var last = Math.Max(0, lines.Count - 1);
             var width = lines.Count == 0 ? 0 : widths[last] * Owner.WorldScale.X;
             return new Vector2(LineLeft(width) + width, FirstLineTop(lineHeight) + lineHeight * (last + 0.5f));
+        }
+    }
+
+    /// <summary>Where the letters of the laid-out lines stand on the canvas: each line's band of the font size, without the line gap.</summary>
+    public RectF InkRect
+    {
+        get
+        {
+            Layout();
+            var lineHeight = ScaledLineHeight;
+            var top = FirstLineTop(lineHeight);
+            float left = float.MaxValue, right = float.MinValue;
+            foreach (var w in widths)
+            {
+                var x = LineLeft(w * Owner.WorldScale.X);
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + w * Owner.WorldScale.X);
+            }
+            if (widths.Count == 0) left = right = LineLeft(0);
+            var gap = (lineHeight - laidSize * Owner.WorldScale.Y) / 2;
+            return new RectF(left, top + gap, right - left, lineHeight * lines.Count - 2 * gap);
         }
     }
 

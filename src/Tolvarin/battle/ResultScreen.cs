@@ -26,14 +26,17 @@ internal static class ResultScreen
         var (t, t2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 540, 90, title, 64, Ui.TextLight);
         Ui.Picture(rt, "Emblem", null, 0, -190, 280, 280, emblem).TapTarget = false;
 
+        // Dark plaques behind the headline, the result line and the waiting line: the sky of the victory is light.
+        Ui.Plaque(rt, "HeadlinePlaque", null, 0, 84, 1300, 236);
+        Ui.Plaque(rt, "WaitPlaque", null, 0, 420, 640, 84);
         var layers = new Text[4];
         for (var i = 0; i < layers.Length; i++)
         {
             var offset = (layers.Length - 1 - i) * 3f;
-            layers[i] = Ui.Label(rt, "EffectTitle" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), null, offset, 40 + offset, 1500, 120, headline, 88, HeadlineLayers[i]);
+            layers[i] = Ui.Label(rt, "EffectTitle" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), null, offset, 40 + offset, 1240, 120, headline, 88, HeadlineLayers[i]);
         }
-        var (r, r2) = Ui.ShadowLabel(rt, "Result", null, 0, 150, 1500, 70, result, 46, Ui.TextLight);
-        var waitText = Ui.Label(rt, "Wait", null, 0, 420, 800, 60, wait, 38, Ui.TextLight);
+        var (r, r2) = Ui.ShadowLabel(rt, "Result", null, 0, 150, 1240, 70, result, 46, Ui.TextLight);
+        var waitText = Ui.Label(rt, "Wait", null, 0, 420, 580, 60, wait, 38, Ui.TextLight);
 
         var (forward, _, _) = Ui.Button(rt, "Forward", null, 740, 420, 260, 110, "→", UiArt.ButtonGold, 72);
         forward.AddComponent(new GoHome());

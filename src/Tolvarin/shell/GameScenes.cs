@@ -29,6 +29,9 @@ public sealed class GameScenes : ISceneCatalog
         [nameof(Scenes.Search)] = Online.SearchScreen.Build,
     };
 
+    /// <summary>Every registered screen, in the order of registration.</summary>
+    public IReadOnlyCollection<string> Names => builders.Keys;
+
     public bool Has(string sceneName) => builders.ContainsKey(sceneName);
 
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);

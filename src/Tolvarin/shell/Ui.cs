@@ -13,6 +13,12 @@ public static class Ui
     public static readonly Rgba TextDark = Rgba.Hex(0x3A2414);
     public static readonly Rgba ShadowColour = new(0, 0, 0, 150);
 
+    /// <summary>The caption colour on a button picture: dark on the light gold, light on the wood.</summary>
+    public static Rgba CaptionOn(string? picture) => picture is UiArt.ButtonGold or UiArt.ButtonGoldPressed ? TextDark : TextLight;
+
+    /// <summary>A text's shadow twin: a dark copy under light text; dark text needs none, so its twin stays unseen.</summary>
+    public static Rgba ShadowFor(Rgba colour) => colour.IsDark ? Rgba.Clear : ShadowColour;
+
     /// <summary>The clear band along every edge of the canvas that no control enters.</summary>
     public const float Margin = 40;
 
@@ -50,14 +56,14 @@ public static class Ui
     public static Text Label(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h, string text, float size, Rgba colour, TextAlign align = TextAlign.Centre)
     {
         var o = Node(rt, name, parent, x, y, w, h);
-        return o.AddComponent(new Text { Content = text, FontSize = size, Color = colour, Align = align, BestFit = true, MinFontSize = Math.Min(size, 16) });
+        return o.AddComponent(new Text { Content = text, FontSize = size, Color = colour, Align = align });
     }
 
     /// <summary>A caption with its shadow twin: the shadow is drawn first, a few pixels down and right.</summary>
     public static (Text text, Text shadow) ShadowLabel(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h, string text, float size, Rgba colour, TextAlign align = TextAlign.Centre)
     {
         var offset = MathF.Max(2, size / 14);
-        var shadow = Label(rt, name + "Shadow", parent, x + offset, y + offset, w, h, text, size, ShadowColour, align);
+        var shadow = Label(rt, name + "Shadow", parent, x + offset, y + offset, w, h, text, size, ShadowFor(colour), align);
         var main = Label(rt, name, parent, x, y, w, h, text, size, colour, align);
         return (main, shadow);
     }
@@ -67,7 +73,7 @@ public static class Ui
     {
         var img = Picture(rt, name, parent, x, y, w, h, picture, sliced: true);
         Pressable(rt, img, picture);
-        var (text, shadow) = ShadowLabel(rt, name + "Caption", img.Owner, 0, -2, w - 48, h - 24, caption, fontSize, TextLight);
+        var (text, shadow) = ShadowLabel(rt, name + "Caption", img.Owner, 0, -2, w - 48, h - 24, caption, fontSize, CaptionOn(picture));
         return (img.Owner, text, shadow);
     }
 
@@ -102,6 +108,14 @@ public static class Ui
     {
         var ribbon = Picture(rt, "Ribbon", null, 0, RibbonY, RibbonWidth, RibbonHeight, MenuArt.Ribbon).Owner;
         return ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 500, 86, title, fontSize, TextLight);
+    }
+
+    /// <summary>A dark plaque that light text reads on where the scenery behind it is light.</summary>
+    public static Image Plaque(Runtime rt, string name, SceneObject? parent, float x, float y, float w, float h)
+    {
+        var plaque = Picture(rt, name, parent, x, y, w, h, VillageArt.AmountPlate, sliced: true);
+        plaque.TapTarget = false;
+        return plaque;
     }
 
     /// <summary>A full-canvas picture behind everything.</summary>

@@ -240,4 +240,24 @@ public class VillageArtTests
         }
         return changed / (double)(a.Width * a.Height);
     }
+
+    [Fact]
+    public void Each_production_badge_shows_its_own_resource_icon_beside_a_dark_plate_for_the_amount()
+    {
+        var badges = VillageArt.ProductionBadges.Select(Get).ToList();
+        // The icon's square on the left: no two badges alike there.
+        static byte[] Left(Picture p)
+        {
+            var bytes = new List<byte>();
+            for (var y = 8; y < 88; y++) bytes.AddRange(p.Pixels.AsSpan((y * p.Width + 10) * 4, 84 * 4).ToArray());
+            return bytes.ToArray();
+        }
+        Assert.Equal(4, badges.Select(b => Convert.ToHexString(SHA256.HashData(Left(b)))).Distinct().Count());
+        foreach (var b in badges)
+        {
+            // Under the amount on the right, the plate is dark enough for its light figure.
+            var i = (48 * b.Width + 170) * 4;
+            Assert.True(Rgba.LuminanceOf(b.Pixels[i], b.Pixels[i + 1], b.Pixels[i + 2]) < 0.05, b.Path);
+        }
+    }
 }

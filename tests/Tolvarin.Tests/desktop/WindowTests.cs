@@ -68,7 +68,7 @@ public sealed class WindowTests : IDisposable
         var panel = Pixels.Average(main, 0.328f, 0.62f, 0.352f, 0.85f); // the parchment beside the buttons
         Assert.True(panel.R > 200 && panel.G > 180 && panel.B > 140, $"menu panel {panel}");
         var night = Pixels.Average(main, 0, 0, 1, 0.06f);
-        var day = Pixels.Average(lobby, 0.3f, 0.22f, 0.7f, 0.28f);
+        var day = Pixels.Average(lobby, 0.3f, 0.25f, 0.7f, 0.29f); // the sky under the description's plaque
         Assert.True(night.B < 140 && day.B > 160 && day.B > day.R, $"night {night}, day {day}");
     }
 

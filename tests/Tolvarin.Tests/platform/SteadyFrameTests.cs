@@ -32,7 +32,7 @@ public class SteadyFrameTests
                 b.AddComponent(new Button()).AddListener(() => { });
                 b.AddComponent(new Spinner());
                 var label = rt.CreateObject("Label", b);
-                label.AddComponent(new Text { Content = "Caption " + i, BestFit = true });
+                label.AddComponent(new Text { Content = "Caption " + i });
                 rt.CreateObject("Icon", b).AddComponent(new Image { Picture = picture, AlphaHitThreshold = 0.5f });
             }
             var input = rt.CreateObject("Input", utility);

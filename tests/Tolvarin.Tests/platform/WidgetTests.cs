@@ -164,7 +164,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Text_wraps_at_words_keeps_line_breaks_and_best_fit_shrinks_to_the_box()
+    public void Text_wraps_at_words_keeps_line_breaks_and_shrinks_to_the_box()
     {
         Text? t = null;
         var host = TestScenes.Host(rt =>
@@ -177,13 +177,109 @@ public class WidgetTests
         Assert.True(lines.Count >= 3);
         Assert.Equal("LÜTFEN", lines[^2]);
         t.Owner.Size = new Vector2(300, 120);
-        t.BestFit = true;
         t.MinFontSize = 10;
         Assert.True(t.UsedFontSize < 40);
         var m = host.Runtime.TextMeasurer;
         foreach (var line in t.Lines) Assert.True(m.MeasureWidth(line, t.UsedFontSize) <= 300.5f);
         var r = host.Render();
         Assert.Equal(t.Lines, r.Texts);
+    }
+
+    /// <summary>Box 300×60, set size 40, floor 18, measured at 0.52 em a letter and 1.2 em a line.</summary>
+    public static TheoryData<string, bool, float, float, string[]> FittingCases => new()
+    {
+        // content, wrap, smallest size allowed, largest size allowed, lines shown
+        { "Yes", true, 40, 40, new[] { "Yes" } },
+        // too wide at 40, fits on one line further down
+        { "Already done, commander!", false, 23, 24, new[] { "Already done, commander!" } },
+        // does not fit on one line even at the floor: wrapped there although wrapping is off
+        { "Kuşatma Atölyesinin Okçu Birlikleri", false, 18, 18, new[] { "Kuşatma Atölyesinin Okçu", "Birlikleri" } },
+        // two lines at the floor is all the box holds: the rest is cut, the last line ends in "…"
+        { "bir iki üç dört beş altı yedi sekiz dokuz on on bir on iki on üç on dört on beş on altı", true, 18, 18, null! },
+        // one word wider than the box even at the floor: cut to the box
+        { new string('W', 60), true, 18, 18, null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(FittingCases))]
+    public void Every_text_shrinks_to_its_floor_then_wraps_then_is_cut_and_never_leaves_its_box(string content, bool wrap, float smallest, float largest, string[]? shown)
+    {
+        Text? t = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Caption");
+            o.Size = new Vector2(300, 60);
+            t = o.AddComponent(new Text { FontSize = 40, MinFontSize = 18, Wrap = wrap, Content = content });
+        });
+        var m = host.Runtime.TextMeasurer;
+        Assert.InRange(t!.UsedFontSize, smallest, largest);
+        if (shown is not null)
+        {
+            Assert.Equal(shown, t.Lines);
+            Assert.False(t.IsCut);
+        }
+        else
+        {
+            Assert.True(t.IsCut);
+            Assert.EndsWith("…", t.Lines[^1], StringComparison.Ordinal);
+        }
+        Assert.True(t.Lines.Count * m.LineHeight(t.UsedFontSize) <= 60.5f, $"{t.Lines.Count} lines at {t.UsedFontSize}");
+        foreach (var line in t.Lines) Assert.True(m.MeasureWidth(line, t.UsedFontSize) <= 300.5f, line);
+        Assert.False(t.Overflows);
+        var ink = t.InkRect;
+        var box = t.Rect;
+        Assert.True(ink.X >= box.X - 0.5f && ink.Right <= box.Right + 0.5f && ink.Y >= box.Y - 0.5f && ink.Bottom <= box.Bottom + 0.5f, $"{ink} outside {box}");
+        // The content stays whole: only what is shown is cut.
+        Assert.Same(content, t.Content);
+    }
+
+    [Fact]
+    public void A_text_typed_out_letter_by_letter_keeps_the_size_of_the_whole_message()
+    {
+        Text? t = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Caption");
+            o.Size = new Vector2(300, 60);
+            t = o.AddComponent(new Text { FontSize = 40, MinFontSize = 18 });
+        });
+        const string message = "Hoş geldin, komutan!";
+        t!.SizeFor = message;
+        var sizes = new HashSet<float>();
+        for (var n = 1; n <= message.Length; n++)
+        {
+            t.Content = message[..n];
+            sizes.Add(t.UsedFontSize);
+        }
+        Assert.True(Assert.Single(sizes) < 40);
+    }
+
+    [Fact]
+    public void A_laid_out_text_is_not_laid_out_again_until_its_content_or_box_changes()
+    {
+        var probe = new CountingMeasurer();
+        Text? t = null;
+        var host = TestScenes.Host(rt =>
+        {
+            var o = rt.CreateObject("Caption");
+            o.Size = new Vector2(300, 60);
+            t = o.AddComponent(new Text { FontSize = 40, Content = "Kuşatma Atölyesi Okçusu" });
+        }, probe);
+        host.Render();
+        var after = probe.Calls;
+        for (var i = 0; i < 10; i++) host.Render();
+        Assert.Equal(after, probe.Calls);
+        t!.Owner.Size = new Vector2(200, 60);
+        host.Render();
+        Assert.True(probe.Calls > after);
+    }
+
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer inner = new();
+        public int Calls;
+        public float MeasureWidth(string text, float fontSize) { Calls++; return inner.MeasureWidth(text, fontSize); }
+        public float LineHeight(float fontSize) => inner.LineHeight(fontSize);
     }
 
     private sealed class ClipRecorder : IRenderer
@@ -198,26 +294,26 @@ public class WidgetTests
         public void PopClip() => Depth--;
     }
 
-    public static TheoryData<string, bool, bool> TextsAgainstTheirBox => new()
+    public static TheoryData<string, bool> TextsAgainstTheirBox => new()
     {
-        // content, best fit, clipped
-        { "Ayşe", false, false },
-        { new string('W', 200), false, true },                                   // one long word
-        { string.Join(' ', Enumerable.Repeat("kelime", 400)), true, true },       // too many lines even at the smallest size
-        { new string('x', 1_000_000), false, true },                             // a megabyte from a save or a record
-        { string.Join(' ', Enumerable.Repeat("ad", 500_000)), true, true },
+        // content, cut to fit
+        { "Ayşe", false },
+        { new string('W', 200), true },                                    // one long word
+        { string.Join(' ', Enumerable.Repeat("kelime", 400)), true },       // too many lines even at the floor
+        { new string('x', 1_000_000), true },                              // a megabyte from a save or a record
+        { string.Join(' ', Enumerable.Repeat("ad", 500_000)), true },
     };
 
     [Theory]
     [MemberData(nameof(TextsAgainstTheirBox))]
-    public void A_text_is_clipped_to_its_box_when_it_spills_and_a_long_one_is_cut_for_display_only(string content, bool bestFit, bool clipped)
+    public void A_long_text_is_cut_for_display_only_and_a_box_lower_than_a_line_clips(string content, bool cut)
     {
         Text? text = null;
         var host = TestScenes.Host(rt =>
         {
             var o = rt.CreateObject("Name");
             o.Size = new Vector2(300, 60);
-            text = o.AddComponent(new Text { Content = content, FontSize = 32, BestFit = bestFit });
+            text = o.AddComponent(new Text { Content = content, FontSize = 32 });
         });
         host.Step();
         var renderer = new ClipRecorder();
@@ -226,8 +322,15 @@ public class WidgetTests
         Assert.Same(content, text!.Content);
         Assert.Equal(0, renderer.Depth);
         Assert.True(renderer.Texts.Sum(t => t.Length) <= Text.MaxShownLength + 1, $"{renderer.Texts.Sum(t => t.Length)} characters drawn");
-        if (content.Length > Text.MaxShownLength) Assert.EndsWith("…", text.Lines[^1], StringComparison.Ordinal);
-        if (clipped) Assert.Equal(host.Get("Name").WorldRect, Assert.Single(renderer.Clips));
-        else Assert.Empty(renderer.Clips);
+        Assert.Equal(cut, text.IsCut);
+        if (cut) Assert.EndsWith("…", text.Lines[^1], StringComparison.Ordinal);
+        Assert.Empty(renderer.Clips);
+
+        // A box lower than one line at the floor holds nothing whole: the line is clipped to it.
+        text.Owner.Size = new Vector2(300, 10);
+        renderer = new ClipRecorder();
+        host.Runtime.Render(renderer);
+        Assert.True(text.Overflows);
+        Assert.Equal(host.Get("Name").WorldRect, Assert.Single(renderer.Clips));
     }
 }

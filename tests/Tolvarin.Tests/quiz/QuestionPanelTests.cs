@@ -192,4 +192,24 @@ public class QuestionPanelTests
     }
 
     private static List<string> Heard(HeadlessHost host) => TestRun.Heard(host).Split(',').ToList();
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("tr")]
+    public void The_panel_is_centred_its_answers_look_alike_its_text_is_single_and_a_notification_leaves_its_title_in_view(string language)
+    {
+        var (host, pool) = Panel(language);
+        var panel = pool.rightSide!;
+        Assert.Equal(Runtime.DesignCanvas.X / 2, panel.WorldRect.Centre.X, 1);
+        Assert.Single(Enumerable.Range(1, 4).Select(k => Button(pool, k).GetComponent<Image>()!.Picture!.Path).Distinct());
+        Assert.Single(Enumerable.Range(1, 4).Select(k => Button(pool, k).GetComponentInChildren<Text>()!.Color).Distinct());
+        // Only the question itself is drawn: its copies add no grey double.
+        var drawn = host.Render().Texts.Count(t => t == pool.questionText!.Lines[0]);
+        Assert.Equal(1, drawn);
+
+        host.Gui().ShowNotification(NotificationTypes.success, "Doğru!", 3);
+        var note = pool.notificationWindow!.WorldRect;
+        var title = pool.rightsideTitle!.Owner.Parent!.WorldRect;
+        Assert.True(note.Intersect(title).Height <= 0 || note.Intersect(title).Width <= 0, $"the notification {note} covers the title {title}");
+    }
 }

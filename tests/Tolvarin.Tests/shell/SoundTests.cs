@@ -22,7 +22,7 @@ public class SoundTests
             m.war = Clip("war", 8.8f); m.win = Clip("win", 5.9f); m.lose = Clip("lose", 3.9f); m.takeatour = Clip("takeatour", 105);
             var fx = obj.GetComponent<MaterialsSound>()!;
             fx.click = Clip("click", 0.05f);
-        }, seed);
+        }, seed: seed);
         host.Prefs.SetFloat("Music", musicVolume);
         host.Prefs.SetFloat("Sound", soundVolume);
         host.Step();

@@ -57,6 +57,9 @@ public sealed record RunSetup
     public string PromotionUrl { get; init; } = "";
     public Func<CancellationToken, Task<string>>? PromotionToken { get; init; }
 
+    /// <summary>How texts are measured: the real font's advances, or by default an average letter.</summary>
+    public ITextMeasurer? Measurer { get; init; }
+
     /// <summary>The advertising service; by default none, so that nothing ever loads.</summary>
     public Func<Runtime, IAdsService>? Ads { get; init; }
 }
@@ -193,6 +196,7 @@ public sealed class TestRun
             OpenHttp = setup.Http ?? (post => new HttpGetClient(post)),
             PromotionUrl = setup.PromotionUrl,
             PromotionToken = setup.PromotionToken,
+            TextMeasurer = setup.Measurer ?? new ApproximateTextMeasurer(),
             OpenAds = setup.Ads ?? (_ => new NoAds()),
         });
         runtime = host.Runtime;

@@ -20,11 +20,11 @@ public sealed class TestScenes : ISceneCatalog
     public void Build(string sceneName, Runtime runtime) => builders[sceneName](runtime);
 
     /// <summary>A host whose first scene, built by the given builder, is loaded and not yet started.</summary>
-    public static HeadlessHost Host(Action<Runtime> build, int seed = 1) =>
+    public static HeadlessHost Host(Action<Runtime> build, ITextMeasurer? measurer = null, int seed = 1) =>
         new TestRun(new RunSetup
         {
             Scenes = new TestScenes().Add("Test", build).Add("Other", _ => { }),
-            First = "Test", FirstFrames = 0, Defaults = false, Seed = seed,
+            First = "Test", FirstFrames = 0, Defaults = false, Seed = seed, Measurer = measurer,
         }).Host;
 
     /// <summary>A catalog of the given real screens plus a bare screen (with the sound object) for every other name.</summary>

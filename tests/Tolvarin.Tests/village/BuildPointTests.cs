@@ -310,4 +310,55 @@ public class BuildPointTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal("FeudalHousetype1", host.Prefs.GetString(point.Owner.Name));
     }
+
+    [Fact]
+    public void The_technology_strip_shows_large_badges_and_marks_the_researched_ones_done()
+    {
+        var host = InBuildMode(Buildings.DarkHousetype2, prerequisites: false);
+        var point = Point(host, Land(host));
+        host.Prefs.SetString(point.Owner.Name, "FeudalMill");
+        var offered = TechnologyData.Instance!.ForBuilding(Buildings.FeudalMill);
+        host.Prefs.SetInt(offered[0].Name.ToString(), 1);
+
+        Tap(host, point);
+
+        var strip = Pool(host).techBaseofView!.Children.Where(c => !c.IsDestroyed).ToList();
+        Assert.Equal(offered.Count, strip.Count);
+        bool Done(SceneObject badge) => badge.GetChild(1).ActiveSelf && badge.GetChild(0).GetComponent<Image>()!.Color == SelectPoint.Researched;
+        foreach (var badge in strip)
+        {
+            var icon = badge.GetChild(0).WorldRect;
+            Assert.True(icon.Width >= 56 && icon.Height >= 56, $"a badge's icon is {icon.Width}×{icon.Height}");
+        }
+        Assert.Equal(new[] { true, false, false }, strip.Select(Done));
+
+        // Researching one through its window marks its badge at once.
+        host.Prefs.SetInt(SaveKeys.QuestionCount, 1_000_000);
+        host.Tap(strip[2]);
+        host.RunFor(0.6);
+        host.Tap(Pool(host).completeButton!);
+        Assert.Equal(1, host.Prefs.GetInt(offered[2].Name.ToString()));
+        Assert.Equal(new[] { true, false, true }, strip.Select(Done));
+    }
+
+    [Fact]
+    public void The_green_bar_over_a_point_at_the_top_of_the_map_stays_under_the_top_bar()
+    {
+        var host = InBuildMode(Buildings.DarkHousetype2, prerequisites: false);
+        var land = Pool(host).points.Where(p => !GameplayPoints.IsDock(int.Parse(p.Owner.Name[1..], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        var top = land.MinBy(p => p.Owner.WorldPosition.Y)!;
+        host.Prefs.SetString(top.Owner.Name, "DarkHousetype1");
+
+        Tap(host, top.Owner.GetComponent<SelectPoint>()!);
+
+        var bar = Pool(host).topGreen!.WorldRect;
+        var topBar = host.Get(GameplayScreen.TopBarObject).WorldRect;
+        Assert.True(Pool(host).topGreenBase!.ActiveSelf);
+        Assert.True(bar.Y >= topBar.Bottom, $"the green bar {bar} covers the top bar {topBar}");
+        // Lower points keep it 50 units above them.
+        var low = land.MaxBy(p => p.Owner.WorldPosition.Y)!.Owner.GetComponent<SelectPoint>()!;
+        host.Prefs.SetString(low.Owner.Name, "DarkHousetype1");
+        Tap(host, low);
+        Assert.Equal(low.Owner.WorldPosition.Y - 50, Pool(host).topGreenBase!.WorldPosition.Y, 1);
+    }
 }

@@ -47,6 +47,9 @@ public class MapControllerTests
         host.RunFor(0.2);
         Assert.Equal(before + gain, host.Prefs.GetInt(key));
         Assert.Equal(labels, CountLabels(host));
+        // Each floating amount is on the badge with the icon of its resource.
+        foreach (var label in Labels(host))
+            Assert.Equal(VillageArt.ProductionBadge("Sources/" + key.ToLowerInvariant()), label.GetComponent<Image>()!.Picture!.Path);
         // The top bar shows the new amount at once.
         if (key == "Food") Assert.Equal(Extensions.ShortAssetValue(before + gain), host.Pool().food!.Content);
         // The floating amounts go after 1.35 s.
@@ -54,8 +57,10 @@ public class MapControllerTests
         Assert.Equal(0, CountLabels(host));
     }
 
-    private static int CountLabels(HeadlessHost host) =>
-        host.Pool().points.Sum(p => p.Owner.Children.Count(c => !c.IsDestroyed && c.Name.StartsWith("AnimatedSource", StringComparison.Ordinal)));
+    private static IEnumerable<SceneObject> Labels(HeadlessHost host) =>
+        host.Pool().points.SelectMany(p => p.Owner.Children.Where(c => !c.IsDestroyed && c.Name.StartsWith("AnimatedSource", StringComparison.Ordinal)));
+
+    private static int CountLabels(HeadlessHost host) => Labels(host).Count();
 
     [Fact]
     public void A_frame_of_forty_seconds_runs_one_tick_of_each_timer()

@@ -165,6 +165,45 @@ public class VillageEventsTests
         Assert.False(pool.consult.ActiveSelf);
     }
 
+    public static TheoryData<string> Covers => new() { "panel", "build mode", "information window" };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_tip_never_shows_while_a_panel_or_build_mode_covers_the_map_and_keeps_its_ten_seconds(string cover)
+    {
+        var host = VillageHost.Start();
+        var map = host.Map();
+        var pool = host.Pool();
+        var data = host.Data();
+        void Cover(bool on)
+        {
+            switch (cover)
+            {
+                case "panel": data.activeWindow = on ? Data.Windows.units : Data.Windows.none; break;
+                case "build mode": data.activeBuilding = on ? Buildings.DarkFarm : Buildings.none; break;
+                default: pool.informationWindowObject!.SetActive(on); break;
+            }
+        }
+        Cover(true);
+        map.StartSequence(map.ShowConsult());
+        host.Step();
+        Assert.False(pool.consult!.ActiveSelf);
+        host.RunFor(4);
+        Assert.False(pool.consult.ActiveSelf);
+        // Uncovered within its ten seconds, it shows for the rest of them; covered again, it goes.
+        Cover(false);
+        host.Step();
+        Assert.True(pool.consult.ActiveSelf);
+        Cover(true);
+        host.Step();
+        Assert.False(pool.consult.ActiveSelf);
+        Cover(false);
+        host.RunFor(5.8);
+        Assert.True(pool.consult.ActiveSelf);
+        host.RunFor(0.3);
+        Assert.False(pool.consult.ActiveSelf);
+    }
+
     // ---------------- villagers ----------------
 
     private static List<(int Level, SceneObject Villager)> Walkers(HeadlessHost host)

@@ -58,7 +58,7 @@ public static class MenuArt
             using var edge = Stroke(6);
             c.DrawPath(tails, edge);
             var body = new SKRoundRect(new SKRect(70, 14, 650, 120), 14);
-            using var fill = Gradient(14, 120, new SKColor(0xC2, 0x42, 0x36), new SKColor(0x7E, 0x20, 0x1B));
+            using var fill = Gradient(14, 120, new SKColor(0xA8, 0x36, 0x2C), new SKColor(0x7E, 0x20, 0x1B));
             c.DrawRoundRect(body, fill);
             using var sheen = Sheen();
             c.DrawRoundRect(new SKRoundRect(new SKRect(82, 22, 638, 52), 10), sheen);

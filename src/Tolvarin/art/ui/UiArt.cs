@@ -32,7 +32,8 @@ public static class UiArt
 
     public static void Register(ResourceStore store)
     {
-        store.AddPicture(Button, () => PaintButton(Button, WoodLight, Wood));
+        // The wooden face a shade under the panels' wood, so that light captions read on it.
+        store.AddPicture(Button, () => PaintButton(Button, ButtonWood, Wood));
         store.AddPicture(ButtonGold, () => PaintButton(ButtonGold, GoldTop, GoldBottom));
         store.AddPicture(ButtonPressed, () => PaintPressed(ButtonPressed, WoodLight, Wood));
         store.AddPicture(ButtonGoldPressed, () => PaintPressed(ButtonGoldPressed, GoldTop, GoldBottom));
@@ -47,13 +48,14 @@ public static class UiArt
     /// <summary>The pictures the first screen needs, made before it shows.</summary>
     public static readonly string[] FirstScreen = { SplashBackground, Logo };
 
+    private static readonly SKColor ButtonWood = new(0x84, 0x54, 0x2F);
     private static readonly SKColor GoldTop = new(0xF2, 0xC1, 0x4E);
     private static readonly SKColor GoldBottom = new(0xB5, 0x7A, 0x12);
 
     private static Picture PaintButton(string path, SKColor top, SKColor bottom) =>
         ButtonShape(path, top, bottom, 5, Outline, c =>
         {
-            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
+            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 30) };
             c.DrawRoundRect(new SKRoundRect(new SKRect(12, 10, 148, 40), 14), shine);
         });
 
@@ -67,9 +69,9 @@ public static class UiArt
 
     /// <summary>The current choice: warmer wood inside a bright gold rim.</summary>
     private static Picture PaintChosen() =>
-        ButtonShape(ButtonChosen, ArtKit.Lighten(WoodLight, 0.2f), WoodLight, 5, Outline, c =>
+        ButtonShape(ButtonChosen, ButtonWood, Wood, 5, Outline, c =>
         {
-            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
+            using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 30) };
             c.DrawRoundRect(new SKRoundRect(new SKRect(16, 14, 144, 40), 12), shine);
             // Wide and close to the edge, so that it shows round whatever the button carries.
             var inner = new SKRoundRect(new SKRect(10, 10, 150, 84), 17);

@@ -18,7 +18,26 @@ internal static class ResourceIcons
         store.AddPicture(VillageArt.Gold, () => PicturePainter.Paint(VillageArt.Gold, Size, Size, PaintGold));
         store.AddPicture(VillageArt.Stone, () => PicturePainter.Paint(VillageArt.Stone, Size, Size, PaintStone));
         store.AddPicture(VillageArt.Question, () => PicturePainter.Paint(VillageArt.Question, Size, Size, PaintQuestion));
+        foreach (var (icon, paint) in new (string, Action<SKCanvas>)[] { (VillageArt.Food, PaintFood), (VillageArt.Wood, PaintWood), (VillageArt.Gold, PaintGold), (VillageArt.Stone, PaintStone) })
+        {
+            var path = VillageArt.ProductionBadge(icon);
+            store.AddPicture(path, () => PaintBadge(path, paint));
+        }
     }
+
+    /// <summary>A production badge, 248×96: the dark plate of the amounts with the resource's icon on its left.</summary>
+    private static Picture PaintBadge(string path, Action<SKCanvas> icon) =>
+        PicturePainter.Paint(path, 248, 96, c =>
+        {
+            using var plate = Rect(4, 4, 244, 92, 40);
+            FillV(c, plate, new SKColor(0x3A, 0x26, 0x16, 235), new SKColor(0x1E, 0x12, 0x0A, 235));
+            Stroke(c, plate, 4, UiArt.Gold);
+            c.Save();
+            c.Translate(10, 6);
+            c.Scale(84f / Size);
+            icon(c);
+            c.Restore();
+        });
 
 
     private static void PaintFood(SKCanvas c)

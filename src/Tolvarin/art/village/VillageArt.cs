@@ -81,6 +81,11 @@ public static class VillageArt
 
     public static string SourceIcon(Sources source) => "Sources/" + source;
 
+    /// <summary>The floating badge of a production tick: a dark plate with the icon (a "Sources/" path) of what was produced.</summary>
+    public static string ProductionBadge(string icon) => "Village/ProductionBadge/" + icon["Sources/".Length..];
+
+    public static readonly string[] ProductionBadges = { ProductionBadge(Food), ProductionBadge(Wood), ProductionBadge(Gold), ProductionBadge(Stone) };
+
     // ---- panels and controls ----
 
     /// <summary>Parchment window with a wood frame and gold corners, 128×128 sliced with 40 px borders.</summary>
@@ -173,6 +178,7 @@ public static class VillageArt
             DefensiveIcon, UnitsIcon, FriendsIcon, ScreenshotIcon, HideIcon, ShowIcon, AdvertIcon, ErrorPicture,
         })
             yield return path;
+        foreach (var path in ProductionBadges) yield return path;
     }
 
     /// <summary>

@@ -60,8 +60,8 @@ internal static class VillagePanels
         PicturePainter.Paint(VillageArt.TitleRibbon, 320, 96, c =>
         {
             using var ribbon = Rect(6, 10, 314, 86, 18);
-            FillV(c, ribbon, Lighten(UiArt.Crimson, 0.15f), Darken(UiArt.Crimson, 0.3f));
-            Sheen(c, ribbon);
+            FillV(c, ribbon, UiArt.Crimson, Darken(UiArt.Crimson, 0.3f));
+            Sheen(c, ribbon, 0.1f);
             Stroke(c, ribbon, 5);
             using var trim = Rect(16, 20, 304, 76, 12);
             Stroke(c, trim, 3, UiArt.Gold);
@@ -71,7 +71,7 @@ internal static class VillagePanels
         PicturePainter.Paint(path, 160, 96, c =>
         {
             using var bar = Rect(3, 3, 157, 93, 20);
-            FillV(c, bar, new SKColor(0x7A, 0x50, 0x30), new SKColor(0x44, 0x2A, 0x18));
+            FillV(c, bar, new SKColor(0x66, 0x42, 0x27), new SKColor(0x44, 0x2A, 0x18));
             c.Save();
             c.ClipPath(bar, SKClipOperation.Intersect, true);
             for (var y = 18f; y < 96; y += 18)
@@ -80,7 +80,7 @@ internal static class VillagePanels
                 Stroke(c, grain, 2, new SKColor(0x2B, 0x1B, 0x10, 90));
             }
             c.Restore();
-            Sheen(c, bar);
+            Sheen(c, bar, 0.1f);
             using var trim = Rect(10, 10, 150, 86, 14);
             Stroke(c, trim, 2.5f, UiArt.Gold.WithAlpha(200));
             Stroke(c, bar, 5);
@@ -101,8 +101,9 @@ internal static class VillagePanels
         PicturePainter.Paint(VillageArt.GreenBar, 160, 64, c =>
         {
             using var bar = Rect(3, 3, 157, 61, 22);
-            FillV(c, bar, Lighten(Green, 0.2f), GreenDark);
-            Sheen(c, bar, 0.25f);
+            // Deep enough a green for the light power figure on it.
+            FillV(c, bar, Darken(Green, 0.35f), GreenDark);
+            Sheen(c, bar, 0.1f);
             Stroke(c, bar, 5);
         }, SliceInsets.All(28));
 

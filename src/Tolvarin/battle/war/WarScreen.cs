@@ -68,6 +68,8 @@ public static class WarScreen
             var tx = left + i % Columns * TileGapX;
             var ty = top + i / Columns * TileGapY;
             var picture = units?.Find(unit)?.TempImage;
+            // A parchment tile under each figure: brown horses and dark armour would sink into the dark board.
+            Ui.Picture(rt, side + "Tile" + unit, board, tx, ty - 14, Tile - 28, Tile - 28, VillageArt.ItemSlot, sliced: true).TapTarget = false;
             var button = Ui.Picture(rt, side + "Unit" + unit, board, tx, ty - 14, Tile - 40, Tile - 40, picture).Owner;
             button.AddComponent(new Button());
             button.AddComponent(new UnitInfo { unit = unit });

@@ -80,7 +80,7 @@ public static class SearchScreen
         var card = Ui.Picture(rt, "Enemy", templates, 0, 0, w, h, SocialArt.Card, sliced: true).Owner;
         var header = Ui.Picture(rt, "EnemyHeader", card, 0, -h / 2 + 20, 520, 96, LobbyArt.Bar, sliced: true).Owner;
         var name = Ui.Label(rt, "EnemyName", header, 0, -2, 460, 70, "", 48, Ui.TextLight);
-        (name.Wrap, name.BestFit, name.MinFontSize) = (false, true, 24);
+        (name.Wrap, name.MinFontSize) = (false, 24);
 
         var body = Ui.Node(rt, "EnemyBody", card, 0, 40, w - 60, h - 120);
         Ui.Picture(rt, "EnemyCrest", body, -250, -10, 210, 210, SocialArt.Crest).TapTarget = false;
@@ -129,7 +129,6 @@ public static class SearchScreen
         var textRight = w / 2 - 60;
         pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 44, Ui.TextDark);
         pool.message.TapTarget = false;
-        pool.message.BestFit = true;
 
         dim.SetActive(false);
         note.Owner.SetActive(false);

@@ -38,8 +38,8 @@ public static class LanguageScreen
         Ui.Picture(rt, name + "Flag", card, 0, -42, 270, 180, flag).TapTarget = false;
         foreach (var t in new[] { text, shadow })
         {
-            t.Owner.LocalPosition += new Vector2(0, 112);
-            t.Owner.Size = new Vector2(320, 72);
+            t.Owner.LocalPosition += new Vector2(0, 104);
+            t.Owner.Size = new Vector2(320, 64);
         }
         var mark = Ui.Picture(rt, name + "IsOk", card, 160, -138, 104, 104, MenuArt.Check);
         mark.TapTarget = false;

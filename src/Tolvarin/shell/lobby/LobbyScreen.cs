@@ -31,7 +31,8 @@ public static class LobbyScreen
         var lobby = utility.AddComponent(new Lobby());
 
         (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, LobbyCaptions.Title.Built(rt));
-        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -322, 1500, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
+        Ui.Plaque(rt, "SceneDescriptionPlaque", null, 0, -322, 1400, 84);
+        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -322, 1320, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
 
         var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Top(108), 300, 108, LobbyCaptions.Back.Built(rt));
         (pool.back, pool.back2) = (backText, backShadow);

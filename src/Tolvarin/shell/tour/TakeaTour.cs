@@ -101,6 +101,7 @@ public sealed class TakeaTour : Component
     {
         var target = takeaTourObjectPool?.consultMessage;
         if (target is null) yield break;
+        target.SizeFor = text;
         target.Content = "";
         for (var a = 0; a < text.Length; a++)
         {

@@ -54,7 +54,6 @@ public static class TakeaTourScreen
         var speech = Ui.Picture(rt, "SpeechBox", null, 150, Ui.Bottom(230), 1260, 230, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "SpeechTail", null, -506, Ui.Bottom(230) - 16, 80, 80, TourArt.SpeechTail);
         var message = Ui.Label(rt, "ConsultMessage", speech, 0, 2, 1150, 170, "", 44, Ui.TextDark, TextAlign.Left);
-        message.BestFit = false;
         message.VAlign = TextVAlign.Top;
         pool.consultMessage = message;
 

@@ -218,6 +218,7 @@ public sealed class Complete : BuildComponent, ITapHandler
         if (data is null) return;
         Prefs.SetInt(data.activeTechnology.ToString(), 1);
         BuildPoints.Pay(Prefs, data.requiredQuestionCount);
+        SelectPoint.ShowResearched(gameplayObjectPool, Prefs);
         var map = Map;
         map?.PrintAllChanging();
         map?.ClearSceneData();

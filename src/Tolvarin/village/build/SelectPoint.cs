@@ -169,8 +169,27 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
                 opener.informationWindowContentType = InformationWindowContentTypes.technologies;
                 opener.technology = offered[i].Name;
             }
+            ShowResearched(copy, Prefs.GetInt(offered[i].Name.ToString()) == 1);
         }
     }
+
+    /// <summary>The greyed icon and the check mark of the strip's researched technology badges, from the save.</summary>
+    public static void ShowResearched(GameplayObjectPool? pool, IPreferenceStore prefs)
+    {
+        if (pool?.techBaseofView is not { } view) return;
+        foreach (var badge in view.Children)
+            if (badge.GetComponent<InformationWindowOpenWindow>() is { } opener)
+                ShowResearched(badge, prefs.GetInt(opener.technology.ToString()) == 1);
+    }
+
+    private static void ShowResearched(SceneObject badge, bool done)
+    {
+        if (badge.ChildCount > 0 && badge.GetChild(0).GetComponent<Image>() is { } icon) icon.Color = done ? Researched : Rgba.White;
+        if (badge.ChildCount > 1) badge.GetChild(1).SetActive(done);
+    }
+
+    /// <summary>A researched technology's icon: greyed, so the check mark on it reads as done.</summary>
+    public static readonly Rgba Researched = new(150, 150, 150);
 
     /// <summary>Sets a width the way a left-anchored strip grows: its left edge stays where it is.</summary>
     private static void SetWidthFromLeft(SceneObject view, float width)

@@ -20,7 +20,7 @@ public sealed partial class MapController
 
     /// <summary>An advisor tip for ten seconds.</summary>
     public IEnumerator ShowConsult() =>
-        gameplayObjectPool is { } pool ? VillageEvents.ShowConsult(pool, consultMessageList, Random) : Enumerable.Empty<object>().GetEnumerator();
+        gameplayObjectPool is { } pool ? VillageEvents.ShowConsult(pool, gameplaySceneData, consultMessageList, Random) : Enumerable.Empty<object>().GetEnumerator();
 
     /// <summary>Five walking villagers, then the player record's upload.</summary>
     public IEnumerator VillagerOrganizer() =>

@@ -46,13 +46,24 @@ public static class VillageEvents
     }
 
     /// <summary>Shows one tip, drawn afresh each time, for ten seconds.</summary>
-    public static IEnumerator ShowConsult(GameplayObjectPool pool, IReadOnlyList<string> tips, IRandomSource random)
+    public static IEnumerator ShowConsult(GameplayObjectPool pool, GameplaySceneData? data, IReadOnlyList<string> tips, IRandomSource random)
     {
-        pool.consult?.SetActive(true);
         if (tips.Count > 0 && pool.consultMessage is not null) pool.consultMessage.Content = tips[random.Range(0, tips.Count)];
-        yield return Wait.Seconds(TipSeconds);
+        // The tip keeps its ten seconds, but shows only while no panel, window or build mode covers the map.
+        var clock = pool.Runtime.Clock;
+        var end = clock.Time + TipSeconds - 1e-6;
+        while (clock.Time < end)
+        {
+            pool.consult?.SetActive(!MapCovered(pool, data));
+            yield return null;
+        }
         pool.consult?.SetActive(false);
     }
+
+    /// <summary>True while a panel, the information window or build mode has the map's attention.</summary>
+    public static bool MapCovered(GameplayObjectPool pool, GameplaySceneData? data) =>
+        data is not null && (data.activeWindow != Windows.none || data.activeBuilding != Buildings.none)
+        || pool.informationWindowObject?.ActiveSelf == true;
 
     /// <summary>Sends five villagers one after another, then uploads the player record once.</summary>
     public static IEnumerator VillagerOrganizer(Runtime rt, GameplayObjectPool pool, Action sync)

@@ -16,6 +16,7 @@ public static partial class GameplayScreen
 {
     // Objects that components of the other village folders find by name.
     public const string PowerObject = "Power";
+    public const string TopBarObject = "TopBar";
     public const string ConvertButton = "ConvertButton";
     public const string ElementSelectionButton = "ElementSelectionButton";
     public const string AgeButton = "AgeButton";
@@ -35,6 +36,8 @@ public static partial class GameplayScreen
     private const float BarHeight = 100;
     private const float BarControlSize = 56;
     private const float BarControlY = 20;
+    private const float QuizPanelY = 126;
+    private const float QuizPanelHeight = 620;
     private const float SideSize = 116;
 
     // Draw order of the root layers.
@@ -134,7 +137,7 @@ public static partial class GameplayScreen
     {
         var button = Ui.Picture(rt, name, parent, x, y, w, h, picture, sliced: true).Owner;
         button.AddComponent(new Platform.Button());
-        var text = Ui.Label(rt, name + "Caption", button, 0, -2, w - 48, h - 24, caption, size, Cream);
+        var text = Ui.Label(rt, name + "Caption", button, 0, -2, w - 48, h - 24, caption, size, Ui.CaptionOn(picture));
         return (button, text);
     }
 
@@ -244,16 +247,17 @@ public static partial class GameplayScreen
         log.PreserveAspect = true;
         pool.villager = villager.Owner;
 
-        var amount = Ui.Picture(rt, "AnimatedSource", templates, 0, -56, 90, 44, VillageArt.AmountPlate, sliced: true);
+        // The amount on a badge with the icon of its resource, so that it says what was produced.
+        var amount = Ui.Picture(rt, "AnimatedSource", templates, 0, -56, 124, 48, VillageArt.ProductionBadge(VillageArt.Food));
         amount.TapTarget = false;
-        var amountText = Ui.Label(rt, "Amount", amount.Owner, 0, -1, 78, 36, "", 28, Cream);
+        var amountText = Ui.Label(rt, "Amount", amount.Owner, 20, -1, 72, 36, "", 28, Cream);
         amountText.TapTarget = false;
         amount.Owner.AddComponent(new FloatUp());
         pool.animatedSource = amount.Owner;
 
         var timer = Ui.Picture(rt, "ConstructionTimer", templates, 0, -58, 56, 56, VillageArt.TimerBadge);
         timer.TapTarget = false;
-        Ui.Label(rt, "Count", timer.Owner, 0, 2, 44, 36, "10", 28, Cream).TapTarget = false;
+        Ui.Label(rt, "Count", timer.Owner, 0, 2, 44, 36, "10", 28, Ink).TapTarget = false;
         pool.constructionTimerBase = timer.Owner;
 
         var fire = Ui.Picture(rt, "Fire", templates, 0, -8, GameplayPoints.Size, GameplayPoints.Size, VillageArt.Fire(0));
@@ -287,7 +291,7 @@ public static partial class GameplayScreen
     private static void BuildTopBar(Runtime rt, GameplayObjectPool pool)
     {
         // The bars reach the canvas edge; their controls keep the common margin from it.
-        var bar = Ui.Picture(rt, "TopBar", null, 0, -490, 1920, BarHeight, VillageArt.TopBar, sliced: true).Owner;
+        var bar = Ui.Picture(rt, TopBarObject, null, 0, -490, 1920, BarHeight, VillageArt.TopBar, sliced: true).Owner;
         bar.SortOrder = HudLayer;
 
         var avatar = Ui.Picture(rt, "Avatar", bar, -880, 18, 60, 60, Avatars.PicturePath(Avatars.DefaultKey));
@@ -402,8 +406,13 @@ public static partial class GameplayScreen
         pool.techBaseofView = view;
         technologies.SetActive(false);
         pool.technologySelection = technologies;
-        var tech = Ui.Picture(rt, "TechBase", templates, 0, 0, BarControlSize, BarControlSize, VillageArt.ItemSlot, sliced: true);
-        Icon(rt, "TechImage", tech.Owner, 0, 0, BarControlSize - 12, VillageArt.Question);
+        // A badge large enough to tell the technologies apart, its bottom on the margin; a check marks one researched.
+        const float badge = 66;
+        var tech = Ui.Picture(rt, "TechBase", templates, 0, -3, badge, badge, VillageArt.ItemSlot, sliced: true);
+        Icon(rt, "TechImage", tech.Owner, 0, 0, badge - 8, VillageArt.Question);
+        var done = Ui.Picture(rt, "TechDone", tech.Owner, 22, 20, 36, 36, MenuArt.Check);
+        done.TapTarget = false;
+        done.Owner.SetActive(false);
         tech.Owner.AddComponent(new Platform.Button());
         pool.techBase = tech.Owner;
 
@@ -421,7 +430,7 @@ public static partial class GameplayScreen
         var picture = Ui.Node(rt, "SourceImage", converter, -200, 0, 64, 64).AddComponent(new RawImage { Picture = rt.Resources.GetPicture(VillageArt.Food) });
         picture.TapTarget = false;
         // Child 2: the arrow.
-        Ui.Label(rt, "Arrow", converter, -110, -4, 70, 60, "→", 44, Cream).TapTarget = false;
+        Ui.Label(rt, "Arrow", converter, -110, 0, 70, 56, "→", 40, Cream).TapTarget = false;
         // Child 3, then 1: the questions it gives, with its twin.
         var result = Ui.Node(rt, "Result", converter, 20, 0, 190, 70);
         Icon(rt, "ResultIcon", result, -60, 0, 56, VillageArt.Question);
@@ -553,9 +562,10 @@ public static partial class GameplayScreen
     /// <summary>The building buttons of a window: the kind's picture in a slot, its caption below. Named after the kind.</summary>
     private static void ItemGrid(Runtime rt, SceneObject window, IReadOnlyList<(DefaultBuildings kind, Caption caption, Action<Text> field)> items, int columns)
     {
-        const float slot = 180, gapX = 190, gapY = 230;
+        const float slot = 180, gapX = 190, gapY = 214;
         var rows = (items.Count + columns - 1) / columns;
-        var top = -(rows - 1) * gapY / 2 + 40;
+        // Below the ribbon, and the last row's captions clear of the frame.
+        var top = -(rows - 1) * gapY / 2 + 24;
         for (var i = 0; i < items.Count; i++)
         {
             var (kind, caption, field) = items[i];
@@ -588,37 +598,41 @@ public static partial class GameplayScreen
         close.AddComponent(new ClosePanel());
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
-        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -320, 360, 44, GameplayCaptions.CivilianUnit.Built(rt), 32, Ink, TextAlign.Left);
-        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -60, 360, 44, GameplayCaptions.MilitaryUnit.Built(rt), 32, Ink, TextAlign.Left);
+        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -335, 360, 44, GameplayCaptions.CivilianUnit.Built(rt), 32, Ink, TextAlign.Left);
+        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -130, 360, 44, GameplayCaptions.MilitaryUnit.Built(rt), 32, Ink, TextAlign.Left);
 
         var civilian = new[] { Units.fishingboat, Units.tradeship, Units.discoveryship };
         for (var i = 0; i < civilian.Length; i++)
         {
-            var text = UnitButton(rt, window, civilian[i], -560 + i * 190, -220);
+            var text = UnitButton(rt, window, civilian[i], -600 + i * UnitGap, -250);
             if (civilian[i] == Units.fishingboat) { text.Content = GameplayCaptions.Fishingboat.Built(rt); pool.fishingboat = text; }
             if (civilian[i] == Units.tradeship) { text.Content = GameplayCaptions.Tradeship.Built(rt); pool.tradeship = text; }
         }
         var military = ArmyPower.FightingUnits;
-        const int columns = 10;
+        // Seven to a row, so that the longest unit name fits under its slot.
+        const int columns = 7;
         for (var i = 0; i < military.Length; i++)
-            UnitButton(rt, window, military[i], -630 + i % columns * 140, 50 + i / columns * 190);
+            UnitButton(rt, window, military[i], -600 + i % columns * UnitGap, -40 + i / columns * 170);
     }
+
+    private const float UnitGap = 200;
 
     private static Text UnitButton(Runtime rt, SceneObject window, Units unit, float x, float y)
     {
-        const float slot = 124;
+        const float slot = 112;
         var button = Ui.Picture(rt, unit + "Button", window, x, y, slot, slot, VillageArt.ItemSlot, sliced: true).Owner;
         button.AddComponent(new Platform.Button());
         var row = UnitData.Instance?.Find(unit);
         Icon(rt, unit + "Image", button, 0, -4, slot - 26, row?.TempImage ?? VillageArt.Question);
-        return Caption(rt, unit + "Caption", button, 0, slot / 2 + 20, slot + 14, 36, unit.ToString(), 22, Ink);
+        return Caption(rt, unit + "Caption", button, 0, slot / 2 + 18, UnitGap - 4, 34, unit.ToString(), 22, Ink);
     }
 
     // ---------------- quiz panel ----------------
 
     private static void BuildQuizPanel(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, title, close) = Window(rt, "RightSidePanel", 160, 20, 1120, 800, GameplayCaptions.RightSideTitle.Built(rt), WindowLayer);
+        // Centred, and low enough that a notification under the top bar leaves its title in view.
+        var (panel, title, close) = Window(rt, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle.Built(rt), WindowLayer);
         close.AddComponent(new ClosePanel());
         pool.rightSide = panel;
         pool.rightsideTitle = title;
@@ -628,16 +642,18 @@ public static partial class GameplayScreen
         twin.Owner.SetParent(ribbon, 0);
         pool.rightsideTitle2 = twin;
 
-        var questionBox = Ui.Picture(rt, "QuestionBox", panel, 0, -170, 1000, 250, VillageArt.ItemSlot, sliced: true).Owner;
-        pool.questionTextShadow2 = Ui.Label(rt, "QuestionTextShadow2", questionBox, 4, 4, 940, 210, "", 40, new Rgba(0, 0, 0, 60));
-        pool.questionTextShadow1 = Ui.Label(rt, "QuestionTextShadow1", questionBox, 2, 2, 940, 210, "", 40, new Rgba(255, 255, 255, 120));
-        pool.questionText = Ui.Label(rt, "QuestionText", questionBox, 0, 0, 940, 210, "", 40, Ink);
+        var questionBox = Ui.Picture(rt, "QuestionBox", panel, 0, -140, 1000, 210, VillageArt.ItemSlot, sliced: true).Owner;
+        // Dark ink on the parchment reads on its own: the shadow copies keep the text unseen.
+        pool.questionTextShadow2 = Ui.Label(rt, "QuestionTextShadow2", questionBox, 4, 4, 940, 180, "", 40, Rgba.Clear);
+        pool.questionTextShadow1 = Ui.Label(rt, "QuestionTextShadow1", questionBox, 2, 2, 940, 180, "", 40, Rgba.Clear);
+        pool.questionText = Ui.Label(rt, "QuestionText", questionBox, 0, 0, 940, 180, "", 40, Ink);
 
+        // Four answers of one look, so that none stands out as a hint.
         for (var k = 1; k <= 4; k++)
         {
             var x = k % 2 == 1 ? -250 : 250;
-            var y = k <= 2 ? 80 : 240;
-            var (button, text, shadow) = Ui.Button(rt, "Answer" + k + "Base", panel, x, y, 470, 130, "", k % 2 == 1 ? UiArt.Button : UiArt.ButtonGold, 34);
+            var y = k <= 2 ? 50 : 180;
+            var (button, text, shadow) = Ui.Button(rt, "Answer" + k + "Base", panel, x, y, 470, 116, "", UiArt.Button, 34);
             switch (k)
             {
                 case 1: (pool.answer1Base, pool.answer1Text, pool.answer1TextShadow) = (button, text, shadow); break;
@@ -741,7 +757,7 @@ public static partial class GameplayScreen
         Icon(rt, "FriendAvatar", row, -350, 0, 110, Avatars.PicturePath(Avatars.DefaultKey));
         // A name of 16 wide letters shrinks to stay left of the buttons.
         foreach (var name in new[] { Ui.Label(rt, "FriendName", row, -110, -4, 320, 60, "", 36, Ink, TextAlign.Left), Ui.Label(rt, "FriendName2", row, -108, -2, 320, 60, "", 36, new Rgba(255, 255, 255, 90), TextAlign.Left) })
-            (name.Wrap, name.BestFit, name.MinFontSize) = (false, true, 20);
+            (name.Wrap, name.MinFontSize) = (false, 20);
         RoundButton(rt, "AttackFriend", row, 120, 0, 90, TourArt.Attack);
         Ui.Picture(rt, "OnlineDot", row, -300, 50, 34, 34, SocialArt.OnlineDot, FriendRows.OfflineColour).TapTarget = false;
         RoundButton(rt, "DeleteFriend", row, 230, 0, 80, VillageArt.DeleteIcon);
@@ -801,7 +817,8 @@ public static partial class GameplayScreen
         dropdown.SetOptions(Quantities.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         pool.quantity = dropdown;
 
-        var (complete, completeText, completeShadow) = Ui.Button(rt, "CompleteButton", window, 330, 290, 360, 110, "", UiArt.ButtonGold, 40);
+        // Built at the size the confirm control gives itself, so that its caption is fitted to the control it is on.
+        var (complete, completeText, completeShadow) = Ui.Button(rt, "CompleteButton", window, 330, 290, Complete.ControlSize.X, Complete.ControlSize.Y, "", UiArt.ButtonGold, 30);
         // The caption is child 0 and its twin child 1.
         completeText.Owner.SetParent(complete, 0);
         completeShadow.Owner.SetParent(complete, 1);
@@ -856,9 +873,10 @@ public static partial class GameplayScreen
             var y = -200 + i / columns * 150;
             var cell = Ui.Picture(rt, unit + "Counter", panel, x, y, 260, 130, VillageArt.ItemSlot, sliced: true).Owner;
             cell.GetComponent<Image>()!.TapTarget = false;
-            Icon(rt, unit + "Icon", cell, -70, -6, 100, UnitData.Instance?.Find(unit)?.TempImage ?? VillageArt.Question);
-            var (text, shadow) = Ui.ShadowLabel(rt, unit + "Count", cell, 55, -18, 130, 50, "0", 36, Ink);
-            Caption(rt, unit + "Name", cell, 55, 34, 140, 30, unit.ToString(), 20, Ink);
+            Icon(rt, unit + "Icon", cell, -70, -16, 80, UnitData.Instance?.Find(unit)?.TempImage ?? VillageArt.Question);
+            var (text, shadow) = Ui.ShadowLabel(rt, unit + "Count", cell, 50, -16, 130, 50, "0", 36, Ink);
+            // The whole width of the card under the icon and the count: the longest name fits at a readable size.
+            Caption(rt, unit + "Name", cell, 0, 36, 230, 34, unit.ToString(), 24, Ink);
             set(text, shadow);
         }
         pool.soldierBase.SetActive(false);

@@ -143,7 +143,7 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
 
     // ---------------- green bar ----------------
 
-    /// <summary>Shows the green bar 50 units above a point with its power, or hides it.</summary>
+    /// <summary>Shows the green bar 50 units above a point with its power, or hides it. It stays under the top bar.</summary>
     public void TopGreenStatus(bool status, string inventoryName, int inventoryPower)
     {
         Bind();
@@ -156,7 +156,14 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
             if (p.topGreenBase is { } greenBase)
             {
                 greenBase.SetActive(true);
-                if (target is not null) greenBase.WorldPosition = target.WorldPosition - new Vector2(0, 50);
+                if (target is not null)
+                {
+                    var at = target.WorldPosition - new Vector2(0, 50);
+                    // A point at the top of the map: the bar goes down as far as it must to leave the top bar clear.
+                    if (Runtime.Find(GameplayScreen.TopBarObject) is { } topBar)
+                        at.Y = MathF.Max(at.Y, topBar.WorldRect.Bottom + greenBase.Size.Y / 2 + 4);
+                    greenBase.WorldPosition = at;
+                }
             }
             SetPointName(bar, 2, inventoryName);
             SetPointName(bar, 4, inventoryName);

@@ -320,18 +320,39 @@ public sealed partial class MapController : GameplayComponent
     {
         Prefs.SetInt(key, Saturating.Add(Saturating.Stock(Prefs.GetInt(key)), amount));
         var point = Point(n);
-        if (point is not null) StartSequence(AnimatedSource(point.Owner, amount));
+        if (point is not null) StartSequence(AnimatedSource(point.Owner, amount, BadgeOf(key)));
     }
 
+    // The few amounts production grants, written once each.
+    private readonly Dictionary<long, string> amountTexts = new();
+
+    private string AmountText(int amount)
+    {
+        var value = Math.Abs((long)amount);
+        if (amountTexts.TryGetValue(value, out var text)) return text;
+        // A fleet that keeps changing could bring new amounts without end: the table stays small.
+        if (amountTexts.Count >= 64) amountTexts.Clear();
+        return amountTexts[value] = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The production badge of a resource's save key: food, wood, gold or stone.</summary>
+    public static string BadgeOf(string key) => VillageArt.ProductionBadges[key switch
+    {
+        SaveKeys.Wood => 1,
+        SaveKeys.Gold => 2,
+        SaveKeys.Stone => 3,
+        _ => 0,
+    }];
+
     /// <summary>The floating amount over a producing point; it ends with its point.</summary>
-    public IEnumerator AnimatedSource(SceneObject point, int amount)
+    public IEnumerator AnimatedSource(SceneObject point, int amount, string badge)
     {
         var template = gameplayObjectPool?.animatedSource;
         if (template is null || point.IsDestroyed) yield break;
         var label = Runtime.Copy(template, point);
         label.SetActive(true);
-        if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text)
-            text.Content = Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture);
+        if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text) text.Content = AmountText(amount);
+        label.GetComponent<Image>()?.SetPicture(badge);
         yield return Wait.Seconds(LabelSeconds);
         Runtime.Destroy(label);
     }

@@ -45,6 +45,8 @@ public sealed class HouseAdPlayer : Component
         player.turkish = rt.Prefs.GetString(SaveKeys.Language) == "tr";
         player.card = Ui.Picture(rt, "AdvertCard", root, 0, -30, CardSize.X, CardSize.Y, AdvertArt.Cards[cardIndex]);
         player.card.TapTarget = false;
+        // The headline stands on the card's light lower part: a dark plaque under it keeps it readable.
+        Ui.Plaque(rt, "AdvertHeadlinePlaque", root, 0, 300, 1480, 140);
         (player.headline, player.headlineShadow) = Ui.ShadowLabel(rt, "AdvertHeadline", root, 0, 300, 1400, 110, "", 72, Ui.TextLight);
         player.countdown = Ui.Label(rt, "AdvertCountdown", root, 0, 478, 900, 60, "", 38, Ui.TextLight);
         if (rewarding)
