@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkiaSharp;
 using Tolvarin.Platform;
 using Image = Raylib_cs.Image;
 
@@ -6,7 +7,8 @@ namespace Tolvarin.Desktop;
 
 /// <summary>
 /// The GPU copy of each picture, made on first draw and kept by the picture's id. Pixels go up premultiplied
-/// so that filtering never darkens soft edges. Textures not drawn for a while are released.
+/// so that filtering never darkens soft edges; once up, the picture lets its own pixels go. Textures not drawn for a
+/// while are released.
 /// </summary>
 public sealed unsafe class TextureCache
 {
@@ -94,13 +96,12 @@ public sealed unsafe class TextureCache
         }
         if (shrink == 1)
         {
-            for (var i = 0; i < src.Length; i += 4)
+            // The library's own conversion: the same rounding as (c * a + 127) / 255, several pixels a step.
+            fixed (byte* from = src, to = buffer)
             {
-                var a = src[i + 3];
-                buffer[i] = (byte)((src[i] * a + 127) / 255);
-                buffer[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-                buffer[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-                buffer[i + 3] = a;
+                using var straight = new SKPixmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (nint)from);
+                if (!straight.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)to, width * 4))
+                    throw new InvalidOperationException($"\"{picture.Path}\" could not be premultiplied.");
             }
         }
         else
@@ -146,6 +147,8 @@ public sealed unsafe class TextureCache
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // The GPU holds it now: no second copy stays in memory (a larger drawing later paints it again).
+        if (Raylib.IsTextureValid(texture)) picture.ReleasePixels();
         return texture;
     }
 

@@ -7,7 +7,8 @@ namespace Tolvarin.Shell;
 public static class Game
 {
     /// <summary>Registers every picture and sound the game knows. Needs no window, so a host may run it on a worker.</summary>
-    public static void Prepare(ResourceStore resources, bool preloadFirstScreen = true)
+    /// <param name="firstScene">The screen shown first when a host names one: its pictures are the ones made here.</param>
+    public static void Prepare(ResourceStore resources, bool preloadFirstScreen = true, string? firstScene = null)
     {
         UiArt.Register(resources);
         LobbyArt.Register(resources);
@@ -22,10 +23,26 @@ public static class Game
         BattleArt.Register(resources);
         AdvertArt.Register(resources);
         if (!preloadFirstScreen) return;
-        // The first screen's pictures (and the main menu's, which with the splash's waits skipped is the first
-        // screen drawn) and the persistent sound object's clips, made on every core at once.
-        Parallel.Invoke(() => resources.Preload(UiArt.FirstScreen.Concat(LobbyArt.MainMenu)), () => resources.PreloadClips(resources.ClipPaths));
+        // The first screen's pictures and the persistent sound object's clips, made on every core at once.
+        Parallel.Invoke(() => resources.Preload(FirstPictures(resources, firstScene)), () => resources.PreloadClips(resources.ClipPaths));
     }
+
+    /// <summary>
+    /// The pictures of the first screen: the splash's and the main menu's (with the splash's waits skipped it is the
+    /// first screen drawn), or, for the village opened directly, every picture it may show when it opens, so that its
+    /// first frame paints nothing.
+    /// </summary>
+    public static IEnumerable<string> FirstPictures(ResourceStore resources, string? firstScene) =>
+        firstScene == nameof(Scenes.Gameplay)
+            ? VillageArt.Common().Concat(LaterPictures(resources)).Concat(VillageOpening)
+            : UiArt.FirstScreen.Concat(LobbyArt.MainMenu);
+
+    // What the village shows at once beside its own pictures (the default face shows until the save's is put in).
+    private static readonly string[] VillageOpening = [UiArt.Button, UiArt.ButtonGold, TourArt.Attack, Avatars.PicturePath(Avatars.DefaultKey)];
+
+    /// <summary>The pictures of the first screen that the save decides: the player's face in the village.</summary>
+    public static IEnumerable<string> SavedPictures(IPreferenceStore prefs, string? firstScene) =>
+        firstScene == nameof(Scenes.Gameplay) ? [Avatars.PicturePath(prefs.GetString(SaveKeys.Avatar))] : [];
 
     // The folders of the village's pictures that depend on the save: its buildings, the units and the ages.
     private static readonly string[] VillageFolders = { "Buildings/", "Units/", "Ages/" };
