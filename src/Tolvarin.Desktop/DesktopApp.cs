@@ -214,8 +214,13 @@ public sealed class DesktopApp
                 // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
                 NativeHeap.Trim();
             }
-            // Pictures painted later (on workers, or on first showing) free memory too; a worker gives it back now and then.
-            if (runtime.Clock.FrameCount % TrimEveryFrames == 0) _ = Task.Run(NativeHeap.Trim);
+            // Pictures painted later (on workers, or on first showing) free memory too; a worker gives it back now and
+            // then. Pictures uploaded since the last time let their pixels go: one collection returns them at once.
+            if (runtime.Clock.FrameCount % TrimEveryFrames == 0)
+            {
+                if (renderer.Textures.TakeUploads() > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                _ = Task.Run(NativeHeap.Trim);
+            }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
         }

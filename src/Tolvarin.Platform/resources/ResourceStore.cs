@@ -63,6 +63,12 @@ public sealed class ResourceStore
         lock (gate) return pictures.ContainsKey(path);
     }
 
+    /// <summary>How many pictures have been made so far.</summary>
+    public int MadeCount
+    {
+        get { lock (gate) return pictures.Count; }
+    }
+
     /// <summary>The picture stored under a path, or the placeholder for an unknown path.</summary>
     public Picture GetPicture(string path)
     {

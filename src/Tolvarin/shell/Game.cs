@@ -29,31 +29,36 @@ public static class Game
 
     /// <summary>
     /// The pictures of the first screen: the splash's and the main menu's (with the splash's waits skipped it is the
-    /// first screen drawn), or, for the village opened directly, every picture it may show when it opens, so that its
-    /// first frame paints nothing.
+    /// first screen drawn), or, for the village opened directly, every picture it may show when it opens (its hidden
+    /// panels take the units' and ages' pictures at once), so that its first frames paint nothing.
     /// </summary>
     public static IEnumerable<string> FirstPictures(ResourceStore resources, string? firstScene) =>
         firstScene == nameof(Scenes.Gameplay)
-            ? VillageArt.Common().Concat(LaterPictures(resources)).Concat(VillageOpening)
+            ? VillageArt.Common().Concat(LaterPictures(resources))
             : UiArt.FirstScreen.Concat(LobbyArt.MainMenu);
 
-    // What the village shows at once beside its own pictures (the default face shows until the save's is put in).
-    private static readonly string[] VillageOpening = [UiArt.Button, UiArt.ButtonGold, TourArt.Attack, Avatars.PicturePath(Avatars.DefaultKey)];
+    // What the village's screen takes at once beside its own pictures (the default face shows until the save's is put in).
+    private static readonly string[] VillageOpening =
+    [
+        UiArt.Button, UiArt.ButtonPressed, UiArt.ButtonChosen, UiArt.ButtonDisabled, UiArt.ButtonGold, UiArt.ButtonGoldPressed,
+        TourArt.Attack, VillageArtExtra.Close, NotificationArt.InformationWindow, Avatars.PicturePath(Avatars.DefaultKey),
+    ];
 
     /// <summary>The pictures of the first screen that the save decides: the player's face in the village.</summary>
     public static IEnumerable<string> SavedPictures(IPreferenceStore prefs, string? firstScene) =>
         firstScene == nameof(Scenes.Gameplay) ? [Avatars.PicturePath(prefs.GetString(SaveKeys.Avatar))] : [];
 
     // The folders of the village's pictures that depend on the save: its buildings, the units and the ages.
-    private static readonly string[] VillageFolders = { "Buildings/", "Units/", "Ages/" };
+    private static readonly string[] VillageFolders = ["Buildings/", "Units/", "Ages/"];
 
     /// <summary>
     /// The pictures a window run paints in parallel once its first frame is up: the buildings, units and ages a
-    /// village may show when it opens (its common pictures have their own preload, <c>VillageArt.PreloadInBackground</c>).
+    /// village may show and the other pictures its screen takes at once (its common pictures have their own preload,
+    /// <c>VillageArt.PreloadInBackground</c>).
     /// Technology badges wait for their first showing (a building's strip), which keeps a village run's memory down.
     /// </summary>
     public static IEnumerable<string> LaterPictures(ResourceStore resources) =>
-        resources.PicturePaths.Where(p => VillageFolders.Any(f => p.StartsWith(f, StringComparison.Ordinal))).ToArray();
+        resources.PicturePaths.Where(p => VillageFolders.Any(f => p.StartsWith(f, StringComparison.Ordinal))).Concat(VillageOpening).ToArray();
 
     /// <summary>
     /// Writes missing save defaults and shows the first screen (the splash, unless a host names another);

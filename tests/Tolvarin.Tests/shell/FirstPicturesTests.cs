@@ -23,8 +23,29 @@ public class FirstPicturesTests
     [Fact]
     public void The_village_opened_directly_finds_every_picture_of_its_first_second_made_and_the_splash_start_paints_none_of_it()
     {
+        const string face = "Female_03_R";
+        var direct = new ResourceStore(new GameLog());
+        Game.Prepare(direct, firstScene: nameof(Scenes.Gameplay));
+        var save = new MemoryPreferenceStore();
+        save.SetString(SaveKeys.Avatar, face);
+        direct.Preload(Game.SavedPictures(save, nameof(Scenes.Gameplay)));
+        var made = direct.MadeCount;
+        var before = direct.PicturePaths.Where(direct.IsMade).ToHashSet();
+
+        // The village's first second on that store: it draws, and takes for hidden objects, only what is made.
         var drawn = new PathRenderer();
-        using (new HostScope(VillageHost.Start(VillageHost.FullVillage), out var host))
+        var run = new TestRun(new RunSetup
+        {
+            Resources = direct,
+            First = nameof(Scenes.Gameplay),
+            FirstFrames = 0,
+            Save = p =>
+            {
+                VillageHost.FullVillage(p);
+                p.SetString(SaveKeys.Avatar, face);
+            },
+        });
+        using (new HostScope(run.Host, out var host))
         {
             host.Runtime.Input.SetPointer(new Vector2(960, 540));
             for (var frame = 0; frame < 60; frame++)
@@ -34,14 +55,10 @@ public class FirstPicturesTests
             }
         }
         Assert.Contains(VillageArt.Map, drawn.Paths);
-
-        var direct = new ResourceStore(new GameLog());
-        Game.Prepare(direct, firstScene: nameof(Scenes.Gameplay));
-        var save = new MemoryPreferenceStore();
-        save.SetString(SaveKeys.Avatar, "Female_03_R");
-        direct.Preload(Game.SavedPictures(save, nameof(Scenes.Gameplay)));
-        Assert.True(direct.IsMade(AvatarArt.Folder + "Female_03_R"));
+        Assert.Contains(AvatarArt.Folder + face, drawn.Paths);
         Assert.Empty(drawn.Paths.Where(p => !direct.IsMade(p)).Order(StringComparer.Ordinal));
+        Assert.Equal("", string.Join(",", direct.PicturePaths.Where(direct.IsMade).Except(before)));
+        Assert.Equal(made, direct.MadeCount);
 
         var splash = new ResourceStore(new GameLog());
         Game.Prepare(splash);
