@@ -85,7 +85,11 @@ public sealed class DesktopApp
         {
             VillageArt.PreloadInBackground(resources);
             resources.Preload(Game.LaterPictures(resources));
-            // Painting leaves much garbage, managed and native: give it back to the system once.
+            // Opened first, the village has compiled its code already.
+            if (options.FirstScene != nameof(Tolvarin.Data.Scenes.Gameplay)) Game.CompileVillageAhead();
+            // Painting leaves much garbage, managed and native, and the drawing library's caches: give it back to
+            // the system once.
+            SkiaSharp.SKGraphics.PurgeAllCaches();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         });

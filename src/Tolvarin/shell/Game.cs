@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tolvarin.Data;
 using Tolvarin.Platform;
 
@@ -59,6 +61,26 @@ public static class Game
     /// </summary>
     public static IEnumerable<string> LaterPictures(ResourceStore resources) =>
         resources.PicturePaths.Where(p => VillageFolders.Any(f => p.StartsWith(f, StringComparison.Ordinal))).Concat(VillageOpening).ToArray();
+
+    /// <summary>
+    /// Compiles the code of the village's screen (and of the quiz panel it holds) ahead, on the calling worker, so
+    /// that the village's opening frame does not wait for the JIT: most of that frame's time otherwise.
+    /// </summary>
+    public static void CompileVillageAhead()
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        foreach (var type in typeof(Game).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || type.Namespace is not ("Tolvarin.Village" or "Tolvarin.Quiz")) continue;
+            foreach (var method in type.GetMethods(declared).Cast<MethodBase>().Concat(type.GetConstructors(declared)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                // A method the runtime cannot compile alone (an extern, say) is simply left to its first call.
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException) { }
+            }
+        }
+    }
 
     /// <summary>
     /// Writes missing save defaults and shows the first screen (the splash, unless a host names another);
