@@ -19,7 +19,7 @@ public static class CompareRun
     {
         // compare [sqlite|postgres|all] [pairs]
         var which = args.Length > 0 ? args[0] : "all";
-        var pairs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
+        var pairs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         using var data = new TempFolder();
         await using var floor = await ServerProcess.StartFloorAsync();
         var floorSide = new Side("floor", [floor.Address]);
@@ -67,8 +67,9 @@ public static class CompareRun
         Console.WriteLine($"Medians over {pairs} pairs (world/floor):");
         foreach (var (what, list) in ratios)
         {
-            list.Sort();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"- {what}: {list[list.Count / 2]:0.00} (pairs: {string.Join(", ", list.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))})"));
+            var sorted = list.Order().ToArray();
+            var median = (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"- {what}: {median:0.00} (pairs in order: {string.Join(", ", list.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))})"));
         }
 
         void Row(int pair, string what, double w, double f, string unit)

@@ -57,7 +57,7 @@ public static partial class WindowCompare
         double Median(Func<(double First, double Resident, double Peak, double Opening), double> f)
         {
             var sorted = ratios.Select(f).Order().ToArray();
-            return sorted[sorted.Length / 2];
+            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Medians over {pairs} pairs: first frame {Median(r => r.First):0.00}x the bare window's, resident {Median(r => r.Resident):0.00}x, peak {Median(r => r.Peak):0.00}x, opening frame by the normal route {Median(r => r.Opening):0.0} ms"));
