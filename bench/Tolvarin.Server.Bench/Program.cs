@@ -6,6 +6,12 @@ using Tolvarin.Server.Tests.Support;
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench [-- sqlite|postgres|promotion|flood]
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench -- bdn [BenchmarkDotNet options]
 var which = args.Length > 0 ? args[0] : "all";
+// The world server against the floor server on the same loads, with the ratios: -- compare [sqlite|postgres] [pairs]
+if (which == "compare")
+{
+    await CompareRun.RunAsync(args[1..]);
+    return;
+}
 if (which == "bdn")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(WriteBenchmarks).Assembly).Run(args[1..]);

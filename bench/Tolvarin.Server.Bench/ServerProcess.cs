@@ -6,7 +6,7 @@ using System.Net.Sockets;
 namespace Tolvarin.Server.Bench;
 
 /// <summary>A world server in a process of its own on a free loopback port, so that its memory is its own.</summary>
-public sealed class ServerProcess : IAsyncDisposable
+public sealed partial class ServerProcess : IAsyncDisposable
 {
     private readonly Process process;
 
@@ -21,7 +21,6 @@ public sealed class ServerProcess : IAsyncDisposable
     public static async Task<ServerProcess> StartAsync(string dataFolder, params string[] options)
     {
         var port = FreePort();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         string[] args =
         [
             Path.Combine(AppContext.BaseDirectory, "Tolvarin.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", dataFolder,
@@ -30,6 +29,12 @@ public sealed class ServerProcess : IAsyncDisposable
             "--Limits:PerAccountPerMinute", "100000000", "--Limits:PerAccountBurst", "1000000",
             "--Limits:SignUpsPerMinute", "1000000", .. options,
         ];
+        return await LaunchAsync(args, port);
+    }
+
+    private static async Task<ServerProcess> LaunchAsync(IEnumerable<string> args, int port)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };

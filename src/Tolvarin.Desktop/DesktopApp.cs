@@ -77,7 +77,7 @@ public sealed class DesktopApp
         var resources = new ResourceStore(log);
         var picturesJob = Task.Run(() =>
         {
-            Game.Prepare(resources);
+            Game.Prepare(resources, firstScene: options.FirstScene);
         });
         // The rest paint on the worker threads once the first frame is up, while the splash and the menus show,
         // so that the village opens at once.
@@ -85,7 +85,11 @@ public sealed class DesktopApp
         {
             VillageArt.PreloadInBackground(resources);
             resources.Preload(Game.LaterPictures(resources));
-            // Painting leaves much garbage, managed and native: give it back to the system once.
+            // Opened first, the village has compiled its code already.
+            if (options.FirstScene != nameof(Tolvarin.Data.Scenes.Gameplay)) Game.CompileVillageAhead();
+            // Painting leaves much garbage, managed and native, and the drawing library's caches: give it back to
+            // the system once.
+            SkiaSharp.SKGraphics.PurgeAllCaches();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         });
@@ -106,6 +110,7 @@ public sealed class DesktopApp
         log.Info($"Text is drawn with {font.Source}.");
         var capture = new RaylibScreenCapture(profileFolder, log);
         using var save = saveJob.Result;
+        var savedPicturesJob = Task.Run(() => resources.Preload(Game.SavedPictures(save, options.FirstScene)));
         var world = CloudSettings.ForProfile(profileFolder, options.World, log);
         using var session = world.OpenSession(profileFolder, log);
         if (session is not null)
@@ -146,7 +151,7 @@ public sealed class DesktopApp
         var exitCode = 0;
         try
         {
-            picturesJob.Wait();
+            Task.WaitAll(picturesJob, savedPicturesJob);
             Game.Boot(runtime, prepared: true, firstScene: options.FirstScene);
             exitCode = Loop(runtime, renderer, audio, capture, log);
         }
@@ -175,13 +180,19 @@ public sealed class DesktopApp
         var shownScene = "";
         var frames = options.ReportFrames ? new FrameReport() : null;
         if (frames is not null) renderer.Recording = frames.Recorded;
+        var lastTick = Stopwatch.GetTimestamp();
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
+            var frameStart = FrameClock.Now();
             frames?.BeginFrame();
             var canvas = CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.DesignCanvas);
             runtime.Input.BeginFrame();
             RaylibInput.Read(runtime.Input, canvas);
-            runtime.Tick(Math.Clamp(Raylib.GetFrameTime(), 0, MaxFrameTime));
+            // With the frame report a bare frame runs between two of the game's: the game's clock counts both, so
+            // that it keeps its full rate.
+            var elapsed = frames is null ? Raylib.GetFrameTime() : (float)Stopwatch.GetElapsedTime(lastTick, frameStart.Wall).TotalSeconds;
+            lastTick = frameStart.Wall;
+            runtime.Tick(Math.Clamp(elapsed, 0, MaxFrameTime));
             audio.Pump(runtime.Audio);
             var scriptedEnd = options.ExitAfter is { } after && runtime.Clock.Time >= after;
 
@@ -191,6 +202,8 @@ public sealed class DesktopApp
             runtime.Render(renderer);
             renderer.End();
             frames?.EndFrame();
+            // A screen's opening frame: timed from its start up to the GPU having drawn it.
+            var opening = options.ReportStartup && runtime.ActiveSceneName != shownScene ? OpeningFrameMs(frameStart) : 0;
             capture.ServePending();
             var shotFailed = scriptedEnd && options.ScreenshotPath is { } shot && !RaylibScreenCapture.Save(shot, log);
             Raylib.EndDrawing();
@@ -204,12 +217,17 @@ public sealed class DesktopApp
             if (runtime.ActiveSceneName != shownScene)
             {
                 shownScene = runtime.ActiveSceneName;
-                if (options.ReportStartup) ReportStartup(shownScene);
+                if (options.ReportStartup) ReportStartup(shownScene, opening);
                 // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
                 NativeHeap.Trim();
             }
-            // Pictures painted later (on workers, or on first showing) free memory too; a worker gives it back now and then.
-            if (runtime.Clock.FrameCount % TrimEveryFrames == 0) _ = Task.Run(NativeHeap.Trim);
+            // Pictures painted later (on workers, or on first showing) free memory too; a worker gives it back now and
+            // then. Pictures uploaded since the last time let their pixels go: one collection returns them at once.
+            if (runtime.Clock.FrameCount % TrimEveryFrames == 0)
+            {
+                if (renderer.Textures.TakeUploads() > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                _ = Task.Run(NativeHeap.Trim);
+            }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;
         }
@@ -217,13 +235,20 @@ public sealed class DesktopApp
         return 0;
     }
 
+    private static double OpeningFrameMs(FrameClock.Stamp start)
+    {
+        Rlgl.DrawRenderBatchActive();
+        FrameClock.Finish();
+        return start.WallMs(FrameClock.Now());
+    }
+
     /// <summary>The first frame of a screen is drawn: the first line of a run is the first frame of all.</summary>
-    private static void ReportStartup(string scene)
+    private static void ReportStartup(string scene, double frameMs)
     {
         var now = DateTime.Now;
         var started = Process.GetCurrentProcess().StartTime;
         var unixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame of \"{scene}\" drawn {(now - started).TotalMilliseconds:0} ms after process start (unix-ms {unixMs})"));
+            $"first frame of \"{scene}\" drawn {(now - started).TotalMilliseconds:0} ms after process start (unix-ms {unixMs}); the frame itself {frameMs:0.0} ms"));
     }
 }

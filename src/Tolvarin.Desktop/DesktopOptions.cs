@@ -16,7 +16,8 @@ public sealed class DesktopOptions
         "  --font PATH           draw text with this TrueType or OpenType font\n" +
         "  --screenshot FILE     save a PNG of the window to FILE when the run ends\n" +
         "  --exit-after SECONDS  end the run after this much game time (0: after the first frame)\n" +
-        "  --report-startup      print the time from process start to the first drawn frame of each screen\n" +
+        "  --report-startup      print the time from process start to the first drawn frame of each screen, and\n" +
+        "                        how long that frame took\n" +
         "  --skip-splash-waits   go from the splash to the main menu at once\n" +
         "  --scene NAME          open this screen first instead of the splash; NAME is one of\n" +
         SceneNames() +
@@ -24,8 +25,8 @@ public sealed class DesktopOptions
         "                        to the world file shared by the profiles of this machine)\n" +
         "  --promotion URL       redeem coupons at this promotion server (default: the world server)\n" +
         "  --developer           turn on the developer shortcuts (in the village, releasing \"a\" adds questions)\n" +
-        "  --report-frames       print the median frame time when the run ends, beside bare Raylib drawing the same\n" +
-        "                        quads and texts\n" +
+        "  --report-frames       print the median frame's process CPU when the run ends, beside bare Raylib drawing\n" +
+        "                        the same\n" +
         "  -h, --help            print this help and exit";
 
     /// <summary>Every screen <c>--scene</c> opens (those this build has), a few to a line under the option's text.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -9,27 +8,29 @@ using Tolvarin.Platform;
 namespace Tolvarin.Desktop;
 
 /// <summary>
-/// The cost of a frame in the window: the game's frame (update, scene walk and drawing, up to the GPU batch
-/// being sent) and, for comparison, bare Raylib drawing the game's last frame again: the same textured quads
-/// and texts with nothing in between. Waiting for the screen's refresh counts in neither.
+/// The cost of a frame in the window: the game's frame (update, scene walk and drawing) and, for comparison, bare
+/// Raylib drawing the game's last frame again: the same textured quads, texts, fills and scissors in the same order,
+/// with nothing in between. Each is counted up to the GPU having drawn it, as processor time of the whole process
+/// (the rasterizer's threads too) and as wall time; waiting for the screen's refresh counts in neither.
 /// </summary>
 public sealed unsafe class FrameReport
 {
-    private readonly List<double> game = new(4096);
-    private readonly List<double> bare = new(4096);
+    private readonly List<(double Cpu, double Wall)> game = new(4096);
+    private readonly List<(double Cpu, double Wall)> bare = new(4096);
     private byte[] utf8 = new byte[1024];
-    private readonly Stopwatch watch = new();
+    private FrameClock.Stamp started;
 
     /// <summary>The draw calls of the frame being recorded (the renderer fills it).</summary>
     public DrawList Recorded { get; } = new();
 
-    public void BeginFrame() => watch.Restart();
+    public void BeginFrame() => started = FrameClock.Now();
 
-    /// <summary>Ends a game frame once its drawing is sent; the first frames of a screen (uploads) are left out by the median.</summary>
+    /// <summary>Ends a game frame once the GPU has drawn it; the first frames of a screen (uploads) are left out by the median.</summary>
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
-        game.Add(watch.Elapsed.TotalMilliseconds);
+        FrameClock.Finish();
+        game.Add(Since(started));
     }
 
     /// <summary>
@@ -39,59 +40,119 @@ public sealed unsafe class FrameReport
     public void Replay(CanvasTransform canvas, Font font)
     {
         Raylib.BeginDrawing();
-        watch.Restart();
+        var start = FrameClock.Now();
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginMode2D(new Camera2D(new Vector2(canvas.OffsetX, canvas.OffsetY), Vector2.Zero, 0, canvas.Scale));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var q in CollectionsMarshal.AsSpan(Recorded.Quads))
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(Recorded.Commands))
         {
-            if (q.Sliced) Raylib.DrawTextureNPatch(q.Texture, q.Patch, q.Destination, Vector2.Zero, 0, q.Tint);
-            else Raylib.DrawTexturePro(q.Texture, q.Patch.Source, q.Destination, Vector2.Zero, 0, q.Tint);
-        }
-        foreach (ref readonly var t in CollectionsMarshal.AsSpan(Recorded.Texts))
-        {
-            var n = Encoding.UTF8.GetBytes(t.Text, utf8.AsSpan(0, utf8.Length - 1));
-            utf8[n] = 0;
-            fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, t.Position, t.Size, t.Spacing, t.Colour);
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    Raylib.DrawTexturePro(c.Texture, c.Patch.Source, c.Destination, Vector2.Zero, 0, c.Tint);
+                    break;
+                case DrawKind.SlicedQuad:
+                    Raylib.DrawTextureNPatch(c.Texture, c.Patch, c.Destination, Vector2.Zero, 0, c.Tint);
+                    break;
+                case DrawKind.Fill:
+                    Raylib.DrawRectangleRec(c.Destination, c.Tint);
+                    break;
+                case DrawKind.Text:
+                    var text = Recorded.Texts[c.Index];
+                    if (utf8.Length < Encoding.UTF8.GetMaxByteCount(text.Length) + 1) utf8 = new byte[Encoding.UTF8.GetMaxByteCount(text.Length) + 1];
+                    var n = Encoding.UTF8.GetBytes(text, utf8);
+                    utf8[n] = 0;
+                    fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, c.Destination.Position, c.Destination.Width, c.Destination.Height, c.Tint);
+                    break;
+                case DrawKind.Scissor:
+                    var r = c.Destination;
+                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                    break;
+                case DrawKind.EndScissor:
+                    Raylib.EndScissorMode();
+                    break;
+            }
         }
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Rlgl.DrawRenderBatchActive();
-        bare.Add(watch.Elapsed.TotalMilliseconds);
+        FrameClock.Finish();
+        bare.Add(Since(start));
         Raylib.EndDrawing();
     }
 
-    /// <summary>Prints both medians over the steady frames (the first quarter uploads pictures) and their ratio.</summary>
+    /// <summary>Prints both medians over the steady frames (the first quarter uploads pictures) and their ratios.</summary>
     public void Report(TextWriter output)
     {
-        var gameMedian = Median(Steady(game));
-        var bareMedian = Median(Steady(bare));
+        var g = Steady(game);
+        var b = Steady(bare);
+        double Cpu(List<(double Cpu, double Wall)> l) => Median(l.Select(f => f.Cpu));
+        double Wall(List<(double Cpu, double Wall)> l) => Median(l.Select(f => f.Wall));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {Steady(game).Count} game frames, median {gameMedian:0.000} ms; bare Raylib drawing the same {Recorded.Quads.Count} quads and {Recorded.Texts.Count} texts: median {bareMedian:0.000} ms; ratio {gameMedian / Math.Max(bareMedian, 1e-6):0.00}"));
+            $"frames: {g.Count} game frames, median {Cpu(g):0.000} ms of process CPU ({Wall(g):0.000} ms wall); bare Raylib drawing the same {Recorded.Quads} quads, {Recorded.TextCount} texts, {Recorded.Fills} fills and {Recorded.Scissors} scissors: median {Cpu(b):0.000} ms CPU ({Wall(b):0.000} ms wall); ratio {Cpu(g) / Math.Max(Cpu(b), 1e-6):0.00} (wall {Wall(g) / Math.Max(Wall(b), 1e-6):0.00})"));
     }
 
-    private static List<double> Steady(List<double> all) => all.Count > 8 ? all.Skip(all.Count / 4).ToList() : all;
-
-    private static double Median(List<double> values)
+    private static (double Cpu, double Wall) Since(FrameClock.Stamp start)
     {
-        if (values.Count == 0) return 0;
-        var sorted = values.OrderBy(v => v).ToArray();
-        return sorted[sorted.Length / 2];
+        var now = FrameClock.Now();
+        return (start.CpuMs(now), start.WallMs(now));
     }
 
-    /// <summary>One frame's quads and texts, kept in lists that are cleared, not remade, each frame.</summary>
+    private static List<(double Cpu, double Wall)> Steady(List<(double Cpu, double Wall)> all) => all.Count > 8 ? all.Skip(all.Count / 4).ToList() : all;
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+
+    public enum DrawKind : byte { Quad, SlicedQuad, Text, Fill, Scissor, EndScissor }
+
+    /// <summary>One draw call: a text keeps its position in the destination's corner and its size and spacing as its width and height.</summary>
+    public readonly record struct Command(DrawKind Kind, Texture2D Texture, NPatchInfo Patch, Rectangle Destination, Color Tint, int Index);
+
+    /// <summary>One frame's draw calls in order, kept in lists that are cleared, not remade, each frame.</summary>
     public sealed class DrawList
     {
-        public readonly record struct Quad(Texture2D Texture, NPatchInfo Patch, Rectangle Destination, Color Tint, bool Sliced);
-        public readonly record struct Label(string Text, Vector2 Position, float Size, float Spacing, Color Colour);
-
-        public List<Quad> Quads { get; } = new(2048);
-        public List<Label> Texts { get; } = new(512);
+        public List<Command> Commands { get; } = new(4096);
+        public List<string> Texts { get; } = new(512);
+        public int Quads { get; private set; }
+        public int Fills { get; private set; }
+        public int Scissors { get; private set; }
+        public int TextCount => Texts.Count;
 
         public void Clear()
         {
-            Quads.Clear();
+            Commands.Clear();
             Texts.Clear();
+            Quads = Fills = Scissors = 0;
         }
+
+        public void Quad(Texture2D texture, NPatchInfo patch, Rectangle destination, Color tint, bool sliced)
+        {
+            Commands.Add(new(sliced ? DrawKind.SlicedQuad : DrawKind.Quad, texture, patch, destination, tint, 0));
+            Quads++;
+        }
+
+        public void Text(string text, Vector2 position, float size, float spacing, Color colour)
+        {
+            Commands.Add(new(DrawKind.Text, default, default, new Rectangle(position.X, position.Y, size, spacing), colour, Texts.Count));
+            Texts.Add(text);
+        }
+
+        public void Fill(Rectangle rect, Color colour)
+        {
+            Commands.Add(new(DrawKind.Fill, default, default, rect, colour, 0));
+            Fills++;
+        }
+
+        /// <summary>A scissor in window pixels, as the renderer set it.</summary>
+        public void Scissor(int x, int y, int width, int height)
+        {
+            Commands.Add(new(DrawKind.Scissor, default, default, new Rectangle(x, y, width, height), default, 0));
+            Scissors++;
+        }
+
+        public void EndScissor() => Commands.Add(new(DrawKind.EndScissor, default, default, default, default, 0));
     }
 }

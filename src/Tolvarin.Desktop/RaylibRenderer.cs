@@ -29,7 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>The font texts are drawn with.</summary>
     public Font Font => font.Font;
 
-    /// <summary>When set, every quad and text of a frame is also kept there (for the frame report's replay).</summary>
+    /// <summary>When set, every draw call and scissor of a frame is also kept there (for the frame report's replay).</summary>
     public FrameReport.DrawList? Recording { get; set; }
 
     /// <summary>Starts drawing the canvas (inside BeginDrawing): the transform, the blending and a clip to the canvas.</summary>
@@ -77,21 +77,23 @@ public sealed unsafe class RaylibRenderer : IRenderer
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, Premultiplied(tint));
-            Recording?.Quads.Add(new(texture, patch, dest, Premultiplied(tint), true));
+            Recording?.Quad(texture, patch, dest, Premultiplied(tint), true);
         }
         else
         {
             // A source of negative width reads the texture right to left.
             if (mirrored) source.Width = -source.Width;
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Premultiplied(tint));
-            Recording?.Quads.Add(new(texture, new NPatchInfo { Source = source }, dest, Premultiplied(tint), false));
+            Recording?.Quad(texture, new NPatchInfo { Source = source }, dest, Premultiplied(tint), false);
         }
     }
 
     public void FillRect(RectF rect, Rgba colour)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || colour.A == 0) return;
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Premultiplied(colour));
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.DrawRectangleRec(r, Premultiplied(colour));
+        Recording?.Fill(r, Premultiplied(colour));
     }
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, Rgba colour)
@@ -104,7 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         utf8[length] = 0;
         fixed (byte* p = utf8)
             Raylib.DrawTextEx(font.Font, (sbyte*)p, topLeft, fontSize, font.Spacing(fontSize), Premultiplied(colour));
-        Recording?.Texts.Add(new(text, topLeft, fontSize, font.Spacing(fontSize), Premultiplied(colour)));
+        Recording?.Text(text, topLeft, fontSize, font.Spacing(fontSize), Premultiplied(colour));
     }
 
     public void PushClip(RectF rect)
@@ -130,7 +132,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         right = Math.Max(right, x);
         bottom = Math.Max(bottom, y);
         clips[clipDepth++] = (x, y, right, bottom);
-        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+        Scissor(x, y, right - x, bottom - y);
     }
 
     public void PopClip()
@@ -145,10 +147,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (clipDepth == 0)
         {
             Raylib.EndScissorMode();
+            Recording?.EndScissor();
             return;
         }
         var c = clips[clipDepth - 1];
-        Raylib.BeginScissorMode(c.X, c.Y, c.Right - c.X, c.Bottom - c.Y);
+        Scissor(c.X, c.Y, c.Right - c.X, c.Bottom - c.Y);
+    }
+
+    private void Scissor(int x, int y, int width, int height)
+    {
+        Raylib.BeginScissorMode(x, y, width, height);
+        Recording?.Scissor(x, y, width, height);
     }
 
     private static Color Premultiplied(Rgba c) =>

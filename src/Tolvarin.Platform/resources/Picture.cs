@@ -1,21 +1,30 @@
 namespace Tolvarin.Platform;
 
 /// <summary>
-/// A picture in memory: RGBA pixels, not premultiplied, row by row from the top.
-/// The same pixels serve the alpha hit test and the window's texture.
+/// A picture in memory: RGBA pixels, not premultiplied, row by row from the top. The same pixels serve the alpha
+/// hit test and the window's texture. A painted picture can let its pixels go once the window holds its texture
+/// (<see cref="ReleasePixels"/>): a later reader paints them again from code, and a picture that is hit-tested keeps
+/// its alpha alone.
 /// </summary>
 public sealed class Picture
 {
     private static int nextId;
 
-    public Picture(string path, int width, int height, byte[] pixels, SliceInsets slice = default)
+    private readonly Func<byte[]>? repaint;
+    private readonly object gate = new();
+    private byte[]? pixels;
+    private byte[]? alpha;
+
+    /// <param name="repaint">Paints the same pixels again; without it the pixels are kept for good.</param>
+    public Picture(string path, int width, int height, byte[] pixels, SliceInsets slice = default, Func<byte[]>? repaint = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
         Path = path;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+        this.repaint = repaint;
         Slice = slice;
         Id = Interlocked.Increment(ref nextId);
     }
@@ -25,10 +34,40 @@ public sealed class Picture
     public string Path { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
 
     /// <summary>Borders kept unscaled when the picture is drawn sliced (panels and buttons).</summary>
     public SliceInsets Slice { get; }
+
+    /// <summary>The pixels; painted again when they were released.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref pixels) is { } held) return held;
+            lock (gate) return pixels ??= Repainted();
+        }
+    }
+
+    /// <summary>True while the pixels are in memory.</summary>
+    public bool HoldsPixels => Volatile.Read(ref pixels) is not null;
+
+    /// <summary>Set by whatever hit-tests the picture, before it is drawn: its alpha then outlives released pixels.</summary>
+    public bool KeepsAlpha { get; set; }
+
+    /// <summary>
+    /// Lets the pixels go (the window holds them as a texture): only the alpha stays, when <see cref="KeepsAlpha"/>
+    /// asks for it. A picture that cannot be painted again keeps everything.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (repaint is null) return;
+        lock (gate)
+        {
+            if (pixels is null) return;
+            if (KeepsAlpha) alpha ??= AlphaOf(pixels);
+            pixels = null;
+        }
+    }
 
     /// <summary>Alpha (0..1) at a point given as fractions of the width and height; outside reads 0.</summary>
     public float AlphaAt(float u, float v)
@@ -36,7 +75,29 @@ public sealed class Picture
         if (u < 0 || v < 0 || u > 1 || v > 1) return 0;
         var x = Math.Min(Width - 1, (int)(u * Width));
         var y = Math.Min(Height - 1, (int)(v * Height));
-        return Pixels[(y * Width + x) * 4 + 3] / 255f;
+        var i = y * Width + x;
+        if (Volatile.Read(ref pixels) is { } held) return held[i * 4 + 3] / 255f;
+        lock (gate)
+        {
+            // Released before anything asked for the alpha: painted once more, and the alpha kept from then on.
+            KeepsAlpha = true;
+            alpha ??= AlphaOf(pixels ?? Repainted());
+            return alpha[i] / 255f;
+        }
+    }
+
+    private byte[] Repainted()
+    {
+        var made = repaint!();
+        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"\"{Path}\" painted again at another size.");
+        return made;
+    }
+
+    private static byte[] AlphaOf(byte[] rgba)
+    {
+        var a = new byte[rgba.Length / 4];
+        for (var i = 0; i < a.Length; i++) a[i] = rgba[i * 4 + 3];
+        return a;
     }
 }
 

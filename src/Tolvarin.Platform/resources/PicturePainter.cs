@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tolvarin.Platform;
@@ -5,18 +6,27 @@ namespace Tolvarin.Platform;
 /// <summary>Draws a picture in code with SkiaSharp into an RGBA buffer.</summary>
 public static class PicturePainter
 {
-    public static Picture Paint(string path, int width, int height, Action<SKCanvas> draw, SliceInsets slice = default)
+    /// <summary>The picture, which can paint itself again after it has let its pixels go.</summary>
+    public static Picture Paint(string path, int width, int height, Action<SKCanvas> draw, SliceInsets slice = default) =>
+        new(path, width, height, Pixels(width, height, draw), slice, () => Pixels(width, height, draw));
+
+    /// <summary>Paints straight into the managed buffer the picture keeps: no second copy, even for a moment.</summary>
+    private static byte[] Pixels(int width, int height, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var bytes = GC.AllocateUninitializedArray<byte>(info.BytesSize);
+        var pin = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
         {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes)) throw new InvalidOperationException("No canvas for the picture.");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             draw(canvas);
             canvas.Flush();
         }
-        var bytes = bitmap.Bytes; // a copy, in the bitmap's RGBA unpremultiplied layout
-        return new Picture(path, width, height, bytes, slice);
+        finally { pin.Free(); }
+        return bytes;
     }
 
     /// <summary>The look of a path that names no known picture: a checked magenta square with a question mark.</summary>

@@ -57,6 +57,18 @@ public sealed class ResourceStore
         return false;
     }
 
+    /// <summary>True when the picture under the path has been made (painted), so that showing it paints nothing.</summary>
+    public bool IsMade(string path)
+    {
+        lock (gate) return pictures.ContainsKey(path);
+    }
+
+    /// <summary>How many pictures have been made so far.</summary>
+    public int MadeCount
+    {
+        get { lock (gate) return pictures.Count; }
+    }
+
     /// <summary>The picture stored under a path, or the placeholder for an unknown path.</summary>
     public Picture GetPicture(string path)
     {

@@ -36,6 +36,8 @@ public sealed class Image : Graphic
     public override void Draw(IRenderer renderer)
     {
         if (Color.A == 0) return;
+        // Before the window takes the texture and the pixels may go: the hit test still needs the alpha.
+        if (AlphaHitThreshold > 0 && Picture is not null) Picture.KeepsAlpha = true;
         if (Picture is null) renderer.FillRect(Rect, Color);
         else if (Owner.WorldScale.X < 0 && !Sliced) renderer.DrawPictureMirrored(Picture, DrawRect, Color);
         else renderer.DrawPicture(Picture, DrawRect, Color, Sliced && !Picture.Slice.IsEmpty);

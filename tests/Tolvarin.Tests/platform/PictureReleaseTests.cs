@@ -1,0 +1,79 @@
+using System.Numerics;
+using SkiaSharp;
+using Tolvarin.Platform;
+
+namespace Tolvarin.Tests;
+
+/// <summary>A painted picture lets its pixels go once the window holds its texture, and paints them again when asked.</summary>
+public class PictureReleaseTests
+{
+    // A soft disc on a clear ground: alpha from 0 to 255 across its edge.
+    private static int paints;
+
+    private static Picture Disc() => PicturePainter.Paint("test/disc", 40, 30, c =>
+    {
+        Interlocked.Increment(ref paints);
+        using var paint = new SKPaint { Color = new SKColor(200, 80, 20), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
+        c.DrawCircle(18, 15, 10, paint);
+    });
+
+    private static readonly (float U, float V)[] Probes = [(0, 0), (0.45f, 0.5f), (0.3f, 0.3f), (0.7f, 0.6f), (0.2f, 0.5f), (1, 1)];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Released_pixels_come_back_as_painted_and_the_alpha_test_answers_as_before(bool keepsAlpha)
+    {
+        var picture = Disc();
+        var before = picture.Pixels.ToArray();
+        var alphas = Probes.Select(p => picture.AlphaAt(p.U, p.V)).ToArray();
+        Assert.Contains(alphas, a => a > 0 && a < 1);
+        picture.KeepsAlpha = keepsAlpha;
+
+        picture.ReleasePixels();
+        Assert.False(picture.HoldsPixels);
+        var painted = Volatile.Read(ref paints);
+        Assert.Equal(alphas, Probes.Select(p => picture.AlphaAt(p.U, p.V)));
+        // Kept alpha answers without painting; without it the test paints once and keeps the alpha from then on.
+        Assert.Equal(painted + (keepsAlpha ? 0 : 1), Volatile.Read(ref paints));
+        Assert.Equal(alphas, Probes.Select(p => picture.AlphaAt(p.U, p.V)));
+        Assert.False(picture.HoldsPixels);
+
+        Assert.Equal(before, picture.Pixels);
+        Assert.True(picture.HoldsPixels);
+    }
+
+    [Fact]
+    public void A_picture_made_from_given_pixels_keeps_them()
+    {
+        var pixels = new byte[16];
+        var picture = new Picture("test/given", 2, 2, pixels);
+        picture.ReleasePixels();
+        Assert.True(picture.HoldsPixels);
+        Assert.Same(pixels, picture.Pixels);
+    }
+
+    [Fact]
+    public void A_drawn_image_that_is_hit_tested_keeps_its_pictures_alpha()
+    {
+        Image? plain = null, tested = null;
+        var host = TestScenes.Host(rt =>
+        {
+            plain = rt.CreateObject("Plain").AddComponent(new Image { Color = Rgba.White, Picture = Disc() });
+            var o = rt.CreateObject("Tested");
+            o.Size = new Vector2(200, 150);
+            tested = o.AddComponent(new Image { Color = Rgba.White, Picture = Disc(), AlphaHitThreshold = 0.5f });
+        });
+        host.Step();
+        host.Runtime.Render(new NullRenderer());
+        Assert.False(plain!.Picture!.KeepsAlpha);
+        Assert.True(tested!.Picture!.KeepsAlpha);
+
+        tested.Picture.ReleasePixels();
+        var painted = Volatile.Read(ref paints);
+        var rect = tested.Owner.WorldRect;
+        Assert.True(tested.Hit(new Vector2(rect.X + rect.Width * 0.45f, rect.Centre.Y)));
+        Assert.False(tested.Hit(new Vector2(rect.X + 2, rect.Y + 2)));
+        Assert.Equal(painted, Volatile.Read(ref paints));
+    }
+}
