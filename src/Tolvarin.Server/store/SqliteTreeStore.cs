@@ -68,6 +68,9 @@ public sealed class SqliteTreeStore : ITreeStore
     private readonly SqliteCommand deleteLeaf;
     private readonly SqliteCommand insertLeaf;
 
+    // The batch's own steps, prepared once too (the transaction is the writer's, not an ADO.NET one).
+    private readonly SqliteCommand begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint;
+
     public SqliteTreeStore(string file, ChangeHub hub)
     {
         this.hub = hub;
@@ -90,6 +93,12 @@ public sealed class SqliteTreeStore : ITreeStore
         deleteRows = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);", "$p", "$lo", "$hi");
         deleteLeaf = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p;", "$p");
         insertLeaf = Prepared(writer, "INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
+        begin = Prepared(writer, "BEGIN IMMEDIATE;");
+        commit = Prepared(writer, "COMMIT;");
+        rollback = Prepared(writer, "ROLLBACK;");
+        savepoint = Prepared(writer, "SAVEPOINT w;");
+        undoToSavepoint = Prepared(writer, "ROLLBACK TO w;");
+        releaseSavepoint = Prepared(writer, "RELEASE w;");
         checkpointing = Task.Run(CheckpointLoopAsync);
     }
 
@@ -246,7 +255,7 @@ public sealed class SqliteTreeStore : ITreeStore
         await stopping.CancelAsync();
         await checkpointing;
         stopping.Dispose();
-        foreach (var c in new[] { readRows, findRows, deleteRows, deleteLeaf, insertLeaf }) c.Dispose();
+        foreach (var c in new[] { readRows, findRows, deleteRows, deleteLeaf, insertLeaf, begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint }) c.Dispose();
         writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
         SqliteConnection.ClearAllPools();
@@ -304,37 +313,43 @@ public sealed class SqliteTreeStore : ITreeStore
     }
 
     /// <summary>
-    /// One transaction for the batch and a savepoint for each write in it: a write that is refused or fails is
-    /// undone alone and answered so; the others are answered once the commit is made. A commit that fails, or a
-    /// failure that ends the transaction itself, fails every write of the batch, and none is heard.
+    /// One transaction for the batch and, where it holds more than one write, a savepoint for each: a write that
+    /// is refused or fails is undone alone and answered so; the others are answered once the commit is made. A
+    /// commit that fails, or a failure that ends the transaction itself, fails every write of the batch, and none
+    /// is heard.
     /// </summary>
     private void CommitBatch(List<TreeJob> batch)
     {
-        SqliteTransaction? tx = null;
+        var alone = batch.Count == 1;
         try
         {
-            tx = writer.BeginTransaction(deferred: false);
+            Run(begin);
             foreach (var job in batch)
             {
                 if (job.Cancelled()) continue;
-                tx.Save(Savepoint);
+                if (!alone) Run(savepoint);
                 try
                 {
-                    var write = new Transaction(this, tx);
+                    var write = new Transaction(this);
                     job.Result = Wait(TreeWriter.RunAsync(write, job.Request, job.Judge));
                     job.Heard = write.Heard;
-                    if (write.Heard is null) tx.Rollback(Savepoint);
+                    if (write.Heard is null && !alone) Run(undoToSavepoint);
                 }
                 catch (Exception e)
                 {
                     job.Failure = e;
                     // Throws where SQLite has ended the whole transaction: then the batch fails.
-                    tx.Rollback(Savepoint);
+                    if (!alone) Run(undoToSavepoint);
                 }
-                tx.Release(Savepoint);
+                if (!alone) Run(releaseSavepoint);
             }
-            tx.Commit();
-            Interlocked.Increment(ref writtenSinceCheckpoint);
+            // A write alone that failed is undone with its transaction; one that wrote nothing has nothing to commit.
+            if (alone && batch[0].Heard is null) Run(rollback);
+            else
+            {
+                Run(commit);
+                Interlocked.Increment(ref writtenSinceCheckpoint);
+            }
         }
         catch (Exception e)
         {
@@ -343,13 +358,17 @@ public sealed class SqliteTreeStore : ITreeStore
         }
         finally
         {
-            try { tx?.Dispose(); }
-            catch (SqliteException) { }
+            if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
+            {
+                try { Run(rollback); }
+                catch (SqliteException) { }
+            }
         }
         foreach (var job in batch) job.Finish(hub);
     }
 
-    private const string Savepoint = "w";
+    private static void Run(SqliteCommand step) => step.ExecuteNonQuery();
+
 
     // The writer's own steps finish at once: SQLite answers synchronously.
     private static T Wait<T>(Task<T> step) => step.GetAwaiter().GetResult();
@@ -441,7 +460,7 @@ public sealed class SqliteTreeStore : ITreeStore
     }
 
     /// <summary>One write of a batch, inside the batch's transaction on the writer connection.</summary>
-    private sealed class Transaction(SqliteTreeStore store, SqliteTransaction tx) : LeafTransaction
+    private sealed class Transaction(SqliteTreeStore store) : LeafTransaction
     {
         /// <summary>What the streams hear once the batch commits; null unless the write got as far as its commit.</summary>
         public IReadOnlyList<TreeChange>? Heard { get; private set; }
@@ -450,16 +469,15 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task LockAsync(IReadOnlyList<string> roots) => Task.CompletedTask;
 
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
-            Task.FromResult(Rows(store.readRows, tx, place));
+            Task.FromResult(Rows(store.readRows, null, place));
 
         public override Task<List<string>> FindAsync(string records, string name, string json) =>
-            Task.FromResult(Find(store.findRows, tx, records, name, json, FindLimit));
+            Task.FromResult(Find(store.findRows, null, records, name, json, FindLimit));
 
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
             var delete = store.deleteRows;
-            delete.Transaction = tx;
             delete.Parameters[0].Value = place;
             delete.Parameters[1].Value = low;
             delete.Parameters[2].Value = high;
@@ -470,7 +488,6 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task DeleteExactAsync(string place)
         {
             var delete = store.deleteLeaf;
-            delete.Transaction = tx;
             delete.Parameters[0].Value = place;
             delete.ExecuteNonQuery();
             return Task.CompletedTask;
@@ -479,7 +496,6 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
         {
             var insert = store.insertLeaf;
-            insert.Transaction = tx;
             foreach (var (path, name, json) in rows)
             {
                 insert.Parameters[0].Value = path;

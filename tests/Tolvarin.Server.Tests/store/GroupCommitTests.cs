@@ -86,6 +86,12 @@ public sealed class GroupCommitTests : IAsyncLifetime
         var events = new List<string>();
         while (sub.Changes.TryRead(out var change)) events.Add(change.At.Storage);
         Assert.Equal(heard, events);
+
+        // Alone in its transaction, the failing write is undone with it, and the writer goes on.
+        Assert.Equal("failed", await Outcome(store.WriteAsync(Put(90, "boom"), Judge.Allow, default)));
+        Assert.Null(await store.ReadAsync(Record.Child("c90"), default));
+        Assert.Equal("done", await Outcome(store.WriteAsync(Put(91, "ok"), Judge.Allow, default)));
+        Assert.NotNull(await store.ReadAsync(Record.Child("c91"), default));
     }
 
     [Fact]
