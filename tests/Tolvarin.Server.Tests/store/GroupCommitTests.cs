@@ -115,6 +115,81 @@ public sealed class GroupCommitTests : IAsyncLifetime
         Assert.Equal(Enumerable.Range(0, 300).Select(i => i % 7 != 3), results.Select(r => r.Done));
     }
 
+    [Fact]
+    public async Task A_write_answered_200_survives_the_server_killed_at_once()
+    {
+        var world = Path.Combine(data.Path, "world");
+        var port = FreePort();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Tolvarin.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", world,
+            "--Logging:LogLevel:Default", "Warning", "--Limits:SignUpsPerMinute", "1000", "--Limits:PerAddressBurst", "100000", "--Limits:PerAccountBurst", "100000"])
+            start.ArgumentList.Add(a);
+        using var server = System.Diagnostics.Process.Start(start)!;
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        var address = new Uri($"http://127.0.0.1:{port}");
+        var players = new Player[8];
+        try
+        {
+            for (var tries = 0; ; tries++)
+            {
+                try
+                {
+                    players[0] = await Player.SignUpAsync(address);
+                    break;
+                }
+                catch (HttpRequestException) when (tries < 200 && !server.HasExited) { await Task.Delay(100); }
+            }
+            for (var i = 1; i < players.Length; i++) players[i] = await Player.SignUpAsync(address);
+            foreach (var p in players) await p.CreateRecordAsync();
+
+            // Each player gives to the next, one gift after another, counting up; the count answered 200 last is kept.
+            var answered = new int[players.Length];
+            using var kill = new CancellationTokenSource();
+            var givers = Enumerable.Range(0, players.Length).Select(s => Task.Run(async () =>
+            {
+                var to = players[(s + 1) % players.Length].Uid;
+                for (var n = 1; !kill.IsCancellationRequested; n++)
+                {
+                    try
+                    {
+                        if ((await players[s].PatchAsync($"Users/{to}/Gift", $$"""{"{{players[s].Uid}}":{{n}}}""")).Code != 200) return;
+                    }
+                    catch (HttpRequestException) { return; }
+                    Volatile.Write(ref answered[s], n);
+                }
+            })).ToArray();
+            await Task.Delay(1500);
+            server.Kill();
+            await kill.CancelAsync();
+            await Task.WhenAll(givers);
+            server.WaitForExit();
+            Assert.All(answered, n => Assert.True(n > 5, "too few gifts answered before the kill"));
+
+            await using var again = await ServerHost.StartAsync(world);
+            for (var s = 0; s < players.Length; s++)
+            {
+                var receiver = players[(s + 1) % players.Length];
+                var gifts = await Player.Expect(new Player(again.Address) { Token = receiver.Token }.GetAsync($"Users/{receiver.Uid}/Gift"));
+                var kept = System.Text.Json.JsonDocument.Parse(gifts.Body).RootElement.GetProperty(players[s].Uid).GetInt32();
+                Assert.True(kept >= answered[s], $"player {s}: {answered[s]} answered, {kept} kept");
+            }
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
     private static async Task<string> Outcome(Task<WriteResult> write)
     {
         try
