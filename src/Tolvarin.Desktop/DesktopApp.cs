@@ -78,6 +78,8 @@ public sealed class DesktopApp
         var picturesJob = Task.Run(() =>
         {
             Game.Prepare(resources, firstScene: options.FirstScene);
+            // What the painters freed stays in their threads' heaps: back to the system before the uploads add theirs.
+            NativeHeap.Trim();
         });
         // The rest paint on the worker threads once the first frame is up, while the splash and the menus show,
         // so that the village opens at once.

@@ -20,8 +20,8 @@ public sealed unsafe class TextureCache
     /// <summary>Larger pictures get a buffer of their own rather than growing the kept one.</summary>
     private const int ScratchLimit = 4 << 20;
 
-    /// <summary>Pixels let go by uploads before they are collected at once (a village's opening lets about 50 MB go).</summary>
-    private const long CollectAfterBytes = 16 << 20;
+    /// <summary>Pixels let go by uploads before they are collected at once (a village opened directly lets about 50 MB go in its first frame).</summary>
+    private const long CollectAfterBytes = 8 << 20;
 
     /// <summary>The most a picture is halved on its way up (a quarter of its side).</summary>
     public const int MaxShrink = 4;
