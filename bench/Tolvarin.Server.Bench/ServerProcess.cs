@@ -27,7 +27,9 @@ public sealed partial class ServerProcess : IAsyncDisposable
             "--Logging:LogLevel:Default", "Warning",
             "--Limits:PerAddressPerMinute", "100000000", "--Limits:PerAddressBurst", "1000000",
             "--Limits:PerAccountPerMinute", "100000000", "--Limits:PerAccountBurst", "1000000",
-            "--Limits:SignUpsPerMinute", "1000000", .. options,
+            "--Limits:SignUpsPerMinute", "1000000",
+            // Every bench client speaks from 127.0.0.1: 800 players hold more connections than one address may.
+            "--Limits:ConnectionsPerAddress", "100000", .. options,
         ];
         return await LaunchAsync(args, port);
     }

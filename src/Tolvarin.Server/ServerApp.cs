@@ -23,7 +23,13 @@ public static class ServerApp
     /// <param name="logging">More logging set-up after the server's own (tests add a sink here).</param>
     public static async Task<WebApplication> BuildAsync(string[] args, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ApplicationName = typeof(ServerApp).Assembly.GetName().Name });
+        // The configuration is read once at start: reloading it on change would watch the working folder, and
+        // every write to a data folder inside it would wake the watcher.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = ["--hostBuilder:reloadConfigOnChange=false", .. args],
+            ApplicationName = typeof(ServerApp).Assembly.GetName().Name,
+        });
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(ServerSettings.DefaultUrl);
 
         var limits = new ServerLimits();

@@ -188,6 +188,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             return;
         }
         StreamSubscription? subscription = null;
+        CancellationTokenSource? wait = null;
         try
         {
             context.Features.Get<IHttpRequestTimeoutFeature>()?.DisableTimeout();
@@ -213,7 +214,12 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
                     await body.FlushAsync(aborted);
                     return;
                 }
-                using var wait = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+                // One wait source for the stream, its timer moved at each wait; a new one only once it has fired.
+                if (wait is null || wait.IsCancellationRequested)
+                {
+                    wait?.Dispose();
+                    wait = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+                }
                 wait.CancelAfter(left < keepAlive ? left : keepAlive);
                 bool more;
                 try { more = await reader.WaitToReadAsync(wait.Token); }
@@ -238,6 +244,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
         catch (IOException) { }
         finally
         {
+            wait?.Dispose();
             subscription?.Leave();
             streams.Exit(uid);
         }

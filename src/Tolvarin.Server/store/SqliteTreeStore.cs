@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Tolvarin.Server.Streams;
 using Tolvarin.Server.Tree;
@@ -6,8 +7,10 @@ namespace Tolvarin.Server.Store;
 
 /// <summary>
 /// The embedded backend: one SQLite file for one server instance. Writes go one at a time through one
-/// connection, and each is handed to the streams before the next begins, so streams see commit order.
-/// Reads use pooled connections beside it (WAL).
+/// connection; the tree writes that queue meanwhile commit together in one transaction (each under its own
+/// savepoint), are answered only once that commit is made, and are handed to the streams in order before the
+/// next batch begins, so streams see commit order. Reads use connections of their own beside it (WAL), each
+/// keeping its statements prepared.
 /// </summary>
 public sealed class SqliteTreeStore : ITreeStore
 {
@@ -43,13 +46,30 @@ public sealed class SqliteTreeStore : ITreeStore
     private readonly string address;
     private readonly ChangeHub hub;
     private readonly SqliteConnection writer;
-    private readonly SemaphoreSlim gate = new(1, 1);
+    private readonly ConcurrentQueue<Job> queue = new();
+    private readonly List<TreeJob> batch = new(BatchLimit);
+    private int draining;
+    private volatile bool closed;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task checkpointing;
+    private int writtenSinceCheckpoint;
+
+    /// <summary>How often the WAL's committed pages are copied into the database file, beside the writer.</summary>
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(200);
+    private readonly ConcurrentBag<Reader> readers = [];
+
+    /// <summary>At most this many tree writes share one commit: a batch's first waits for its last.</summary>
+    public const int BatchLimit = 256;
 
     // The writer's statements, prepared once: every write runs these.
     private readonly SqliteCommand readRows;
+    private readonly SqliteCommand findRows;
     private readonly SqliteCommand deleteRows;
     private readonly SqliteCommand deleteLeaf;
     private readonly SqliteCommand insertLeaf;
+
+    // The batch's own steps, prepared once too (the transaction is the writer's, not an ADO.NET one).
+    private readonly SqliteCommand begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint;
 
     public SqliteTreeStore(string file, ChangeHub hub)
     {
@@ -64,74 +84,61 @@ public sealed class SqliteTreeStore : ITreeStore
         }.ToString();
         writer = new SqliteConnection(address);
         writer.Open();
-        Execute(writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;");
+        // The writer never checkpoints (the checkpoint's flushes to disk would stall every write queued behind
+        // it); a connection of its own does, beside the writer. A commit is as durable either way: it is in the WAL.
+        Execute(writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
         Execute(writer, Schema);
-        readRows = Prepared(RangeSelect, "$p", "$lo", "$hi");
-        deleteRows = Prepared("DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);", "$p", "$lo", "$hi");
-        deleteLeaf = Prepared("DELETE FROM tree_leaf WHERE path = $p;", "$p");
-        insertLeaf = Prepared("INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
+        readRows = Prepared(writer, RangeSelect, RangeParameters);
+        findRows = Prepared(writer, FindSelect, FindParameters);
+        deleteRows = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);", "$p", "$lo", "$hi");
+        deleteLeaf = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p;", "$p");
+        insertLeaf = Prepared(writer, "INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
+        begin = Prepared(writer, "BEGIN IMMEDIATE;");
+        commit = Prepared(writer, "COMMIT;");
+        rollback = Prepared(writer, "ROLLBACK;");
+        savepoint = Prepared(writer, "SAVEPOINT w;");
+        undoToSavepoint = Prepared(writer, "ROLLBACK TO w;");
+        releaseSavepoint = Prepared(writer, "RELEASE w;");
+        checkpointing = Task.Run(CheckpointLoopAsync);
     }
 
     private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi ORDER BY path LIMIT $limit;";
+    private static readonly string[] FindParameters = ["$name", "$val", "$lo", "$hi", "$limit"];
+    private static readonly string[] RangeParameters = ["$p", "$lo", "$hi"];
 
     private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
 
-    public async Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct)
-    {
-        await using var connection = await OpenAsync(ct);
-        return LeafRows.Build(path, ReadRows(connection, null, path.Storage));
-    }
+    public Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct) =>
+        Task.FromResult(Reading(reader => LeafRows.Build(path, Rows(reader.Range, null, path.Storage))));
 
-    public async Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct)
-    {
-        await using var connection = await OpenAsync(ct);
-        using var tx = connection.BeginTransaction(deferred: true);
-        var (low, high) = LeafRows.Below(records.Storage);
-        var keys = new SortedSet<string>(StringComparer.Ordinal);
-        using (var find = Command(connection, tx, FindSelect))
+    public Task<IReadOnlyList<(string Key, TreeNode Record)>> QueryAsync(TreePath records, string child, TreeNode leaf, int limit, CancellationToken ct) =>
+        Task.FromResult<IReadOnlyList<(string, TreeNode)>>(Reading(reader =>
         {
-            find.Parameters.AddWithValue("$limit", limit);
-            find.Parameters.AddWithValue("$name", child);
-            find.Parameters.AddWithValue("$val", leaf.LeafJson());
-            find.Parameters.AddWithValue("$lo", low);
-            find.Parameters.AddWithValue("$hi", high);
-            using var reader = find.ExecuteReader();
-            while (reader.Read())
+            // One read transaction: the records found are read as they stood when they were found.
+            using var tx = reader.Connection.BeginTransaction(deferred: true);
+            var (low, _) = LeafRows.Below(records.Storage);
+            var keys = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var path in Find(reader.Find, tx, records.Storage, child, leaf.LeafJson(), limit))
+                if (LeafRows.RecordOf(path, low, child) is { } key) keys.Add(key);
+            var found = new List<(string, TreeNode)>(keys.Count);
+            foreach (var key in keys)
             {
-                if (LeafRows.RecordOf(reader.GetString(0), low, child) is { } key) keys.Add(key);
+                var record = records.Child(key);
+                if (LeafRows.Build(record, Rows(reader.Range, tx, record.Storage)) is { } node) found.Add((key, node));
             }
-        }
-        var found = new List<(string, TreeNode)>(keys.Count);
-        foreach (var key in keys)
-        {
-            var record = records.Child(key);
-            if (LeafRows.Build(record, ReadRows(connection, tx, record.Storage)) is { } node) found.Add((key, node));
-        }
-        tx.Commit();
-        return found;
-    }
+            tx.Commit();
+            return found;
+        }));
 
-    public async Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct)
-    {
-        await gate.WaitAsync(ct);
-        try
-        {
-            await using var tx = new Transaction(this);
-            return await TreeWriter.RunAsync(tx, request, judge);
-        }
-        finally { gate.Release(); }
-    }
+    public Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct) =>
+        Enqueue(new TreeJob(request, judge, ct));
 
-    public async Task<TreeNode?> SubscribeAndReadAsync(TreePath path, Action subscribe, CancellationToken ct)
+    public Task<TreeNode?> SubscribeAndReadAsync(TreePath path, Action subscribe, CancellationToken ct)
     {
-        // Under the write gate no change can fall between the subscription and the read.
-        await gate.WaitAsync(ct);
-        try
-        {
-            subscribe();
-            return LeafRows.Build(path, Rows(readRows, null, path.Storage));
-        }
-        finally { gate.Release(); }
+        // Subscribed first: a change reaches the streams only after its commit, so one committed after the read
+        // is heard; one committed just before may be heard again.
+        subscribe();
+        return ReadAsync(path, ct);
     }
 
     public Task SaveRefreshTokenAsync(string digest, string uid, CancellationToken ct) => WritingAsync(ct, connection =>
@@ -143,13 +150,11 @@ public sealed class SqliteTreeStore : ITreeStore
         return insert.ExecuteNonQuery();
     });
 
-    public async Task<string?> FindRefreshTokenAsync(string digest, CancellationToken ct)
+    public Task<string?> FindRefreshTokenAsync(string digest, CancellationToken ct) => Task.FromResult(Reading(reader =>
     {
-        await using var connection = await OpenAsync(ct);
-        using var find = Command(connection, null, "SELECT uid FROM refresh_token WHERE digest = $d;");
-        find.Parameters.AddWithValue("$d", digest);
-        return find.ExecuteScalar() as string;
-    }
+        reader.Token.Parameters[0].Value = digest;
+        return reader.Token.ExecuteScalar() as string;
+    }));
 
     public Task AddCouponAsync(CouponRow coupon, CancellationToken ct) => WritingAsync(ct, connection =>
     {
@@ -180,7 +185,8 @@ public sealed class SqliteTreeStore : ITreeStore
 
     public async Task<IReadOnlyList<CouponRow>> ListCouponsAsync(CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = new SqliteConnection(address);
+        await connection.OpenAsync(ct);
         using var list = Command(connection, null, "SELECT digest, reward, uses_left, expires_at FROM coupon ORDER BY digest;");
         using var reader = list.ExecuteReader();
         var rows = new List<CouponRow>();
@@ -237,30 +243,176 @@ public sealed class SqliteTreeStore : ITreeStore
         return probe.ExecuteNonQuery();
     });
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
-        foreach (var c in new[] { readRows, deleteRows, deleteLeaf, insertLeaf }) c.Dispose();
+        closed = true;
+        // Writes already queued are made; a drain under way ends by finishing the ones left.
+        while (!queue.IsEmpty || Volatile.Read(ref draining) != 0)
+        {
+            if (Interlocked.CompareExchange(ref draining, 1, 0) == 0) Drain(handOff: false);
+            else await Task.Delay(1);
+        }
+        await stopping.CancelAsync();
+        await checkpointing;
+        stopping.Dispose();
+        foreach (var c in new[] { readRows, findRows, deleteRows, deleteLeaf, insertLeaf, begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint }) c.Dispose();
         writer.Dispose();
-        gate.Dispose();
+        while (readers.TryTake(out var reader)) reader.Dispose();
         SqliteConnection.ClearAllPools();
-        return ValueTask.CompletedTask;
     }
 
     /// <summary>
-    /// Runs a write on the writer connection under the gate: SQLite takes one writer at a time, and queueing
-    /// here is far quicker than its busy-retry.
+    /// Runs a write of its own on the writer connection, between batches: SQLite takes one writer at a time, and
+    /// queueing here is far quicker than its busy-retry.
     /// </summary>
-    private async Task<T> WritingAsync<T>(CancellationToken ct, Func<SqliteConnection, T> write)
+    private Task<T> WritingAsync<T>(CancellationToken ct, Func<SqliteConnection, T> write) => Enqueue(new SoloJob<T>(write, ct));
+
+    private Task<T> Enqueue<T>(Job<T> job)
     {
-        await gate.WaitAsync(ct);
-        try { return write(writer); }
-        finally { gate.Release(); }
+        if (closed) throw new ObjectDisposedException(nameof(SqliteTreeStore));
+        queue.Enqueue(job);
+        // The caller that finds the writer idle writes at once, on its own thread: an idle server's write costs
+        // no hand-over. The writes that queue meanwhile go in the next batch.
+        if (Interlocked.CompareExchange(ref draining, 1, 0) == 0) Drain(handOff: true);
+        return job.Answer.Task;
     }
 
-    private SqliteCommand Prepared(string sql, params string[] parameters)
+    /// <summary>
+    /// Writes what has queued, the tree writes in batches and other writes alone, all in the order they came.
+    /// With <paramref name="handOff"/>, one batch only: what queued meanwhile is handed to a pool thread, so that
+    /// the caller's own answer does not wait for other players' writes.
+    /// </summary>
+    private void Drain(bool handOff)
     {
-        var command = Command(writer, null, sql);
-        foreach (var name in parameters) command.Parameters.Add(name, SqliteType.Text);
+        while (true)
+        {
+            while (queue.TryPeek(out var next))
+            {
+                if (next is TreeJob)
+                {
+                    while (batch.Count < BatchLimit && queue.TryPeek(out var more) && more is TreeJob tree && queue.TryDequeue(out _))
+                        batch.Add(tree);
+                    CommitBatch(batch);
+                    batch.Clear();
+                }
+                else if (queue.TryDequeue(out _))
+                {
+                    next.RunAlone(writer);
+                    Interlocked.Increment(ref writtenSinceCheckpoint);
+                }
+                if (handOff && !queue.IsEmpty)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(store => store.Drain(handOff: false), this, preferLocal: false);
+                    return;
+                }
+            }
+            Volatile.Write(ref draining, 0);
+            // A write queued after the last look and before the release finds the writer busy: take it here.
+            if (queue.IsEmpty || Interlocked.CompareExchange(ref draining, 1, 0) != 0) return;
+        }
+    }
+
+    /// <summary>
+    /// One transaction for the batch and, where it holds more than one write, a savepoint for each: a write that
+    /// is refused or fails is undone alone and answered so; the others are answered once the commit is made. A
+    /// commit that fails, or a failure that ends the transaction itself, fails every write of the batch, and none
+    /// is heard.
+    /// </summary>
+    private void CommitBatch(List<TreeJob> batch)
+    {
+        var alone = batch.Count == 1;
+        try
+        {
+            Run(begin);
+            foreach (var job in batch)
+            {
+                if (job.Cancelled()) continue;
+                if (!alone) Run(savepoint);
+                try
+                {
+                    var write = new Transaction(this);
+                    job.Result = Wait(TreeWriter.RunAsync(write, job.Request, job.Judge));
+                    job.Heard = write.Heard;
+                    if (write.Heard is null && !alone) Run(undoToSavepoint);
+                }
+                catch (Exception e)
+                {
+                    job.Failure = e;
+                    // Throws where SQLite has ended the whole transaction: then the batch fails.
+                    if (!alone) Run(undoToSavepoint);
+                }
+                if (!alone) Run(releaseSavepoint);
+            }
+            // A write alone that failed is undone with its transaction; one that wrote nothing has nothing to commit.
+            if (alone && batch[0].Heard is null) Run(rollback);
+            else
+            {
+                Run(commit);
+                Interlocked.Increment(ref writtenSinceCheckpoint);
+            }
+        }
+        catch (Exception e)
+        {
+            foreach (var job in batch) job.FailUnanswered(e);
+            return;
+        }
+        finally
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
+            {
+                try { Run(rollback); }
+                catch (SqliteException) { }
+            }
+        }
+        foreach (var job in batch) job.Finish(hub);
+    }
+
+    private static void Run(SqliteCommand step) => step.ExecuteNonQuery();
+
+
+    // The writer's own steps finish at once: SQLite answers synchronously.
+    private static T Wait<T>(Task<T> step) => step.GetAwaiter().GetResult();
+
+    private async Task CheckpointLoopAsync()
+    {
+        using var connection = new SqliteConnection(address);
+        connection.Open();
+        using var checkpoint = Command(connection, null, "PRAGMA wal_checkpoint(PASSIVE);");
+        using var timer = new PeriodicTimer(CheckpointEvery);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token))
+            {
+                if (Interlocked.Exchange(ref writtenSinceCheckpoint, 0) == 0) continue;
+                // Passive: it copies what no reader still needs and waits for nobody; what is left goes next time.
+                try { checkpoint.ExecuteNonQuery(); }
+                catch (SqliteException) { Interlocked.Increment(ref writtenSinceCheckpoint); }
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Runs a read on a reader connection of this store, one free or one opened for it.</summary>
+    private T Reading<T>(Func<Reader, T> read)
+    {
+        if (!readers.TryTake(out var reader)) reader = new Reader(address);
+        try
+        {
+            var result = read(reader);
+            readers.Add(reader);
+            return result;
+        }
+        catch
+        {
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteCommand Prepared(SqliteConnection connection, string sql, params string[] parameters)
+    {
+        var command = Command(connection, null, sql);
+        foreach (var name in parameters) command.Parameters.Add(name, name == "$limit" ? SqliteType.Integer : SqliteType.Text);
         command.Prepare();
         return command;
     }
@@ -278,18 +430,19 @@ public sealed class SqliteTreeStore : ITreeStore
         return rows;
     }
 
-    private async Task<SqliteConnection> OpenAsync(CancellationToken ct)
+    private static List<string> Find(SqliteCommand find, SqliteTransaction? tx, string records, string name, string json, int limit)
     {
-        var connection = new SqliteConnection(address);
-        await connection.OpenAsync(ct);
-        return connection;
-    }
-
-    private static List<(string, string)> ReadRows(SqliteConnection connection, SqliteTransaction? tx, string place)
-    {
-        using var read = Command(connection, tx, RangeSelect);
-        foreach (var name in (string[])["$p", "$lo", "$hi"]) read.Parameters.Add(name, SqliteType.Text);
-        return Rows(read, tx, place);
+        var (low, high) = LeafRows.Below(records);
+        find.Transaction = tx;
+        find.Parameters[0].Value = name;
+        find.Parameters[1].Value = json;
+        find.Parameters[2].Value = low;
+        find.Parameters[3].Value = high;
+        find.Parameters[4].Value = limit;
+        using var reader = find.ExecuteReader();
+        var paths = new List<string>();
+        while (reader.Read()) paths.Add(reader.GetString(0));
+        return paths;
     }
 
     private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? tx, string sql)
@@ -306,44 +459,25 @@ public sealed class SqliteTreeStore : ITreeStore
         command.ExecuteNonQuery();
     }
 
-    /// <summary>One write on the writer connection, under the store's gate.</summary>
-    private sealed class Transaction : LeafTransaction
+    /// <summary>One write of a batch, inside the batch's transaction on the writer connection.</summary>
+    private sealed class Transaction(SqliteTreeStore store) : LeafTransaction
     {
-        private readonly SqliteTreeStore store;
-        private readonly SqliteTransaction tx;
+        /// <summary>What the streams hear once the batch commits; null unless the write got as far as its commit.</summary>
+        public IReadOnlyList<TreeChange>? Heard { get; private set; }
 
-        public Transaction(SqliteTreeStore store)
-        {
-            this.store = store;
-            tx = store.writer.BeginTransaction(deferred: false);
-        }
-
-        // The store's gate already keeps writers apart.
+        // The one writer already keeps writes apart.
         public override Task LockAsync(IReadOnlyList<string> roots) => Task.CompletedTask;
 
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
-            Task.FromResult(Rows(store.readRows, tx, place));
+            Task.FromResult(Rows(store.readRows, null, place));
 
-        public override Task<List<string>> FindAsync(string records, string name, string json)
-        {
-            var (low, high) = LeafRows.Below(records);
-            using var find = Command(store.writer, tx, FindSelect);
-            find.Parameters.AddWithValue("$name", name);
-            find.Parameters.AddWithValue("$val", json);
-            find.Parameters.AddWithValue("$lo", low);
-            find.Parameters.AddWithValue("$hi", high);
-            find.Parameters.AddWithValue("$limit", FindLimit);
-            using var reader = find.ExecuteReader();
-            var paths = new List<string>();
-            while (reader.Read()) paths.Add(reader.GetString(0));
-            return Task.FromResult(paths);
-        }
+        public override Task<List<string>> FindAsync(string records, string name, string json) =>
+            Task.FromResult(Find(store.findRows, null, records, name, json, FindLimit));
 
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
             var delete = store.deleteRows;
-            delete.Transaction = tx;
             delete.Parameters[0].Value = place;
             delete.Parameters[1].Value = low;
             delete.Parameters[2].Value = high;
@@ -354,7 +488,6 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task DeleteExactAsync(string place)
         {
             var delete = store.deleteLeaf;
-            delete.Transaction = tx;
             delete.Parameters[0].Value = place;
             delete.ExecuteNonQuery();
             return Task.CompletedTask;
@@ -363,7 +496,6 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
         {
             var insert = store.insertLeaf;
-            insert.Transaction = tx;
             foreach (var (path, name, json) in rows)
             {
                 insert.Parameters[0].Value = path;
@@ -374,17 +506,91 @@ public sealed class SqliteTreeStore : ITreeStore
             return Task.CompletedTask;
         }
 
+        // The batch's commit makes the write durable; its changes wait for that.
         public override Task CommitAsync(IReadOnlyList<TreeChange> changes)
         {
-            tx.Commit();
-            foreach (var change in changes) store.hub.Publish(change);
+            Heard = changes;
             return Task.CompletedTask;
         }
 
-        public override ValueTask DisposeAsync()
+        public override ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
+
+    private abstract class Job
+    {
+        /// <summary>Runs on the writer connection, no transaction of the store's open.</summary>
+        public abstract void RunAlone(SqliteConnection writer);
+    }
+
+    private abstract class Job<T>(CancellationToken ct) : Job
+    {
+        public TaskCompletionSource<T> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>A write whose caller gave up before it began is not made.</summary>
+        public bool Cancelled() => ct.IsCancellationRequested && Answer.TrySetCanceled(ct);
+    }
+
+    private sealed class SoloJob<T>(Func<SqliteConnection, T> write, CancellationToken ct) : Job<T>(ct)
+    {
+        public override void RunAlone(SqliteConnection writer)
         {
-            tx.Dispose();
-            return ValueTask.CompletedTask;
+            if (Cancelled()) return;
+            try { Answer.TrySetResult(write(writer)); }
+            catch (Exception e) { Answer.TrySetException(e); }
+        }
+    }
+
+    private sealed class TreeJob(WriteRequest request, IWriteJudge judge, CancellationToken ct) : Job<WriteResult>(ct)
+    {
+        public WriteRequest Request { get; } = request;
+        public IWriteJudge Judge { get; } = judge;
+        public WriteResult? Result { get; set; }
+        public IReadOnlyList<TreeChange>? Heard { get; set; }
+        public Exception? Failure { get; set; }
+
+        public override void RunAlone(SqliteConnection writer) => throw new InvalidOperationException("Tree writes run in batches.");
+
+        /// <summary>After the batch's commit: the streams hear the write, then its caller has the answer.</summary>
+        public void Finish(ChangeHub hub)
+        {
+            if (Failure is not null)
+            {
+                Answer.TrySetException(Failure);
+                return;
+            }
+            if (Result is null) return;
+            if (Heard is not null)
+                foreach (var change in Heard) hub.Publish(change);
+            Answer.TrySetResult(Result);
+        }
+
+        /// <summary>The batch did not commit: every write in it fails (with its own failure if it had one).</summary>
+        public void FailUnanswered(Exception e) => Answer.TrySetException(Failure ?? e);
+    }
+
+    /// <summary>A connection for reads with its statements prepared once.</summary>
+    private sealed class Reader : IDisposable
+    {
+        public Reader(string address)
+        {
+            Connection = new SqliteConnection(address);
+            Connection.Open();
+            Range = Prepared(Connection, RangeSelect, RangeParameters);
+            Find = Prepared(Connection, FindSelect, FindParameters);
+            Token = Prepared(Connection, "SELECT uid FROM refresh_token WHERE digest = $d;", "$d");
+        }
+
+        public SqliteConnection Connection { get; }
+        public SqliteCommand Range { get; }
+        public SqliteCommand Find { get; }
+        public SqliteCommand Token { get; }
+
+        public void Dispose()
+        {
+            Range.Dispose();
+            Find.Dispose();
+            Token.Dispose();
+            Connection.Dispose();
         }
     }
 }

@@ -1,0 +1,208 @@
+using Microsoft.Data.Sqlite;
+using Tolvarin.Server.Rules;
+using Tolvarin.Server.Store;
+using Tolvarin.Server.Streams;
+using Tolvarin.Server.Tests.Support;
+using Tolvarin.Server.Tree;
+
+namespace Tolvarin.Server.Tests.Store;
+
+/// <summary>
+/// The embedded store commits the writes that queue together: each is still answered by its own outcome, and the
+/// streams hear them in the order they committed.
+/// </summary>
+public sealed class GroupCommitTests : IAsyncLifetime
+{
+    private readonly TempFolder data = new();
+    private readonly ChangeHub hub = new();
+    private SqliteTreeStore store = null!;
+    private string File => Path.Combine(data.Path, "tree.db");
+
+    public Task InitializeAsync()
+    {
+        store = new SqliteTreeStore(File, hub);
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await store.DisposeAsync();
+        data.Dispose();
+    }
+
+    private static readonly TreePath Record = TreePath.Of("T", "r");
+
+    private static WriteRequest Put(int i, string b) =>
+        new(TreeChange.Put(Record.Child("c" + i), TreeJson.Parse(System.Text.Encoding.UTF8.GetBytes($$"""{"a":{{i}},"b":"{{b}}"}"""))), "w", null);
+
+    [Fact]
+    public async Task A_write_that_fails_inside_a_batch_fails_alone_and_the_others_commit_and_are_heard()
+    {
+        // A row the database itself refuses, after the write's first row went in: the write fails half made.
+        await using (var side = new SqliteConnection($"Data Source={File}"))
+        {
+            side.Open();
+            using var trigger = side.CreateCommand();
+            trigger.CommandText = """CREATE TRIGGER boom BEFORE INSERT ON tree_leaf WHEN NEW.val = '"boom"' BEGIN SELECT RAISE(ABORT, 'boom'); END;""";
+            trigger.ExecuteNonQuery();
+        }
+        var sub = hub.Subscribe(Record);
+
+        // The first write holds the writer in its judge, so that the rest queue behind it and commit as one batch.
+        var entered = new TaskCompletionSource();
+        var release = new TaskCompletionSource();
+        var first = Task.Run(() => store.WriteAsync(Put(0, "ok"), new Judge(async _ =>
+        {
+            entered.TrySetResult();
+            await release.Task;
+            return null;
+        }), default));
+        await entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        var cases = new (string B, Judge Judge, string Outcome)[]
+        {
+            ("ok", Judge.Allow, "done"),
+            ("boom", Judge.Allow, "failed"),
+            ("ok", Judge.Allow, "done"),
+            ("ok", new Judge(_ => Task.FromResult<Refusal?>(Refusal.Denied("no"))), "refused"),
+            ("ok", new Judge(_ => throw new InvalidOperationException("judge failed")), "failed"),
+            ("ok", Judge.Allow, "done"),
+        };
+        var writes = cases.Select((c, i) => store.WriteAsync(Put(i + 1, c.B), c.Judge, default)).ToArray();
+        Assert.All(writes, w => Assert.False(w.IsCompleted));
+        release.SetResult();
+        Assert.True((await first).Done);
+
+        var heard = new List<string> { Record.Child("c0").Storage };
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var outcome = await Outcome(writes[i]);
+            Assert.True(cases[i].Outcome == outcome, $"write {i + 1}: {outcome}, expected {cases[i].Outcome}");
+            var stored = await store.ReadAsync(Record.Child("c" + (i + 1)), default);
+            // Done means stored; anything else leaves no row of the write behind.
+            Assert.Equal(outcome == "done", stored is not null);
+            if (outcome == "done") heard.Add(Record.Child("c" + (i + 1)).Storage);
+        }
+        var events = new List<string>();
+        while (sub.Changes.TryRead(out var change)) events.Add(change.At.Storage);
+        Assert.Equal(heard, events);
+
+        // Alone in its transaction, the failing write is undone with it, and the writer goes on.
+        Assert.Equal("failed", await Outcome(store.WriteAsync(Put(90, "boom"), Judge.Allow, default)));
+        Assert.Null(await store.ReadAsync(Record.Child("c90"), default));
+        Assert.Equal("done", await Outcome(store.WriteAsync(Put(91, "ok"), Judge.Allow, default)));
+        Assert.NotNull(await store.ReadAsync(Record.Child("c91"), default));
+    }
+
+    [Fact]
+    public async Task Streams_hear_the_writes_in_the_order_they_commit()
+    {
+        var sub = hub.Subscribe(Record);
+        var order = new List<int>();
+        // The judge runs inside each write's transaction, one write at a time: its order is the commit order.
+        Judge Recording(int i) => new(_ =>
+        {
+            lock (order) order.Add(i);
+            return Task.FromResult<Refusal?>(i % 7 == 3 ? Refusal.Denied("refused") : null);
+        });
+        var results = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => Task.Run(() => store.WriteAsync(Put(i, "x"), Recording(i), default))));
+
+        var expected = order.Where(i => i % 7 != 3).Select(i => Record.Child("c" + i).Storage).ToList();
+        var events = new List<string>();
+        while (sub.Changes.TryRead(out var change)) events.Add(change.At.Storage);
+        Assert.Equal(300, order.Count);
+        Assert.Equal(expected, events);
+        Assert.Equal(Enumerable.Range(0, 300).Select(i => i % 7 != 3), results.Select(r => r.Done));
+    }
+
+    [Fact]
+    public async Task A_write_answered_200_survives_the_server_killed_at_once()
+    {
+        var world = Path.Combine(data.Path, "world");
+        var port = FreePort();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Tolvarin.Server.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", world,
+            "--Logging:LogLevel:Default", "Warning", "--Limits:SignUpsPerMinute", "1000", "--Limits:PerAddressBurst", "100000", "--Limits:PerAccountBurst", "100000"])
+            start.ArgumentList.Add(a);
+        using var server = System.Diagnostics.Process.Start(start)!;
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        var address = new Uri($"http://127.0.0.1:{port}");
+        var players = new Player[8];
+        try
+        {
+            for (var tries = 0; ; tries++)
+            {
+                try
+                {
+                    players[0] = await Player.SignUpAsync(address);
+                    break;
+                }
+                catch (HttpRequestException) when (tries < 200 && !server.HasExited) { await Task.Delay(100); }
+            }
+            for (var i = 1; i < players.Length; i++) players[i] = await Player.SignUpAsync(address);
+            foreach (var p in players) await p.CreateRecordAsync();
+
+            // Each player gives to the next, one gift after another, counting up; the count answered 200 last is kept.
+            var answered = new int[players.Length];
+            using var kill = new CancellationTokenSource();
+            var givers = Enumerable.Range(0, players.Length).Select(s => Task.Run(async () =>
+            {
+                var to = players[(s + 1) % players.Length].Uid;
+                for (var n = 1; !kill.IsCancellationRequested; n++)
+                {
+                    try
+                    {
+                        if ((await players[s].PatchAsync($"Users/{to}/Gift", $$"""{"{{players[s].Uid}}":{{n}}}""")).Code != 200) return;
+                    }
+                    catch (HttpRequestException) { return; }
+                    Volatile.Write(ref answered[s], n);
+                }
+            })).ToArray();
+            await Task.Delay(1500);
+            server.Kill();
+            await kill.CancelAsync();
+            await Task.WhenAll(givers);
+            server.WaitForExit();
+            Assert.All(answered, n => Assert.True(n > 5, "too few gifts answered before the kill"));
+
+            await using var again = await ServerHost.StartAsync(world);
+            for (var s = 0; s < players.Length; s++)
+            {
+                var receiver = players[(s + 1) % players.Length];
+                var gifts = await Player.Expect(new Player(again.Address) { Token = receiver.Token }.GetAsync($"Users/{receiver.Uid}/Gift"));
+                var kept = System.Text.Json.JsonDocument.Parse(gifts.Body).RootElement.GetProperty(players[s].Uid).GetInt32();
+                Assert.True(kept >= answered[s], $"player {s}: {answered[s]} answered, {kept} kept");
+            }
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static async Task<string> Outcome(Task<WriteResult> write)
+    {
+        try
+        {
+            var result = await write;
+            return result.Done ? "done" : result.Refused is not null ? "refused" : "other";
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException) { return "failed"; }
+    }
+
+    private sealed class Judge(Func<WriteScope, Task<Refusal?>> judge) : IWriteJudge
+    {
+        public static readonly Judge Allow = new(_ => Task.FromResult<Refusal?>(null));
+        public Task<Refusal?> JudgeAsync(WriteScope scope) => judge(scope);
+    }
+}
