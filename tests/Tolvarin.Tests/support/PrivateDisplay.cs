@@ -26,30 +26,43 @@ public sealed class PrivateDisplay : IDisposable
     public static bool IsAvailable =>
         OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb") && NativeLibrary.TryLoad("libXtst.so.6", out _);
 
-    /// <summary>A new display on the first free number from 140, 1280×720 like the one of the suite.</summary>
+    /// <summary>A new display on a number Xvfb finds free itself (it also clears locks left by servers that died), 1280×720 like the one of the suite.</summary>
     public static PrivateDisplay Start()
     {
-        for (var n = 140; n < 200; n++)
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
             var info = new ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var process = Process.Start(info)!;
             _ = process.StandardError.ReadToEndAsync();
-            _ = process.StandardOutput.ReadToEndAsync();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            if (SpinWait.SpinUntil(() => File.Exists(socket) || process.HasExited, 5000) && !process.HasExited)
+            var number = process.StandardOutput.ReadLineAsync();
+            if (number.Wait(5000) && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && !process.HasExited)
             {
                 var shown = new PrivateDisplay(process, ":" + n.ToString(CultureInfo.InvariantCulture));
                 if (SpinWait.SpinUntil(() => (shown.display = XOpenDisplay(shown.Name)) != IntPtr.Zero, 5000)) return shown;
                 shown.Dispose();
                 continue;
             }
-            if (!process.HasExited) process.Kill();
+            Stop(process);
             process.Dispose();
         }
-        throw new InvalidOperationException("No free X display number for a private display.");
+        throw new InvalidOperationException("Xvfb did not start a private display.");
     }
+
+    /// <summary>Ends the server with a termination signal, so that it removes its lock file and socket; a kill only if it lingers.</summary>
+    private static void Stop(Process process)
+    {
+        if (process.HasExited) return;
+        _ = kill(process.Id, SigTerm);
+        if (process.WaitForExit(5000)) return;
+        process.Kill();
+        process.WaitForExit(5000);
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>The window of the game once it is shown: its place and size on the display, or null within the bound.</summary>
     public (int X, int Y, int Width, int Height)? WaitForWindow(double seconds)
@@ -112,8 +125,7 @@ public sealed class PrivateDisplay : IDisposable
     {
         if (display != IntPtr.Zero) XCloseDisplay(display);
         display = IntPtr.Zero;
-        if (!xvfb.HasExited) xvfb.Kill();
-        xvfb.WaitForExit(5000);
+        Stop(xvfb);
         xvfb.Dispose();
     }
 
