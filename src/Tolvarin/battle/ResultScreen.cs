@@ -1,4 +1,4 @@
-using Tolvarin.Quiz;
+using Tolvarin.Adverts;
 
 namespace Tolvarin.Battle;
 

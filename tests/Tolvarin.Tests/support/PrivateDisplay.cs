@@ -31,7 +31,7 @@ public sealed class PrivateDisplay : IDisposable
     {
         for (var n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (HeldByLiveServer($"/tmp/.X{n}-lock")) continue;
             var info = new ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var process = Process.Start(info)!;
@@ -49,6 +49,19 @@ public sealed class PrivateDisplay : IDisposable
             process.Dispose();
         }
         throw new InvalidOperationException("No free X display number for a private display.");
+    }
+
+    // A lock left by a server that is gone does not hold its number: Xvfb clears such a lock itself.
+    private static bool HeldByLiveServer(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid)) return true;
+            return Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture));
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>The window of the game once it is shown: its place and size on the display, or null within the bound.</summary>
