@@ -378,7 +378,7 @@ public static partial class GameplayScreen
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
         var close = RoundButton(rt, "BottomWindowClose", bar, Ui.Right(BarControlSize), -BarControlY, BarControlSize, VillageArtExtra.Close);
-        close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
+        close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
         close.SetActive(false);
         pool.bottomWindowClose = close;
 
@@ -457,7 +457,7 @@ public static partial class GameplayScreen
         var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
         var (_, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
         var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
-        noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
+        noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
         yes = (yesText, yesShadow);
         no = (noText, noShadow);
         panel.SetActive(false);
