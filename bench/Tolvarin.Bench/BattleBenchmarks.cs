@@ -1,3 +1,4 @@
+using Tolvarin.Adverts;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using Tolvarin.Battle;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tolvarin.UiKit;
 using Tolvarin.Bench;
 using Tolvarin.Data;
 using Tolvarin.Platform;
@@ -80,7 +81,7 @@ public static partial class WindowCompare
         using var save = new SqlitePreferenceStore(new AppPaths(Path.Combine(data, AppPaths.AppFolderName)).Profile(Route).SavePath, new GameLog());
         PrefsController.WriteDefaults(save);
         FullVillageSave.Write(save);
-        Transition.Handoff(save, "", 3, Scenes.Lobby, newGame: false, loadGame: true, war: false, age: false);
+        TransitionHandoff.Write(save, "", 3, Scenes.Lobby, newGame: false, loadGame: true, war: false, age: false);
         save.Flush();
     }
 

@@ -143,7 +143,7 @@ public sealed class DesktopApp
             OpenSignIn = post => session is not null ? new HttpSignIn(session, post) : new EmbeddedSignIn(profileFolder, post),
             OpenHttp = post => new HttpGetClient(post),
             // No advertising network is reached from here: the game shows its own adverts.
-            OpenAds = rt => new Tolvarin.Quiz.HouseAds(rt),
+            OpenAds = rt => new Tolvarin.Adverts.HouseAds(rt),
         });
         SplashOptions.Of(runtime).SkipWaits = options.SkipSplashWaits;
         var renderer = new RaylibRenderer(font);

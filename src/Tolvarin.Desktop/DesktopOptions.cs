@@ -34,7 +34,7 @@ public sealed class DesktopOptions
     {
         var lines = new System.Text.StringBuilder();
         var line = new System.Text.StringBuilder();
-        var built = new Tolvarin.Shell.GameScenes();
+        var built = new Tolvarin.GameScenes();
         var names = Enum.GetNames<Tolvarin.Data.Scenes>().Where(built.Has).ToArray();
         for (var i = 0; i < names.Length; i++)
         {

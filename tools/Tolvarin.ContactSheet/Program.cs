@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 using Tolvarin.Platform;
+using Tolvarin;
 using Tolvarin.Shell;
 
 // Writes one PNG with every registered picture (or those under the given path prefixes), each on a checked

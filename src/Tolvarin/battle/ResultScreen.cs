@@ -1,4 +1,4 @@
-using Tolvarin.Quiz;
+using Tolvarin.Adverts;
 
 namespace Tolvarin.Battle;
 
@@ -13,10 +13,11 @@ internal static class ResultScreen
         new(0x2B, 0x1B, 0x10, 200), new(0x9E, 0x2B, 0x25, 255), new(0xE0, 0xA5, 0x26, 255), new(0xFF, 0xF1, 0xB8, 255),
     };
 
-    public sealed record Parts(Text Title, Text Title2, Text[] Headline, Text Result, Text Result2, Text Wait, SceneObject Forward, SceneObject Utility);
-
-    public static Parts Build(Runtime rt, string background, string emblem, string title, string headline, string result, string wait)
+    /// <summary>Builds the shared layout with its captions in place and fills the screen's reference holder, on "Utility".</summary>
+    public static TPool Build<TPool>(Runtime rt, TPool pool, string background, string emblem, Caption titleCaption, Caption headlineCaption, Caption resultCaption)
+        where TPool : ResultObjectPool
     {
+        string title = titleCaption.Built(rt), headline = headlineCaption.Built(rt), result = resultCaption.Built(rt), wait = ResultCaptions.Wait.Built(rt);
         Ui.Background(rt, background);
         var utility = Ui.Utility(rt);
         utility.AddComponent(new SoundController());
@@ -42,6 +43,9 @@ internal static class ResultScreen
         forward.AddComponent(new GoHome());
         forward.SetActive(false);
         SoundObject.Build(rt);
-        return new Parts(t, t2, layers, r, r2, waitText, forward, utility);
+        utility.AddComponent(pool);
+        (pool.sceneTitle, pool.sceneTitle2, pool.result, pool.result2, pool.wait, pool.forward) = (t, t2, r, r2, waitText, forward);
+        (pool.effectTitle1, pool.effectTitle2, pool.effectTitle3, pool.effectTitle4) = (layers[0], layers[1], layers[2], layers[3]);
+        return pool;
     }
 }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tolvarin.Quiz;
+using Tolvarin.Adverts;
 
 namespace Tolvarin.Battle;
 

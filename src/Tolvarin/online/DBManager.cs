@@ -134,13 +134,13 @@ public sealed class DBManager : Singleton<DBManager>
         var me = users.Child(id);
         Report(nameof(CreateUser), database!.Merge(me, new CloudFields
         {
-            { "UserId", id },
-            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
-            { "IsOnline", 0 },
+            { RecordKeys.UserId, id },
+            { RecordKeys.Avatar, Prefs.GetString(SaveKeys.Avatar) },
+            { RecordKeys.IsOnline, 0 },
         }));
-        Report(nameof(CreateUser), database.Merge(me.Child("Asset"), AssetFields()));
-        Report(nameof(CreateUser), database.Merge(me.Child("Army"), ArmyFields()));
-        Report(nameof(CreateUser), database.Merge(me.Child("ActiveGame"), IdleGame()));
+        Report(nameof(CreateUser), database.Merge(me.Child(RecordKeys.Asset), AssetFields()));
+        Report(nameof(CreateUser), database.Merge(me.Child(RecordKeys.Army), ArmyFields()));
+        Report(nameof(CreateUser), database.Merge(me.Child(RecordKeys.ActiveGame), IdleGame()));
     }
 
     /// <summary>
@@ -157,10 +157,10 @@ public sealed class DBManager : Singleton<DBManager>
             if (!read.Succeeded) { LogFault(nameof(CompleteUser), read); return; }
             var record = read.Result;
             if (!record.Exists) { CreateUser(); return; }
-            if (!record.HasChild("UserId"))
-                database.Transact(me.Child("UserId"), now => now.Exists ? null : (CloudValue?)CloudValue.Text(id));
-            if (!record.HasChild("ActiveGame"))
-                database.Transact(me.Child("ActiveGame"), now => now.Exists ? null : (CloudValue?)CloudValue.Node(IdleGame()));
+            if (!record.HasChild(RecordKeys.UserId))
+                database.Transact(me.Child(RecordKeys.UserId), now => now.Exists ? null : (CloudValue?)CloudValue.Text(id));
+            if (!record.HasChild(RecordKeys.ActiveGame))
+                database.Transact(me.Child(RecordKeys.ActiveGame), now => now.Exists ? null : (CloudValue?)CloudValue.Node(IdleGame()));
         });
     }
 
@@ -186,18 +186,18 @@ public sealed class DBManager : Singleton<DBManager>
         var me = users.Child(Prefs.GetString(SaveKeys.UserId));
         Report(nameof(Sync), database!.Merge(me, new CloudFields
         {
-            { "Avatar", Prefs.GetString(SaveKeys.Avatar) },
+            { RecordKeys.Avatar, Prefs.GetString(SaveKeys.Avatar) },
             // A name from an older save is cleaned as a typed one is.
-            { "Username", PlayerName.FromWorld(Prefs.GetString(SaveKeys.Username)) },
+            { RecordKeys.Username, PlayerName.FromWorld(Prefs.GetString(SaveKeys.Username)) },
         }));
-        Report(nameof(Sync), database.Merge(me.Child("Asset"), AssetFields()));
-        Report(nameof(Sync), database.Merge(me.Child("Army"), ArmyFields()));
+        Report(nameof(Sync), database.Merge(me.Child(RecordKeys.Asset), AssetFields()));
+        Report(nameof(Sync), database.Merge(me.Child(RecordKeys.Army), ArmyFields()));
     }
 
     public void SetOnline(int status)
     {
         if (!SignedIn(nameof(SetOnline), out var me)) return;
-        Report(nameof(SetOnline), database!.Merge(me, new CloudFields { { "IsOnline", status } }));
+        Report(nameof(SetOnline), database!.Merge(me, new CloudFields { { RecordKeys.IsOnline, status } }));
     }
 
     /// <summary>
@@ -210,7 +210,7 @@ public sealed class DBManager : Singleton<DBManager>
         database!.Read(me).Then(read =>
         {
             if (!read.Succeeded) { LogFault(nameof(GetMyUsername), read); return; }
-            if (!read.Result.Child("Username").TryGetText(out var stored)) return;
+            if (!read.Result.Child(RecordKeys.Username).TryGetText(out var stored)) return;
             var name = PlayerName.FromWorld(stored);
             if (name.Length > 0 && !PlayerName.HasAllowedLength(name))
             {
@@ -225,7 +225,7 @@ public sealed class DBManager : Singleton<DBManager>
     public void ResetActiveGame()
     {
         if (!SignedIn(nameof(ResetActiveGame), out var me)) return;
-        Report(nameof(ResetActiveGame), database!.Merge(me.Child("ActiveGame"), IdleGame()));
+        Report(nameof(ResetActiveGame), database!.Merge(me.Child(RecordKeys.ActiveGame), IdleGame()));
         Prefs.DeleteKey(SaveKeys.EnemyId);
         Prefs.DeleteKey(SaveKeys.FriendListRequest);
     }
@@ -242,11 +242,11 @@ public sealed class DBManager : Singleton<DBManager>
         (otherUser ??= OtherUser.Instance)?.Clear();
         playerType = PlayerTypes.none;
         NewWar("");
-        database!.Merge(me.Child("ActiveGame"), IdleGame()).Then(LogFault);
+        database!.Merge(me.Child(RecordKeys.ActiveGame), IdleGame()).Then(LogFault);
         if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users)
         {
             var id = me.Key;
-            database.Transact(users.Child(enemyId).Child("ActiveGame"), now => IsOursToReset(now, id) ? CloudValue.Node(IdleGame()) : (CloudValue?)null)
+            database.Transact(users.Child(enemyId).Child(RecordKeys.ActiveGame), now => IsOursToReset(now, id) ? CloudValue.Node(IdleGame()) : (CloudValue?)null)
                 .Then(commit =>
                 {
                     if (!commit.Succeeded) LogFault(nameof(FinishGame), commit);
@@ -258,9 +258,9 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>A node that holds no result and no war with a third player.</summary>
     private static bool IsOursToReset(CloudSnapshot node, string id)
     {
-        if (node.Child("IsDone").TryGetInt32(out var done) && done == 1) return false;
-        if (node.Child("Status").TryGetInt32(out var status) && status == 1)
-            return node.Child("EnemyId").TryGetText(out var enemy) && enemy == id;
+        if (node.Child(RecordKeys.IsDone).TryGetInt32(out var done) && done == 1) return false;
+        if (node.Child(RecordKeys.Status).TryGetInt32(out var status) && status == 1)
+            return node.Child(RecordKeys.EnemyId).TryGetText(out var enemy) && enemy == id;
         return node.Exists;
     }
 
@@ -337,7 +337,7 @@ public sealed class DBManager : Singleton<DBManager>
             AttackFailed("Attack: no client or no valid target.");
             yield break;
         }
-        var commit = database!.Transact(users.Child(enemyId).Child("ActiveGame"),
+        var commit = database!.Transact(users.Child(enemyId).Child(RecordKeys.ActiveGame),
             now => IsFree(now) ? CloudValue.Node(RequestedGame(id)) : (CloudValue?)null);
         // Bounded in real time: it waits for a service, not for the game.
         var asked = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -355,19 +355,19 @@ public sealed class DBManager : Singleton<DBManager>
         }
         if (!commit.Result.Committed)
         {
-            if (commit.Result.Snapshot.Child("Status").TryGetInt32(out var status) && status == 1) Refuse(refused, HandshakeCaptions.Busy);
+            if (commit.Result.Snapshot.Child(RecordKeys.Status).TryGetInt32(out var status) && status == 1) Refuse(refused, HandshakeCaptions.Busy);
             else AttackFailed("Attack: the target has no readable war node.");
             yield break;
         }
         Prefs.SetString(SaveKeys.EnemyId, enemyId);
         playerType = PlayerTypes.p1;
-        Report(nameof(Attack), database!.Merge(users.Child(id).Child("ActiveGame"), RequestedGame(enemyId)));
+        Report(nameof(Attack), database!.Merge(users.Child(id).Child(RecordKeys.ActiveGame), RequestedGame(enemyId)));
         yield return null;
         Runtime.LoadScene(nameof(Scenes.Match));
     }
 
     /// <summary>A node that a request may take: readable and not in a war.</summary>
-    private static bool IsFree(CloudSnapshot node) => node.Child("Status").TryGetInt32(out var status) && status != 1;
+    private static bool IsFree(CloudSnapshot node) => node.Child(RecordKeys.Status).TryGetInt32(out var status) && status != 1;
 
     private void Refuse(Action<Caption>? refused, Caption message)
     {
@@ -399,7 +399,7 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         if (!Ready(out var users)) return;
-        warListener = database!.Listen(users.Child(id).Child("ActiveGame"), ListenGame, error => Log.Error("ListenGame: " + GameLog.Printable(error, 200)));
+        warListener = database!.Listen(users.Child(id).Child(RecordKeys.ActiveGame), ListenGame, error => Log.Error("ListenGame: " + GameLog.Printable(error, 200)));
     }
 
     /// <summary>Removes the war listener; the id is not needed.</summary>
@@ -413,10 +413,10 @@ public sealed class DBManager : Singleton<DBManager>
     public void ListenGame(CloudSnapshot node)
     {
         if (!Guard(nameof(ListenGame))) return;
-        if (!node.Child("Status").TryGetInt32(out var status) || !node.Child("IsDone").TryGetInt32(out var isDone)
-            || !node.Child("P1Ready").TryGetInt32(out var p1Ready) || !node.Child("P2Ready").TryGetInt32(out var p2Ready)
-            || !node.Child("Winner").TryGetText(out var winner) || !node.Child("Loser").TryGetText(out var loser)
-            || !node.Child("EnemyId").TryGetText(out var enemyId))
+        if (!node.Child(RecordKeys.Status).TryGetInt32(out var status) || !node.Child(RecordKeys.IsDone).TryGetInt32(out var isDone)
+            || !node.Child(RecordKeys.P1Ready).TryGetInt32(out var p1Ready) || !node.Child(RecordKeys.P2Ready).TryGetInt32(out var p2Ready)
+            || !node.Child(RecordKeys.Winner).TryGetText(out var winner) || !node.Child(RecordKeys.Loser).TryGetText(out var loser)
+            || !node.Child(RecordKeys.EnemyId).TryGetText(out var enemyId))
         {
             Log.Info("ListenGame: a war value without all its children is ignored.");
             return;
@@ -525,16 +525,16 @@ public sealed class DBManager : Singleton<DBManager>
         if (!SignedIn(nameof(StartGame), out var me)) return;
         var flag = playerType switch
         {
-            PlayerTypes.p1 => "P1Ready",
-            PlayerTypes.p2 => "P2Ready",
+            PlayerTypes.p1 => RecordKeys.P1Ready,
+            PlayerTypes.p2 => RecordKeys.P2Ready,
             _ => null,
         };
         if (flag is null) return;
         Sync();
-        Report(nameof(StartGame), database!.Merge(me.Child("ActiveGame"), new CloudFields { { flag, 1 } }));
+        Report(nameof(StartGame), database!.Merge(me.Child(RecordKeys.ActiveGame), new CloudFields { { flag, 1 } }));
         var enemy = OpponentId();
         if (enemy.Length > 0 && me.Parent is { } users)
-            Report(nameof(StartGame), database.Merge(users.Child(enemy).Child("ActiveGame"), new CloudFields { { flag, 1 } }));
+            Report(nameof(StartGame), database.Merge(users.Child(enemy).Child(RecordKeys.ActiveGame), new CloudFields { { flag, 1 } }));
     }
 
     /// <summary>The opponent of the war under way: the loaded record's id, else the saved one.</summary>
@@ -550,8 +550,8 @@ public sealed class DBManager : Singleton<DBManager>
     public void FinishSignal(string enemyId, string winner, string loser)
     {
         if (!SignedIn(nameof(FinishSignal), out var me)) return;
-        PostResult(me.Child("ActiveGame"), winner, loser);
-        if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users) PostResult(users.Child(enemyId).Child("ActiveGame"), winner, loser);
+        PostResult(me.Child(RecordKeys.ActiveGame), winner, loser);
+        if (CloudPath.IsValidKey(enemyId) && me.Parent is { } users) PostResult(users.Child(enemyId).Child(RecordKeys.ActiveGame), winner, loser);
     }
 
     /// <summary>
@@ -568,8 +568,8 @@ public sealed class DBManager : Singleton<DBManager>
         };
         if (verdict is var (winner, loser) && Ready(out var users) && OwnId(out var id))
         {
-            if (CloudPath.IsValidKey(enemyId)) PostResult(users.Child(enemyId).Child("ActiveGame"), winner, loser);
-            PostResult(users.Child(id).Child("ActiveGame"), winner, loser);
+            if (CloudPath.IsValidKey(enemyId)) PostResult(users.Child(enemyId).Child(RecordKeys.ActiveGame), winner, loser);
+            PostResult(users.Child(id).Child(RecordKeys.ActiveGame), winner, loser);
         }
         yield return Wait.Seconds(SurrenderDelay);
         if (Runtime.ActiveSceneName == nameof(Scenes.Match)) Runtime.LoadScene(nameof(Scenes.Lose));
@@ -586,12 +586,12 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The finished node for a war under way; nothing over a node that holds a result or no war.</summary>
     private static CloudValue? Posted(CloudSnapshot now, string winner, string loser)
     {
-        if (!now.Child("Status").TryGetInt32(out var status) || status != 1) return null;
+        if (!now.Child(RecordKeys.Status).TryGetInt32(out var status) || status != 1) return null;
         return CloudValue.Node(FinishedGame(winner, loser));
     }
 
     private static bool HoldsResult(CloudSnapshot node, string winner) =>
-        node.Child("IsDone").TryGetInt32(out var done) && done == 1 && node.Child("Winner").TryGetText(out var w) && w == winner;
+        node.Child(RecordKeys.IsDone).TryGetInt32(out var done) && done == 1 && node.Child(RecordKeys.Winner).TryGetText(out var w) && w == winner;
 
     /// <summary>
     /// Reads both armies of a war fresh from the two records, so that both devices decide from the same figures:
@@ -606,8 +606,8 @@ public sealed class DBManager : Singleton<DBManager>
             done(false, 0, 0);
             return;
         }
-        var mine = database!.Read(users.Child(id).Child("Army"));
-        var theirs = database.Read(users.Child(enemy).Child("Army"));
+        var mine = database!.Read(users.Child(id).Child(RecordKeys.Army));
+        var theirs = database.Read(users.Child(enemy).Child(RecordKeys.Army));
         var attacker = playerType == PlayerTypes.p1;
         theirs.Then(_ => mine.Then(_ =>
         {
@@ -635,25 +635,25 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The war node of a request, in the attacked player's node (with the attacker's id) and in the attacker's.</summary>
     public static CloudFields RequestedGame(string enemyId) => new()
     {
-        { "EnemyId", enemyId },
-        { "Status", 1 },
-        { "P1Ready", 0 },
-        { "P2Ready", 0 },
-        { "IsDone", 0 },
-        { "Winner", "" },
-        { "Loser", "" },
+        { RecordKeys.EnemyId, enemyId },
+        { RecordKeys.Status, 1 },
+        { RecordKeys.P1Ready, 0 },
+        { RecordKeys.P2Ready, 0 },
+        { RecordKeys.IsDone, 0 },
+        { RecordKeys.Winner, "" },
+        { RecordKeys.Loser, "" },
     };
 
     /// <summary>The war node once a result is posted.</summary>
     public static CloudFields FinishedGame(string winner, string loser) => new()
     {
-        { "EnemyId", "" },
-        { "Status", 0 },
-        { "P1Ready", 0 },
-        { "P2Ready", 0 },
-        { "IsDone", 1 },
-        { "Winner", winner },
-        { "Loser", loser },
+        { RecordKeys.EnemyId, "" },
+        { RecordKeys.Status, 0 },
+        { RecordKeys.P1Ready, 0 },
+        { RecordKeys.P2Ready, 0 },
+        { RecordKeys.IsDone, 1 },
+        { RecordKeys.Winner, winner },
+        { RecordKeys.Loser, loser },
     };
 
     // ---------------- the public name ----------------
@@ -686,7 +686,7 @@ public sealed class DBManager : Singleton<DBManager>
         claiming = true;
         var id = me.Key;
         var claim = CloudPath.Of(NamesNode).Child(PlayerName.ClaimKey(name));
-        database!.QueryEqual(users, "Username", name).Then(query =>
+        database!.QueryEqual(users, RecordKeys.Username, name).Then(query =>
         {
             if (!query.Succeeded) { ClaimFailed(lobby, query); return; }
             if (query.Result.Count > 0) { Taken(lobby); return; }
@@ -694,7 +694,7 @@ public sealed class DBManager : Singleton<DBManager>
             {
                 if (!commit.Succeeded) { ClaimFailed(lobby, commit); return; }
                 if (!commit.Result.Committed) { Taken(lobby); return; }
-                database.Merge(me, new CloudFields { { "Username", name } }).Then(write =>
+                database.Merge(me, new CloudFields { { RecordKeys.Username, name } }).Then(write =>
                 {
                     claiming = false;
                     if (!write.Succeeded)
@@ -750,11 +750,11 @@ public sealed class DBManager : Singleton<DBManager>
             if (!read.Succeeded) return;
             var record = read.Result;
             Span<int> counts = stackalloc int[OtherUser.ArmyOrder.Length];
-            if (!WorldRecord.TryId(record.Child("UserId"), out var id) || id != otherUserId
-                || !WorldRecord.TryName(record.Child("Username"), out var name)
-                || !WorldRecord.TryAvatar(record.Child("Avatar"), out var avatar)
-                || !WorldRecord.TryCount(record.Child("Asset").Child("Power"), out var power)
-                || !WorldRecord.TryArmy(record.Child("Army"), counts))
+            if (!WorldRecord.TryId(record.Child(RecordKeys.UserId), out var id) || id != otherUserId
+                || !WorldRecord.TryName(record.Child(RecordKeys.Username), out var name)
+                || !WorldRecord.TryAvatar(record.Child(RecordKeys.Avatar), out var avatar)
+                || !WorldRecord.TryCount(record.Child(RecordKeys.Asset).Child(RecordKeys.Power), out var power)
+                || !WorldRecord.TryArmy(record.Child(RecordKeys.Army), counts))
             {
                 Log.Warning("GetOtherUserInformation: the record of the opponent fails its checks and is skipped.");
                 return;
@@ -798,7 +798,7 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         var friend = me.Parent!.Child(friendId);
-        database!.Merge(me.Child("FriendList"), new CloudFields { { friendId, 1 } }).Then(own =>
+        database!.Merge(me.Child(RecordKeys.FriendList), new CloudFields { { friendId, 1 } }).Then(own =>
         {
             if (!own.Succeeded)
             {
@@ -806,7 +806,7 @@ public sealed class DBManager : Singleton<DBManager>
                 added?.Invoke(false);
                 return;
             }
-            database.Merge(friend.Child("FriendList"), new CloudFields { { me.Key, 1 } }).Then(theirs =>
+            database.Merge(friend.Child(RecordKeys.FriendList), new CloudFields { { me.Key, 1 } }).Then(theirs =>
             {
                 if (!theirs.Succeeded) LogFault(nameof(AddFriend), theirs);
                 added?.Invoke(theirs.Succeeded);
@@ -823,7 +823,7 @@ public sealed class DBManager : Singleton<DBManager>
     {
         if (!Ready(out var users) || !OwnId(out var id)) return;
         var request = ++friendListRequest;
-        database!.Read(users.Child(id).Child("FriendList")).Then(read =>
+        database!.Read(users.Child(id).Child(RecordKeys.FriendList)).Then(read =>
         {
             if (request != friendListRequest) return;
             if (read.IsFaulted) { LogFault(nameof(GetFriendList), read); return; }
@@ -853,7 +853,7 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Info("friendId yok!");
             return;
         }
-        database!.Remove(me.Child("FriendList").Child(friendId)).Then(done =>
+        database!.Remove(me.Child(RecordKeys.FriendList).Child(friendId)).Then(done =>
         {
             if (!done.Succeeded) { LogFault(nameof(DeleteFriend), done); return; }
             removed?.Invoke();
@@ -889,7 +889,7 @@ public sealed class DBManager : Singleton<DBManager>
         giftSending = true;
         var total = -1;
         var done = false;
-        database!.Transact(me.Parent!.Child(friendId).Child("Gift").Child(me.Key), RaisedTotal).Then(commit =>
+        database!.Transact(me.Parent!.Child(friendId).Child(RecordKeys.Gift).Child(me.Key), RaisedTotal).Then(commit =>
         {
             giftSending = false;
             done = true;
@@ -946,7 +946,7 @@ public sealed class DBManager : Singleton<DBManager>
         if (read.IsFaulted) { LogFault(nameof(GetGifts), read); yield break; }
         if (!read.Succeeded) yield break;
         var senders = 0;
-        foreach (var gift in read.Result.Child("Gift").Children)
+        foreach (var gift in read.Result.Child(RecordKeys.Gift).Children)
             if (gift.TryGetInt32(out var total) && total >= 1) senders++;
         counted(senders);
     }
@@ -967,7 +967,7 @@ public sealed class DBManager : Singleton<DBManager>
             return;
         }
         collecting = true;
-        database!.Read(me.Child("Gift")).Then(read =>
+        database!.Read(me.Child(RecordKeys.Gift)).Then(read =>
         {
             if (!read.Succeeded)
             {
@@ -1023,7 +1023,7 @@ public sealed class DBManager : Singleton<DBManager>
             notFound?.Invoke();
             return;
         }
-        database!.QueryEqual(me.Parent!, "Username", username).Then(query =>
+        database!.QueryEqual(me.Parent!, RecordKeys.Username, username).Then(query =>
         {
             if (request != searchRequest) return;
             if (!query.Succeeded) { LogFault(nameof(SearchUsername), query); return; }
@@ -1091,12 +1091,12 @@ public sealed class DBManager : Singleton<DBManager>
 
     private CloudFields AssetFields() => new()
     {
-        { "Food", Prefs.GetInt(SaveKeys.Food) },
-        { "Wood", Prefs.GetInt(SaveKeys.Wood) },
-        { "Gold", Prefs.GetInt(SaveKeys.Gold) },
-        { "Stone", Prefs.GetInt(SaveKeys.Stone) },
-        { "Question", Prefs.GetInt(SaveKeys.QuestionCount) },
-        { "Power", totalMyArmy() },
+        { RecordKeys.Food, Prefs.GetInt(SaveKeys.Food) },
+        { RecordKeys.Wood, Prefs.GetInt(SaveKeys.Wood) },
+        { RecordKeys.Gold, Prefs.GetInt(SaveKeys.Gold) },
+        { RecordKeys.Stone, Prefs.GetInt(SaveKeys.Stone) },
+        { RecordKeys.Question, Prefs.GetInt(SaveKeys.QuestionCount) },
+        { RecordKeys.Power, totalMyArmy() },
     };
 
     private CloudFields ArmyFields()
@@ -1113,12 +1113,12 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The war node at rest.</summary>
     public static CloudFields IdleGame() => new()
     {
-        { "EnemyId", "" },
-        { "Status", 0 },
-        { "P1Ready", 0 },
-        { "P2Ready", 0 },
-        { "IsDone", 0 },
-        { "Winner", "" },
-        { "Loser", "" },
+        { RecordKeys.EnemyId, "" },
+        { RecordKeys.Status, 0 },
+        { RecordKeys.P1Ready, 0 },
+        { RecordKeys.P2Ready, 0 },
+        { RecordKeys.IsDone, 0 },
+        { RecordKeys.Winner, "" },
+        { RecordKeys.Loser, "" },
     };
 }

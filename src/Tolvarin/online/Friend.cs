@@ -15,11 +15,11 @@ public sealed record Friend(string friendId, string friendUsername, string frien
         friend = null!;
         fault = "";
         var online = 0;
-        if (!WorldRecord.TryId(record.Child("UserId"), out var id) || id != friendId) fault = "\"UserId\" is not the record's key";
-        else if (!WorldRecord.TryName(record.Child("Username"), out var name)) fault = "no \"Username\" text";
-        else if (!WorldRecord.TryAvatar(record.Child("Avatar"), out var avatar)) fault = "no \"Avatar\" text";
-        else if (!WorldRecord.TryCount(record.Child("Asset").Child("Power"), out var power)) fault = "\"Asset\"/\"Power\" is not a count";
-        else if (record.HasChild("IsOnline") && !WorldRecord.TryCount(record.Child("IsOnline"), out online)) fault = "\"IsOnline\" is not a count";
+        if (!WorldRecord.TryId(record.Child(RecordKeys.UserId), out var id) || id != friendId) fault = "\"UserId\" is not the record's key";
+        else if (!WorldRecord.TryName(record.Child(RecordKeys.Username), out var name)) fault = "no \"Username\" text";
+        else if (!WorldRecord.TryAvatar(record.Child(RecordKeys.Avatar), out var avatar)) fault = "no \"Avatar\" text";
+        else if (!WorldRecord.TryCount(record.Child(RecordKeys.Asset).Child(RecordKeys.Power), out var power)) fault = "\"Asset\"/\"Power\" is not a count";
+        else if (record.HasChild(RecordKeys.IsOnline) && !WorldRecord.TryCount(record.Child(RecordKeys.IsOnline), out online)) fault = "\"IsOnline\" is not a count";
         else
         {
             friend = new Friend(friendId, name, avatar, power, online == 1 ? 1 : 0);

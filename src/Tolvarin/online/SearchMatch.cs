@@ -12,9 +12,9 @@ public sealed record SearchMatch(string enemyUserId, string username, int questi
     public static bool TryRead(CloudSnapshot record, string searched, out SearchMatch match, out string fault)
     {
         match = null!;
-        var asset = record.Child("Asset");
-        if (!WorldRecord.TryCount(asset.Child("Question"), out var question)) fault = "\"Asset\"/\"Question\" is not a count";
-        else if (!WorldRecord.TryCount(asset.Child("Power"), out var power)) fault = "\"Asset\"/\"Power\" is not a count";
+        var asset = record.Child(RecordKeys.Asset);
+        if (!WorldRecord.TryCount(asset.Child(RecordKeys.Question), out var question)) fault = "\"Asset\"/\"Question\" is not a count";
+        else if (!WorldRecord.TryCount(asset.Child(RecordKeys.Power), out var power)) fault = "\"Asset\"/\"Power\" is not a count";
         else if (!CloudPath.IsValidKey(record.Key)) fault = "the record's key is no account id";
         else
         {

@@ -1,5 +1,5 @@
 using Tolvarin.Battle;
-using Tolvarin.Quiz;
+using Tolvarin.Adverts;
 
 namespace Tolvarin.Tests;
 

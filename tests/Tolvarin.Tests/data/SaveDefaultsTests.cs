@@ -116,8 +116,8 @@ public class SaveDefaultsTests
     [InlineData(new int[0], 0)]
     public void Answered_marks_to_clear_are_the_larger_of_the_row_count_and_the_highest_id(int[] ids, int expected)
     {
-        var bank = ids.Select(id => new Tolvarin.Quiz.Question(id, "?", ["a", "b", "", ""], 1, Languages.en)).ToList();
-        var marks = Tolvarin.Quiz.QuestionData.AnsweredMarkCount(bank);
+        var bank = ids.Select(id => new Tolvarin.Data.Question(id, "?", ["a", "b", "", ""], 1, Languages.en)).ToList();
+        var marks = Tolvarin.Data.QuestionData.AnsweredMarkCount(bank);
         Assert.Equal(expected, marks);
         var s = FullEmpire();
         for (var id = 1; id <= expected + 1; id++) s.SetString("q" + id.ToString(CultureInfo.InvariantCulture), "ok");

@@ -49,7 +49,7 @@ public sealed class PlayerRecordTests
     {
         var run = SignedIn();
         run.Prefs.SetInt("Food", 4242);
-        var hooks = Shell.OnlineHooks.Of(run.Host.Runtime);
+        var hooks = UiKit.OnlineHooks.Of(run.Host.Runtime);
         hooks.SetPlayerType!(PlayerTypes.p2);
         hooks.Sync!();
         Assert.Equal(PlayerTypes.p2, run.Manager.playerType);

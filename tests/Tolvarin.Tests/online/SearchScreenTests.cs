@@ -96,7 +96,7 @@ public sealed class SearchScreenTests
             Find(run, near);
             Assert.Empty(Cards(run));
             Assert.Equal((NotificationArt.ErrorWindow, "User could not found!"), PopUp(run));
-            run.Host.Tap(Tolvarin.Shell.PopUp.DimName);
+            run.Host.Tap(Tolvarin.UiKit.PopUp.DimName);
         }
         Find(run, "Rival");
         var card = Assert.Single(Cards(run));
@@ -255,7 +255,7 @@ public sealed class SearchScreenTests
         run.Host.Step(2);
         Assert.False(run.Record(Me).HasChild("FriendList"));
 
-        run.Host.Tap(Tolvarin.Shell.PopUp.DimName);
+        run.Host.Tap(Tolvarin.UiKit.PopUp.DimName);
         Assert.Null(PopUp(run));
         Cards(run)[0].enemyUserId = "rival";
         run.Db.FailWith = "disk full";
@@ -301,7 +301,7 @@ public sealed class SearchScreenTests
         Find(run, "Nobody");
         Assert.NotNull(PopUp(run));
         run.Host.Audio.ClearEvents();
-        run.Host.Tap(Tolvarin.Shell.PopUp.DimName);
+        run.Host.Tap(Tolvarin.UiKit.PopUp.DimName);
         Assert.Null(PopUp(run));
         Assert.False(Pool(run).disabledBackground!.ActiveSelf);
         Assert.Equal("closeAnimate", TestRun.Heard(run.Host));

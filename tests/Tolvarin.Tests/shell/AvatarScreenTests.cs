@@ -30,7 +30,7 @@ public class AvatarScreenTests
                 var child = tiles[i].GetChild(0);
                 var number = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
                 Assert.Equal("avatar" + word + number, child.Name);
-                Assert.Equal(AvatarArt.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
+                Assert.Equal(Avatars.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
             }
         }
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Characters/", StringComparison.Ordinal));

@@ -55,7 +55,7 @@ public class FirstPicturesTests
             }
         }
         Assert.Contains(VillageArt.Map, drawn.Paths);
-        Assert.Contains(AvatarArt.Folder + face, drawn.Paths);
+        Assert.Contains(Avatars.Folder + face, drawn.Paths);
         // Nothing was made meanwhile: the registered paths by name, the families' pictures by count.
         Assert.Equal("", string.Join(",", direct.PicturePaths.Where(direct.IsMade).Except(before)));
         Assert.Equal(made, direct.MadeCount);

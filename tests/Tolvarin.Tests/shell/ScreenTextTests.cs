@@ -129,8 +129,8 @@ public sealed class ScreenTextTests
     /// <summary>Every question of the bank in the player's language, on the quiz panel of any screen that has one.</summary>
     private static void AskEveryQuestion(TextCheck check, HeadlessHost host)
     {
-        var organizers = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<Tolvarin.Quiz.QuestionOrganizer>().ToList();
-        var bank = Tolvarin.Quiz.QuestionData.Instance?.QuestionList ?? [];
+        var organizers = host.Runtime.Roots.SelectMany(All).SelectMany(o => o.Components).OfType<Tolvarin.Village.QuestionOrganizer>().ToList();
+        var bank = Tolvarin.Data.QuestionData.Instance?.QuestionList ?? [];
         CloseInformationWindow(host);
         foreach (var organizer in organizers)
         {
@@ -143,7 +143,7 @@ public sealed class ScreenTextTests
                 organizer.GetQuestion();
                 var text = pool.questionText!.Content;
                 var rows = bank.Where(q => q.QuestionText == text).ToList();
-                if (!Tolvarin.Quiz.QuestionOrganizer.AnswerButton(pool, 1)!.ActiveSelf || rows.Count == 0) break;
+                if (!Tolvarin.Village.QuestionOrganizer.AnswerButton(pool, 1)!.ActiveSelf || rows.Count == 0) break;
                 check.State("question " + rows[0].QuestionId, panel, "question");
                 foreach (var row in rows) host.Prefs.SetString(SaveKeys.Answered(row.QuestionId), SaveKeys.AnsweredMark);
             }
@@ -157,7 +157,7 @@ public sealed class ScreenTextTests
         foreach (var rewarding in new[] { false, true })
             for (var card = 0; card < AdvertArt.Cards.Length; card++)
             {
-                var advert = Tolvarin.Quiz.HouseAdPlayer.Build(host.Runtime, card, rewarding, null, null);
+                var advert = Tolvarin.Adverts.HouseAdPlayer.Build(host.Runtime, card, rewarding, null, null);
                 host.Step();
                 check.State("advert " + card + (rewarding ? " rewarded" : ""), advert.Owner, "advert " + card + (rewarding ? " rewarded" : ""));
                 host.Runtime.Destroy(advert.Owner);

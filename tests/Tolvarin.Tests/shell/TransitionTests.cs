@@ -18,7 +18,7 @@ public class TransitionTests
         prefs.SetInt("InGame", 1);
         prefs.SetInt("QuestionCount", 777);
         prefs.SetString("i5", "DarkHouse");
-        Transition.Handoff(prefs, "Ready?", timer, back, newGame, loadGame, war, age);
+        TransitionHandoff.Write(prefs, "Ready?", timer, back, newGame, loadGame, war, age);
     };
 
     private static Text Timer(HeadlessHost host) => host.Component<TransitionObjectPool>("Utility").timer!;
@@ -163,7 +163,7 @@ public class TransitionTests
             prefs.SetInt("TransitionNewGame", 1);
             prefs.SetInt("TransitionWar", 1);
             prefs.SetString("i5", "DarkHouse");
-            Transition.Handoff(prefs, "Feudal Age!", 4, Scenes.Gameplay, false, false, false, true);
+            TransitionHandoff.Write(prefs, "Feudal Age!", 4, Scenes.Gameplay, false, false, false, true);
         }).Host;
         Assert.Null(host.Runtime.Find("Back"));
         var seen = new List<string>();

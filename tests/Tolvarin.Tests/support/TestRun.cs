@@ -89,7 +89,7 @@ public sealed class TestRun
         Host = NewHost();
         if (this.setup.Boot)
         {
-            Tolvarin.Shell.Game.Boot(Host.Runtime);
+            Tolvarin.Game.Boot(Host.Runtime);
             this.setup.Save?.Invoke(Prefs);
             return;
         }

@@ -107,12 +107,11 @@ public static class AvatarArt
     internal static readonly Look Advisor = new(false, 0, Warm, Hair.None, White, Beard.Long, Hat.Turban, 0xF2EEE4, Clothes.Robe, 0x2E6B4F, Gold, 2, EyeBrown);
 
     /// <summary>Where the portraits are kept: "Characters/" + avatar key.</summary>
-    public const string Folder = "Characters/";
 
     /// <summary>Registers the portraits: exactly the known keys under "Characters/", nothing else.</summary>
     public static void Register(ResourceStore store) =>
-        store.AddPictureFamily(Folder, path =>
-            Looks.TryGetValue(path[Folder.Length..], out var look) ? Portrait(path, look) : null);
+        store.AddPictureFamily(Avatars.Folder, path =>
+            Looks.TryGetValue(path[Avatars.Folder.Length..], out var look) ? Portrait(path, look) : null);
 
     private static Picture Portrait(string path, Look look) =>
         PicturePainter.Paint(path, 256, 256, c =>

@@ -92,7 +92,7 @@ public sealed class War : ArmyFight
         }
         var male = Random.Range(1, 3) == 1;
         var number = male ? Random.Range(1, 19) : Random.Range(1, 13);
-        var path = AvatarArt.Folder + (male ? "Male_" : "Female_") + Avatars.Number(number) + "_R";
+        var path = Avatars.Folder + (male ? "Male_" : "Female_") + Avatars.Number(number) + "_R";
         warObjectPool?.player2Avatar?.SetPicture(path);
         Prefs.SetString(SaveKeys.EnemyAvatar, path);
     }

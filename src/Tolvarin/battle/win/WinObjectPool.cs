@@ -1,18 +1,8 @@
 namespace Tolvarin.Battle;
 
-/// <summary>References of the "Win" screen.</summary>
-public sealed class WinObjectPool : Component
+/// <summary>References of the "Win" screen: the shared ones and the question reward's text and its twin.</summary>
+public sealed class WinObjectPool : ResultObjectPool
 {
-    public Text? sceneTitle;
-    public Text? sceneTitle2;
-    public Text? effectTitle1;
-    public Text? effectTitle2;
-    public Text? effectTitle3;
-    public Text? effectTitle4;
-    public Text? result;
-    public Text? result2;
-    public Text? wait;
     public Text? qText;
     public Text? qText2;
-    public SceneObject? forward;
 }

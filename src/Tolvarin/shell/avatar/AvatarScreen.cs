@@ -70,7 +70,7 @@ public static class AvatarScreen
             var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
             // Inset enough for the tile's chosen rim to show round the portrait.
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, AvatarArt.Folder + prefix + number + "_R").TapTarget = false;
+            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
         }
         return group;
     }

@@ -1,4 +1,3 @@
-using Tolvarin.Quiz;
 using System.Numerics;
 using Tolvarin.Data;
 using Tolvarin.Platform;

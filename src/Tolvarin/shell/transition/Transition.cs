@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Tolvarin.Data;
 using Tolvarin.Platform;
-using Tolvarin.Quiz;
 
 namespace Tolvarin.Shell;
 
@@ -22,28 +21,6 @@ public sealed class Transition : Component
 
     private Sequence? countdown;
 
-    /// <summary>
-    /// Writes a hand-off for the next "Transition" screen. Every key of an earlier hand-off is removed first,
-    /// so a flag left behind by another writer cannot add its action to this one.
-    /// </summary>
-    public static void Handoff(IPreferenceStore prefs, string content, int timer, Scenes backScene,
-        bool newGame, bool loadGame, bool war, bool age)
-    {
-        DeleteKeys(prefs);
-        prefs.SetString(SaveKeys.TransitionContent, content);
-        prefs.SetInt(SaveKeys.TransitionTimerCount, timer);
-        prefs.SetString(SaveKeys.TransitionBackScene, backScene.ToString());
-        if (newGame) prefs.SetInt(SaveKeys.TransitionNewGame, 1);
-        if (loadGame) prefs.SetInt(SaveKeys.TransitionLoadGame, 1);
-        if (war) prefs.SetInt(SaveKeys.TransitionWar, 1);
-        if (age) prefs.SetInt(SaveKeys.TransitionAge, 1);
-    }
-
-    public static void DeleteKeys(IPreferenceStore prefs)
-    {
-        foreach (var key in SaveKeys.TransitionKeys) prefs.DeleteKey(key);
-    }
-
     protected override void Start()
     {
         transitionObjectPool = UtilityObject.Get<TransitionObjectPool>(Runtime, out utility);
@@ -60,7 +37,7 @@ public sealed class Transition : Component
         isWar = Prefs.GetInt(SaveKeys.TransitionWar);
         isAge = Prefs.GetInt(SaveKeys.TransitionAge);
         // Gone before anything below can fail: a hand-off is used once, never again on a later visit.
-        DeleteKeys(Prefs);
+        TransitionHandoff.DeleteKeys(Prefs);
 
         var pool = transitionObjectPool;
         if (isAge == 1) pool?.back?.SetActive(false);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tolvarin.Art;
 using Tolvarin.Data;
 using Tolvarin.Platform;
-using Convert = Tolvarin.Quiz.Convert;
+using Convert = Tolvarin.Village.Convert;
 using Tolvarin.Shell;
 
 namespace Tolvarin.Village;

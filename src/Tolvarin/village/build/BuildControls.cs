@@ -12,7 +12,7 @@ public static class BuildControls
     public static void Attach(Runtime rt, GameplayObjectPool pool)
     {
         for (var n = 1; n <= pool.points.Length; n++)
-            pool.points[n - 1].Owner.AddComponent(new SelectPoint { isDocks = GameplayPoints.IsDock(n) });
+            pool.points[n - 1].Owner.AddComponent(new SelectPoint { number = n, isDocks = GameplayPoints.IsDock(n) });
 
         foreach (var window in new[] { pool.civilianBuildingsWindow, pool.militaryBuildingsWindow, pool.defensiveBuildingsWindow })
             foreach (var kind in Enum.GetValues<DefaultBuildings>())

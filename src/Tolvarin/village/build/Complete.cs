@@ -257,7 +257,7 @@ public sealed class Complete : BuildComponent, ITapHandler
     public void TransitionClone()
     {
         SoundPlayers.Music(Runtime)?.PlayMusicForWin();
-        Transition.Handoff(Prefs, Lang.Pick(Prefs, BuildCaptions.AgeAdvanced), TransitionSeconds, Scenes.Gameplay,
+        TransitionHandoff.Write(Prefs, Lang.Pick(Prefs, BuildCaptions.AgeAdvanced), TransitionSeconds, Scenes.Gameplay,
             newGame: false, loadGame: false, war: false, age: true);
         Runtime.LoadScene(nameof(Scenes.Transition));
     }

@@ -21,6 +21,9 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
     public const float TechnologyStep = 75;
     public const float TechnologyWidth = 35;
 
+    /// <summary>The point's number, 1 to <see cref="SaveKeys.PointCount"/>: its save key is <see cref="SaveKeys.Point"/> of it.</summary>
+    public int number;
+
     /// <summary>A dock point: only docks stand here, and docks stand nowhere else.</summary>
     public bool isDocks;
 
@@ -67,7 +70,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         Bind();
         var gui = Gui;
         gui?.TopGreenStatus(false, "", 0);
-        var row = BuildPoints.Saved(Prefs, Owner.Name);
+        var row = BuildPoints.Saved(Prefs, SaveKeys.Point(number));
         if (row is not null) Select(gui, row);
         else Place(gui);
     }
@@ -114,7 +117,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         if (farm || mill) Picture?.SetPicture(row.TempImage);
         else construction = StartSequence(BuildingProcess(row.TempImage));
         // The one write of the building: the sequences above only change pictures.
-        Prefs.SetString(Owner.Name, name);
+        Prefs.SetString(SaveKeys.Point(number), name);
         BuildPoints.Pay(Prefs, row.QuestionCount);
         Map?.PrintAllChanging();
         var animation = utility?.GetComponent<AnimationController>();

@@ -10,6 +10,7 @@ public static class GameplayCaptions
 {
     public static readonly Caption Convert = new("ÇEVİR", "Convert");
     public static readonly Caption Yes = new("Evet", "Yes");
+
     public static readonly Caption No = new("Hayır", "No");
     public static readonly Caption MilitaryWindowTitle = new("ASKERİ YAPILAR", "Military Buildings");
     public static readonly Caption Barrack = new("BARAKA", "Barracks");
@@ -96,4 +97,8 @@ public static class GameplayCaptions
         var n = sum.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return new Caption("BİRİLERİ SANA TOPLAM " + n + " SORU GÖNDERDİ!", "Somebody sent you " + n + " questions!");
     }
+
+    /// <summary>The countdown's text when a war is accepted in the village.</summary>
+    public static readonly Caption March = new("Ordun savaşa hazırlanıyor...", "Your army is getting ready for war...");
+    public const int MarchSeconds = 3;
 }

@@ -18,7 +18,7 @@ public abstract class GameplayComponent : Component
     protected void Bind()
     {
         if (gameplayObjectPool is not null && gameplaySceneData is not null && utility is { IsDestroyed: false }) return;
-        utility = Runtime.Find("Utility");
+        utility = Runtime.Find(UtilityObject.Name);
         gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
         gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
     }

@@ -68,7 +68,7 @@ public static partial class GameplayScreen
         utility.AddComponent(new Gameplay());
         utility.AddComponent(new GameplaySceneLanguageManager());
         utility.AddComponent(new PushNotificationControl());
-        utility.AddComponent(new Quiz.Ads());
+        utility.AddComponent(new Ads());
 
         var templates = rt.CreateObject("Templates");
         templates.SetActive(false);
@@ -91,8 +91,8 @@ public static partial class GameplayScreen
 
         // ---- components of the other village folders attach here, one line each ----
         VillageEventsSetup.Attach(rt, pool);
-        Quiz.QuestionPanelSetup.Attach(pool);
-        Quiz.ConverterSetup.Attach(pool);
+        QuestionPanelSetup.Attach(pool);
+        ConverterSetup.Attach(pool);
         BuildControls.Attach(rt, pool);
         FriendsSetup.Attach(pool);
 
@@ -351,7 +351,7 @@ public static partial class GameplayScreen
         RoundButton(rt, AgeButton, right, 0, -125, SideSize, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads)
-            .GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Request());
+            .GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Ads>(rt)?.Request());
         RoundButton(rt, "ScreenshotButton", right, 0, 250, 110, VillageArt.ScreenshotIcon).AddComponent(new ScreenShot());
 
         var world = RoundButton(rt, "WorldButton", null, Ui.Right(SideSize), 300, 110, TourArt.Attack);
@@ -378,7 +378,7 @@ public static partial class GameplayScreen
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
         var close = RoundButton(rt, "BottomWindowClose", bar, Ui.Right(BarControlSize), -BarControlY, BarControlSize, VillageArtExtra.Close);
-        close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
+        close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
         close.SetActive(false);
         pool.bottomWindowClose = close;
 
@@ -457,7 +457,7 @@ public static partial class GameplayScreen
         var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
         var (_, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
         var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
-        noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find("Utility")?.GetComponent<GuiController>()?.BottomWindowClose());
+        noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
         yes = (yesText, yesShadow);
         no = (noText, noShadow);
         panel.SetActive(false);
@@ -677,7 +677,7 @@ public static partial class GameplayScreen
             GameplayCaptions.RewardedWindowContent.Built(rt), 40, Ink);
         pool.rewardedExtraContent = Caption(rt, "RewardedExtra", window, 110, 40, 620, 60, GameplayCaptions.RewardedExtraContent.Built(rt), 32, new Rgba(0x8A, 0x3A, 0x1A));
         var (show, text, shadow) = Ui.Button(rt, RewardRequestButton, window, 0, 190, 420, 110, "Get Reward!", UiArt.ButtonGold, 40);
-        show.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Show());
+        show.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Ads>(rt)?.Show());
         text.Owner.Name = RewardButtonText;
         shadow.Owner.Name = RewardButtonText2;
     }
@@ -716,9 +716,9 @@ public static partial class GameplayScreen
     /// <summary>An accepted war counts down on the Transition screen, then opens "War"; its back button leads home.</summary>
     private static GoTransition WarCountdown() => new()
     {
-        content = Battle.WarCaptions.March.English,
-        contentTR = Battle.WarCaptions.March.Turkish,
-        timer = Battle.WarCaptions.MarchSeconds,
+        content = GameplayCaptions.March.English,
+        contentTR = GameplayCaptions.March.Turkish,
+        timer = GameplayCaptions.MarchSeconds,
         scene = Scenes.Gameplay,
         isWar = true,
     };
@@ -827,7 +827,7 @@ public static partial class GameplayScreen
         var reward = Ui.Button(rt, "InformationWindowGetRewardButton", window, -330, 290, 360, 110, "", UiArt.Button, 36).obj;
         Icon(rt, "RewardIcon", reward, 0, 0, 80, VillageArt.AdvertIcon);
         reward.AddComponent(new OpenPanel { window = Windows.rewardedads });
-        reward.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Quiz.Ads>(rt)?.Request());
+        reward.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Ads>(rt)?.Request());
         reward.SetActive(false);
         pool.informationWindowGetRewardButton = reward;
 

@@ -10,7 +10,7 @@ public sealed class HideShow : Component, ITapHandler
 
     public void OnTap()
     {
-        var p = Runtime.Find("Utility")?.GetComponent<GameplayObjectPool>();
+        var p = Runtime.Find(UtilityObject.Name)?.GetComponent<GameplayObjectPool>();
         if (p is null) return;
         if (hide)
         {

@@ -228,7 +228,7 @@ public sealed partial class MapController : GameplayComponent
         var power = totalMyArmy();
         if (shown[5] == power && p.powerText.Content.Length > 0) return;
         shown[5] = power;
-        p.powerText.Content = Shell.Lang.Pick(Prefs, GameplayCaptions.PowerPrefix.Turkish, GameplayCaptions.PowerPrefix.English) + Extensions.ShortAssetValue(power);
+        p.powerText.Content = Lang.Pick(Prefs, GameplayCaptions.PowerPrefix.Turkish, GameplayCaptions.PowerPrefix.English) + Extensions.ShortAssetValue(power);
     }
 
     public void CheckFishingBoat()
@@ -243,7 +243,7 @@ public sealed partial class MapController : GameplayComponent
     }
 
     /// <summary>The player's portrait; an unknown key shows the default face.</summary>
-    public void AvatarOrganizer() => Shell.Avatars.Show(gameplayObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
+    public void AvatarOrganizer() => Avatars.Show(gameplayObjectPool?.avatar, Prefs.GetString(SaveKeys.Avatar), Runtime);
 
     public void UsernameOrganizer()
     {

@@ -1,8 +1,0 @@
-namespace Tolvarin.Shell;
-
-/// <summary>Captions that several menu screens share.</summary>
-public static class MenuCaptions
-{
-    public static readonly Caption Back = new("GERİ", "Back");
-    public static readonly Caption SettingsTitle = new("Ayarlar", "Settings");
-}

@@ -1,0 +1,11 @@
+using Tolvarin.Platform;
+
+namespace Tolvarin.UiKit;
+
+/// <summary>The players on the persistent object "SoundManager", looked up at the moment of use.</summary>
+public static class SoundPlayers
+{
+    public static SoundManager? Music(Runtime rt) => rt.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+
+    public static SoundController? Effects(Runtime rt) => rt.Find(SoundManager.ObjectName)?.GetComponent<SoundController>();
+}
