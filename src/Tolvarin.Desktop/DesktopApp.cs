@@ -78,6 +78,9 @@ public sealed class DesktopApp
         var picturesJob = Task.Run(() =>
         {
             Game.Prepare(resources, firstScene: options.FirstScene);
+            // Opened directly, the village paints every picture it may show before its first frame: packed, they and
+            // the first frame's textures are never in memory together in full (the frame unpacks what it draws).
+            if (options.FirstScene == nameof(Tolvarin.Data.Scenes.Gameplay)) resources.PackHeld();
             // What the painters freed stays in their threads' heaps: back to the system before the uploads add theirs.
             NativeHeap.Trim();
         });
@@ -169,6 +172,12 @@ public sealed class DesktopApp
 
     private const int TrimEveryFrames = 600;
 
+    /// <summary>
+    /// Seconds the village shows before the pictures made for it but not shown (its hidden panels' units, fires and
+    /// frames) pack their pixels: whatever it shows at once has its texture by then.
+    /// </summary>
+    private const double PackUnshownAfterSeconds = 5;
+
     private Func<Task>? laterPictures;
 
     private void OnStopSignal(PosixSignalContext context)
@@ -183,6 +192,8 @@ public sealed class DesktopApp
         var frames = options.ReportFrames ? new FrameReport() : null;
         if (frames is not null) renderer.Recording = frames.Recorded;
         var lastTick = Stopwatch.GetTimestamp();
+        var shownAt = lastTick;
+        var unshownPacked = false;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             var frameStart = FrameClock.Now();
@@ -219,6 +230,8 @@ public sealed class DesktopApp
             if (runtime.ActiveSceneName != shownScene)
             {
                 shownScene = runtime.ActiveSceneName;
+                shownAt = Stopwatch.GetTimestamp();
+                unshownPacked = false;
                 if (options.ReportStartup) ReportStartup(shownScene, opening);
                 // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
                 NativeHeap.Trim();
@@ -229,6 +242,16 @@ public sealed class DesktopApp
             {
                 if (renderer.Textures.TakeUploads() > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 _ = Task.Run(NativeHeap.Trim);
+            }
+            if (!unshownPacked && shownScene == nameof(Tolvarin.Data.Scenes.Gameplay) && Stopwatch.GetElapsedTime(shownAt).TotalSeconds >= PackUnshownAfterSeconds)
+            {
+                unshownPacked = true;
+                _ = Task.Run(() =>
+                {
+                    if (runtime.Resources.PackHeld() == 0) return;
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
+                });
             }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;

@@ -163,7 +163,7 @@ public sealed unsafe class TextureCache
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         // The GPU holds it now: no second copy stays in memory (a larger drawing later paints it again).
-        if (Raylib.IsTextureValid(texture) && picture.HoldsPixels)
+        if (Raylib.IsTextureValid(texture) && (picture.HoldsPixels || picture.IsPacked))
         {
             picture.ReleasePixels();
             if (!picture.HoldsPixels) released += picture.Width * picture.Height * 4;

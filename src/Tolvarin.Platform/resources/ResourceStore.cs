@@ -151,6 +151,23 @@ public sealed class ResourceStore
     /// <summary>Makes the listed clips now, on worker threads.</summary>
     public void PreloadClips(IEnumerable<string> paths) => Parallel.ForEach(paths, p => GetClip(p));
 
+    /// <summary>
+    /// Packs the pixels of every made picture that still holds them (made ahead, not shown yet: a window's texture
+    /// lets them go), on worker threads. Returns the bytes saved.
+    /// </summary>
+    public long PackHeld()
+    {
+        Picture[] made;
+        lock (gate) made = pictures.Values.ToArray();
+        long saved = 0;
+        Parallel.ForEach(made, () => new MemoryStream(), (picture, _, scratch) =>
+        {
+            Interlocked.Add(ref saved, picture.Pack(scratch));
+            return scratch;
+        }, _ => { });
+        return saved;
+    }
+
     /// <summary>Makes the listed pictures now (on worker threads), so the first frames need not wait.</summary>
     public void Preload(IEnumerable<string> paths)
     {

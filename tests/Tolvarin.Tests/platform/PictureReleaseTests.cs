@@ -43,6 +43,57 @@ public class PictureReleaseTests
         Assert.True(picture.HoldsPixels);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Packed_pixels_come_back_unchanged_without_painting_and_go_for_good_once_released(bool keepsAlpha)
+    {
+        var picture = Disc();
+        var before = picture.Pixels.ToArray();
+        var alphas = Probes.Select(p => picture.AlphaAt(p.U, p.V)).ToArray();
+        picture.KeepsAlpha = keepsAlpha;
+
+        var painted = Volatile.Read(ref paints);
+        Assert.InRange(picture.Pack(), 1, before.Length - 1);
+        Assert.True(picture.IsPacked);
+        Assert.False(picture.HoldsPixels);
+        Assert.Equal(0, picture.Pack());
+        Assert.Equal(alphas, Probes.Select(p => picture.AlphaAt(p.U, p.V)));
+        Assert.Equal(before, picture.Pixels);
+        Assert.Equal(painted, Volatile.Read(ref paints));
+        // Unpacked, the pixels are held again and the packed copy is gone.
+        Assert.True(picture.HoldsPixels);
+        Assert.False(picture.IsPacked);
+
+        // Released while packed (the window took the texture): nothing stays, and a later read paints.
+        picture.Pack();
+        picture.ReleasePixels();
+        Assert.False(picture.IsPacked);
+        Assert.False(picture.HoldsPixels);
+        Assert.Equal(before, picture.Pixels);
+        Assert.Equal(painted + 1, Volatile.Read(ref paints));
+    }
+
+    [Fact]
+    public void The_store_packs_the_made_pictures_that_hold_their_pixels()
+    {
+        var store = new ResourceStore(new GameLog());
+        store.AddPicture("test/shown", Disc);
+        store.AddPicture("test/hidden", Disc);
+        store.AddPicture("test/unmade", Disc);
+        var shown = store.GetPicture("test/shown");
+        var hidden = store.GetPicture("test/hidden");
+        var expected = hidden.Pixels.ToArray();
+        shown.ReleasePixels();
+
+        Assert.True(store.PackHeld() > 0);
+        Assert.True(hidden.IsPacked);
+        Assert.False(shown.IsPacked);
+        Assert.False(store.IsMade("test/unmade"));
+        Assert.Equal(0, store.PackHeld());
+        Assert.Equal(expected, hidden.Pixels);
+    }
+
     [Fact]
     public void A_picture_made_from_given_pixels_keeps_them()
     {
@@ -51,6 +102,13 @@ public class PictureReleaseTests
         picture.ReleasePixels();
         Assert.True(picture.HoldsPixels);
         Assert.Same(pixels, picture.Pixels);
+
+        // Packed, it keeps them packed even when released, as it cannot paint them again.
+        pixels[5] = 7;
+        picture.Pack();
+        picture.ReleasePixels();
+        Assert.True(picture.IsPacked);
+        Assert.Equal(pixels, picture.Pixels);
     }
 
     [Fact]
