@@ -32,6 +32,8 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        // Before any worker paints: two arenas hold what the painters allocate (a lower resident and peak memory).
+        NativeHeap.LimitArenas(2);
         var log = DesktopLog.Create();
         var scenes = new GameScenes();
         if (options.FirstScene is { } first && !scenes.Has(first))

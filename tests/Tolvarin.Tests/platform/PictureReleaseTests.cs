@@ -19,16 +19,23 @@ public class PictureReleaseTests
 
     private static readonly (float U, float V)[] Probes = [(0, 0), (0.45f, 0.5f), (0.3f, 0.3f), (0.7f, 0.6f), (0.2f, 0.5f), (1, 1)];
 
+    /// <summary>A fresh disc, its pixels and its alpha at the probes as painted.</summary>
+    private static (Picture Picture, byte[] Pixels, float[] Alphas) Painted(bool keepsAlpha)
+    {
+        var picture = Disc();
+        var pixels = picture.Pixels.ToArray();
+        var alphas = Probes.Select(p => picture.AlphaAt(p.U, p.V)).ToArray();
+        Assert.Contains(alphas, a => a > 0 && a < 1);
+        picture.KeepsAlpha = keepsAlpha;
+        return (picture, pixels, alphas);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Released_pixels_come_back_as_painted_and_the_alpha_test_answers_as_before(bool keepsAlpha)
     {
-        var picture = Disc();
-        var before = picture.Pixels.ToArray();
-        var alphas = Probes.Select(p => picture.AlphaAt(p.U, p.V)).ToArray();
-        Assert.Contains(alphas, a => a > 0 && a < 1);
-        picture.KeepsAlpha = keepsAlpha;
+        var (picture, before, alphas) = Painted(keepsAlpha);
 
         picture.ReleasePixels();
         Assert.False(picture.HoldsPixels);
@@ -48,10 +55,7 @@ public class PictureReleaseTests
     [InlineData(true)]
     public void Packed_pixels_come_back_unchanged_without_painting_and_go_for_good_once_released(bool keepsAlpha)
     {
-        var picture = Disc();
-        var before = picture.Pixels.ToArray();
-        var alphas = Probes.Select(p => picture.AlphaAt(p.U, p.V)).ToArray();
-        picture.KeepsAlpha = keepsAlpha;
+        var (picture, before, alphas) = Painted(keepsAlpha);
 
         var painted = Volatile.Read(ref paints);
         Assert.InRange(picture.Pack(), 1, before.Length - 1);
