@@ -79,10 +79,14 @@ public sealed class DesktopApp
         var resources = new ResourceStore(log);
         var picturesJob = Task.Run(() =>
         {
+            // Opened directly, the village paints every picture it may show before its first frame: each packed as it is
+            // painted, they and the first frame's textures are never in memory together in full (the frame unpacks
+            // what it draws).
+            var direct = options.FirstScene == nameof(Tolvarin.Data.Scenes.Gameplay);
+            resources.PackMade = direct;
             Game.Prepare(resources, firstScene: options.FirstScene);
-            // Opened directly, the village paints every picture it may show before its first frame: packed, they and
-            // the first frame's textures are never in memory together in full (the frame unpacks what it draws).
-            if (options.FirstScene == nameof(Tolvarin.Data.Scenes.Gameplay)) resources.PackHeld();
+            resources.PackMade = false;
+            if (direct) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             // What the painters freed stays in their threads' heaps: back to the system before the uploads add theirs.
             NativeHeap.Trim();
         });

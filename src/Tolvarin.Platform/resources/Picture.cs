@@ -101,6 +101,23 @@ public sealed class Picture
         }
     }
 
+    /// <summary>
+    /// Unpacks packed pixels into the caller's buffer (at least <see cref="Width"/> × <see cref="Height"/> × 4 bytes)
+    /// and keeps them packed: a reader that only passes them on (the window's upload) leaves no copy behind.
+    /// False, with the buffer untouched, when the pixels are not packed.
+    /// </summary>
+    public bool TryUnpackInto(byte[] into)
+    {
+        if (into.Length < Width * Height * 4) throw new ArgumentException("The buffer is smaller than the pixels.", nameof(into));
+        lock (gate)
+        {
+            if (packed is null) return false;
+            using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+            inflate.ReadExactly(into.AsSpan(0, Width * Height * 4));
+            return true;
+        }
+    }
+
     /// <summary>Alpha (0..1) at a point given as fractions of the width and height; outside reads 0.</summary>
     public float AlphaAt(float u, float v)
     {

@@ -18,6 +18,18 @@ public sealed class ResourceStore
 
     public ResourceStore(GameLog log) => Log = log;
 
+    private volatile bool packMade;
+
+    /// <summary>
+    /// While set, every picture made is packed at once (see <see cref="Picture.Pack"/>): a host that paints many
+    /// pictures ahead of their showing keeps them small from the start.
+    /// </summary>
+    public bool PackMade
+    {
+        get => packMade;
+        set => packMade = value;
+    }
+
     public GameLog Log { get; }
 
     public void AddPicture(string path, Func<Picture> maker)
@@ -87,6 +99,7 @@ public sealed class ResourceStore
         else if (candidates is not null)
             foreach (var fam in candidates)
                 if ((made = Make(fam, path)) is not null) break;
+        if (packMade) made?.Pack();
         lock (gate)
         {
             if (pictures.TryGetValue(path, out var raced)) return raced;

@@ -62,12 +62,18 @@ public class PictureReleaseTests
         Assert.True(picture.IsPacked);
         Assert.False(picture.HoldsPixels);
         Assert.Equal(0, picture.Pack());
+        // Unpacked into a larger buffer of the caller's, they stay packed.
+        var into = new byte[before.Length + 8];
+        Assert.True(picture.TryUnpackInto(into));
+        Assert.Equal(before, into[..before.Length]);
+        Assert.True(picture.IsPacked);
         Assert.Equal(alphas, Probes.Select(p => picture.AlphaAt(p.U, p.V)));
         Assert.Equal(before, picture.Pixels);
         Assert.Equal(painted, Volatile.Read(ref paints));
         // Unpacked, the pixels are held again and the packed copy is gone.
         Assert.True(picture.HoldsPixels);
         Assert.False(picture.IsPacked);
+        Assert.False(picture.TryUnpackInto(into));
 
         // Released while packed (the window took the texture): nothing stays, and a later read paints.
         picture.Pack();
@@ -96,6 +102,16 @@ public class PictureReleaseTests
         Assert.False(store.IsMade("test/unmade"));
         Assert.Equal(0, store.PackHeld());
         Assert.Equal(expected, hidden.Pixels);
+
+        // Made while the store packs what it makes: packed from the start, and only then.
+        store.AddPicture("test/ahead", Disc);
+        store.AddPicture("test/after", Disc);
+        store.PackMade = true;
+        var ahead = store.GetPicture("test/ahead");
+        store.PackMade = false;
+        Assert.True(ahead.IsPacked);
+        Assert.Equal(expected, ahead.Pixels);
+        Assert.True(store.GetPicture("test/after").HoldsPixels);
     }
 
     [Fact]
