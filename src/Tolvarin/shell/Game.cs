@@ -45,6 +45,7 @@ public static class Game
     [
         UiArt.Button, UiArt.ButtonPressed, UiArt.ButtonChosen, UiArt.ButtonDisabled, UiArt.ButtonGold, UiArt.ButtonGoldPressed,
         TourArt.Attack, VillageArtExtra.Close, NotificationArt.InformationWindow, Avatars.PicturePath(Avatars.DefaultKey),
+        MenuArt.Check, SocialArt.Gift, SocialArt.OnlineDot,
     ];
 
     /// <summary>The pictures of the first screen that the save decides: the player's face in the village.</summary>
