@@ -166,18 +166,16 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Packs the pixels of every made picture that still holds them (made ahead, not shown yet: a window's texture
-    /// lets them go), on worker threads. Returns the bytes saved.
+    /// lets them go). Returns the bytes saved.
     /// </summary>
     public long PackHeld()
     {
         Picture[] made;
         lock (gate) made = pictures.Values.ToArray();
+        // One after another on the calling thread: a background job, whose working memory stays that of one picture.
         long saved = 0;
-        Parallel.ForEach(made, () => new MemoryStream(), (picture, _, scratch) =>
-        {
-            Interlocked.Add(ref saved, picture.Pack(scratch));
-            return scratch;
-        }, _ => { });
+        var scratch = new MemoryStream();
+        foreach (var picture in made) saved += picture.Pack(scratch);
         return saved;
     }
 
