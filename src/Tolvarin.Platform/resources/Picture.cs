@@ -7,7 +7,7 @@ namespace Tolvarin.Platform;
 /// hit test and the window's texture. A painted picture can let its pixels go once the window holds its texture
 /// (<see cref="ReleasePixels"/>): a later reader paints them again from code, and a picture that is hit-tested keeps
 /// its alpha alone. A picture made ahead but not shown yet can keep its pixels packed (<see cref="Pack"/>): reading
-/// them unpacks them, about a twentieth of the time painting takes.
+/// them unpacks them, in about a tenth of the time painting takes or less.
 /// </summary>
 public sealed class Picture
 {
@@ -112,8 +112,7 @@ public sealed class Picture
         lock (gate)
         {
             if (packed is null) return false;
-            using var inflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-            inflate.ReadExactly(into.AsSpan(0, Width * Height * 4));
+            Unpack(packed, into);
             return true;
         }
     }
@@ -144,13 +143,19 @@ public sealed class Picture
         if (packed is { } stored)
         {
             var bytes = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
-            using (var inflate = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress)) inflate.ReadExactly(bytes);
+            Unpack(stored, bytes);
             packed = null;
             return bytes;
         }
         var made = repaint!();
         if (made.Length != Width * Height * 4) throw new InvalidOperationException($"\"{Path}\" painted again at another size.");
         return made;
+    }
+
+    private void Unpack(byte[] stored, byte[] into)
+    {
+        using var inflate = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
+        inflate.ReadExactly(into.AsSpan(0, Width * Height * 4));
     }
 
     private static byte[] AlphaOf(byte[] rgba)
