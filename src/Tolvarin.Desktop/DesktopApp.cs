@@ -32,6 +32,8 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        // Before any worker paints: two arenas hold what the painters allocate (a lower resident and peak memory).
+        NativeHeap.LimitArenas(2);
         var log = DesktopLog.Create();
         var scenes = new GameScenes();
         if (options.FirstScene is { } first && !scenes.Has(first))
@@ -77,7 +79,14 @@ public sealed class DesktopApp
         var resources = new ResourceStore(log);
         var picturesJob = Task.Run(() =>
         {
+            // Opened directly, the village paints every picture it may show before its first frame: each packed as it is
+            // painted, they and the first frame's textures are never in memory together in full (the frame unpacks
+            // what it draws).
+            var direct = options.FirstScene == nameof(Tolvarin.Data.Scenes.Gameplay);
+            resources.PackMade = direct;
             Game.Prepare(resources, firstScene: options.FirstScene);
+            resources.PackMade = false;
+            if (direct) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             // What the painters freed stays in their threads' heaps: back to the system before the uploads add theirs.
             NativeHeap.Trim();
         });
@@ -169,6 +178,12 @@ public sealed class DesktopApp
 
     private const int TrimEveryFrames = 600;
 
+    /// <summary>
+    /// Seconds the village shows before the pictures made for it but not shown (its hidden panels' units, fires and
+    /// frames) pack their pixels: whatever it shows at once has its texture by then.
+    /// </summary>
+    private const double PackUnshownAfterSeconds = 5;
+
     private Func<Task>? laterPictures;
 
     private void OnStopSignal(PosixSignalContext context)
@@ -183,6 +198,8 @@ public sealed class DesktopApp
         var frames = options.ReportFrames ? new FrameReport() : null;
         if (frames is not null) renderer.Recording = frames.Recorded;
         var lastTick = Stopwatch.GetTimestamp();
+        var shownAt = lastTick;
+        var unshownPacked = false;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             var frameStart = FrameClock.Now();
@@ -219,6 +236,8 @@ public sealed class DesktopApp
             if (runtime.ActiveSceneName != shownScene)
             {
                 shownScene = runtime.ActiveSceneName;
+                shownAt = Stopwatch.GetTimestamp();
+                unshownPacked = false;
                 if (options.ReportStartup) ReportStartup(shownScene, opening);
                 // A new screen has painted and uploaded its pictures: what the painting freed goes back to the system.
                 NativeHeap.Trim();
@@ -229,6 +248,16 @@ public sealed class DesktopApp
             {
                 if (renderer.Textures.TakeUploads() > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 _ = Task.Run(NativeHeap.Trim);
+            }
+            if (!unshownPacked && shownScene == nameof(Tolvarin.Data.Scenes.Gameplay) && Stopwatch.GetElapsedTime(shownAt).TotalSeconds >= PackUnshownAfterSeconds)
+            {
+                unshownPacked = true;
+                _ = Task.Run(() =>
+                {
+                    if (runtime.Resources.PackHeld() == 0) return;
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
+                });
             }
             if (shotFailed) return 1;
             if (scriptedEnd || runtime.QuitRequested) break;

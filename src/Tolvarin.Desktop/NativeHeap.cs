@@ -16,6 +16,23 @@ internal static partial class NativeHeap
         catch (EntryPointNotFoundException) { }
     }
 
+    private const int ArenaMaxOption = -8; // M_ARENA_MAX
+
+    /// <summary>
+    /// Caps the C heap's arenas (one per thread that allocates, up to eight per core, by default): the pictures
+    /// painted on every core would otherwise leave pages in an arena of each painter's own.
+    /// </summary>
+    public static void LimitArenas(int count)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(ArenaMaxOption, count); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }

@@ -38,6 +38,7 @@ public sealed unsafe class TextureCache
 
     private readonly Dictionary<int, Entry> entries = new();
     private byte[] scratch = Array.Empty<byte>();
+    private byte[] unpacked = Array.Empty<byte>();
     private long frame;
     private int uploads;
     private long released;
@@ -90,7 +91,18 @@ public sealed unsafe class TextureCache
     private Texture2D Upload(Picture picture, int shrink, bool mipmaps)
     {
         uploads++;
-        var src = picture.Pixels;
+        // Packed pixels unpack into a kept buffer: nothing is left for the collector (a village opened directly
+        // unpacks about 40 MB in its first frame).
+        var held = picture.HoldsPixels;
+        byte[] src;
+        if (!held && picture.IsPacked)
+        {
+            var needed = picture.Width * picture.Height * 4;
+            var into = unpacked.Length >= needed ? unpacked : new byte[needed];
+            if (needed <= ScratchLimit) unpacked = into;
+            src = picture.TryUnpackInto(into) ? into : picture.Pixels;
+        }
+        else src = picture.Pixels;
         // A side that does not divide evenly keeps its full size.
         if (picture.Width % shrink != 0 || picture.Height % shrink != 0) shrink = 1;
         var width = picture.Width / shrink;
@@ -163,10 +175,11 @@ public sealed unsafe class TextureCache
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         // The GPU holds it now: no second copy stays in memory (a larger drawing later paints it again).
-        if (Raylib.IsTextureValid(texture) && picture.HoldsPixels)
+        if (Raylib.IsTextureValid(texture) && (picture.HoldsPixels || picture.IsPacked))
         {
+            held = picture.HoldsPixels;
             picture.ReleasePixels();
-            if (!picture.HoldsPixels) released += picture.Width * picture.Height * 4;
+            if (held && !picture.HoldsPixels) released += picture.Width * picture.Height * 4;
         }
         // A screen that uploads many pictures at once lets their pixels go as it goes, so that they and the
         // textures are never in memory together in full.
@@ -219,7 +232,7 @@ public sealed unsafe class TextureCache
     {
         var n = uploads;
         uploads = 0;
-        if (n > 0) scratch = Array.Empty<byte>();
+        if (n > 0) scratch = unpacked = Array.Empty<byte>();
         return n;
     }
 

@@ -1,10 +1,13 @@
+using System.IO.Compression;
+
 namespace Tolvarin.Platform;
 
 /// <summary>
 /// A picture in memory: RGBA pixels, not premultiplied, row by row from the top. The same pixels serve the alpha
 /// hit test and the window's texture. A painted picture can let its pixels go once the window holds its texture
 /// (<see cref="ReleasePixels"/>): a later reader paints them again from code, and a picture that is hit-tested keeps
-/// its alpha alone.
+/// its alpha alone. A picture made ahead but not shown yet can keep its pixels packed (<see cref="Pack"/>): reading
+/// them unpacks them, in about a tenth of the time painting takes or less.
 /// </summary>
 public sealed class Picture
 {
@@ -13,6 +16,7 @@ public sealed class Picture
     private readonly Func<byte[]>? repaint;
     private readonly object gate = new();
     private byte[]? pixels;
+    private byte[]? packed;
     private byte[]? alpha;
 
     /// <param name="repaint">Paints the same pixels again; without it the pixels are kept for good.</param>
@@ -38,13 +42,13 @@ public sealed class Picture
     /// <summary>Borders kept unscaled when the picture is drawn sliced (panels and buttons).</summary>
     public SliceInsets Slice { get; }
 
-    /// <summary>The pixels; painted again when they were released.</summary>
+    /// <summary>The pixels; unpacked when packed, painted again when they were released.</summary>
     public byte[] Pixels
     {
         get
         {
             if (Volatile.Read(ref pixels) is { } held) return held;
-            lock (gate) return pixels ??= Repainted();
+            lock (gate) return pixels ??= Restored();
         }
     }
 
@@ -63,9 +67,53 @@ public sealed class Picture
         if (repaint is null) return;
         lock (gate)
         {
+            packed = null;
             if (pixels is null) return;
             if (KeepsAlpha) alpha ??= AlphaOf(pixels);
             pixels = null;
+        }
+    }
+
+    /// <summary>True while the pixels are kept packed.</summary>
+    public bool IsPacked => Volatile.Read(ref packed) is not null;
+
+    /// <summary>
+    /// Packs the pixels held in memory (losslessly: painted pictures shrink about tenfold), for a picture that may
+    /// not be shown for a while; the next reader unpacks them. Returns the bytes saved, 0 when none were held.
+    /// Packing runs outside the lock, so a reader never waits for it.
+    /// </summary>
+    /// <param name="scratch">A stream to pack into, reused from one picture to the next.</param>
+    public long Pack(MemoryStream? scratch = null)
+    {
+        if (Volatile.Read(ref pixels) is not { } held) return 0;
+        var into = scratch ?? new MemoryStream();
+        into.SetLength(0);
+        using (var deflate = new DeflateStream(into, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(held);
+        var made = into.ToArray();
+        lock (gate)
+        {
+            // Read, released or packed meanwhile: whatever happened stands.
+            if (!ReferenceEquals(pixels, held)) return 0;
+            if (KeepsAlpha) alpha ??= AlphaOf(held);
+            packed = made;
+            pixels = null;
+            return held.Length - made.Length;
+        }
+    }
+
+    /// <summary>
+    /// Unpacks packed pixels into the caller's buffer (at least <see cref="Width"/> × <see cref="Height"/> × 4 bytes)
+    /// and keeps them packed: a reader that only passes them on (the window's upload) leaves no copy behind.
+    /// False, with the buffer untouched, when the pixels are not packed.
+    /// </summary>
+    public bool TryUnpackInto(byte[] into)
+    {
+        if (into.Length < Width * Height * 4) throw new ArgumentException("The buffer is smaller than the pixels.", nameof(into));
+        lock (gate)
+        {
+            if (packed is null) return false;
+            Unpack(packed, into);
+            return true;
         }
     }
 
@@ -79,18 +127,35 @@ public sealed class Picture
         if (Volatile.Read(ref pixels) is { } held) return held[i * 4 + 3] / 255f;
         lock (gate)
         {
+            if (alpha is not null) return alpha[i] / 255f;
+            if (pixels is null && packed is not null) pixels = Restored();
+            if (pixels is not null) return pixels[i * 4 + 3] / 255f;
             // Released before anything asked for the alpha: painted once more, and the alpha kept from then on.
             KeepsAlpha = true;
-            alpha ??= AlphaOf(pixels ?? Repainted());
+            alpha = AlphaOf(Restored());
             return alpha[i] / 255f;
         }
     }
 
-    private byte[] Repainted()
+    /// <summary>Called under the lock: the packed pixels when there are some (they go), else a fresh painting.</summary>
+    private byte[] Restored()
     {
+        if (packed is { } stored)
+        {
+            var bytes = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
+            Unpack(stored, bytes);
+            packed = null;
+            return bytes;
+        }
         var made = repaint!();
         if (made.Length != Width * Height * 4) throw new InvalidOperationException($"\"{Path}\" painted again at another size.");
         return made;
+    }
+
+    private void Unpack(byte[] stored, byte[] into)
+    {
+        using var inflate = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
+        inflate.ReadExactly(into.AsSpan(0, Width * Height * 4));
     }
 
     private static byte[] AlphaOf(byte[] rgba)

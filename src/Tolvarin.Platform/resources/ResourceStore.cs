@@ -18,6 +18,18 @@ public sealed class ResourceStore
 
     public ResourceStore(GameLog log) => Log = log;
 
+    private volatile bool packMade;
+
+    /// <summary>
+    /// While set, every picture made is packed at once (see <see cref="Picture.Pack"/>): a host that paints many
+    /// pictures ahead of their showing keeps them small from the start.
+    /// </summary>
+    public bool PackMade
+    {
+        get => packMade;
+        set => packMade = value;
+    }
+
     public GameLog Log { get; }
 
     public void AddPicture(string path, Func<Picture> maker)
@@ -87,6 +99,7 @@ public sealed class ResourceStore
         else if (candidates is not null)
             foreach (var fam in candidates)
                 if ((made = Make(fam, path)) is not null) break;
+        if (packMade) made?.Pack();
         lock (gate)
         {
             if (pictures.TryGetValue(path, out var raced)) return raced;
@@ -150,6 +163,21 @@ public sealed class ResourceStore
 
     /// <summary>Makes the listed clips now, on worker threads.</summary>
     public void PreloadClips(IEnumerable<string> paths) => Parallel.ForEach(paths, p => GetClip(p));
+
+    /// <summary>
+    /// Packs the pixels of every made picture that still holds them (made ahead, not shown yet: a window's texture
+    /// lets them go). Returns the bytes saved.
+    /// </summary>
+    public long PackHeld()
+    {
+        Picture[] made;
+        lock (gate) made = pictures.Values.ToArray();
+        // One after another on the calling thread: a background job, whose working memory stays that of one picture.
+        long saved = 0;
+        var scratch = new MemoryStream();
+        foreach (var picture in made) saved += picture.Pack(scratch);
+        return saved;
+    }
 
     /// <summary>Makes the listed pictures now (on worker threads), so the first frames need not wait.</summary>
     public void Preload(IEnumerable<string> paths)
