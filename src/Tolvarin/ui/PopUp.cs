@@ -31,6 +31,25 @@ public static class PopUp
         return (window, text, shadow);
     }
 
+    public const float NotificationWidth = 1040;
+    public const float NotificationHeight = NotificationWidth * NotificationArt.Height / NotificationArt.Width;
+
+    /// <summary>
+    /// The notification window "NotificationWindow" in the middle of the screen with an empty message in the
+    /// picture's text area, right of its icon. With <paramref name="passTaps"/> taps go through the window to the dim
+    /// background under it, which closes the pop-up.
+    /// </summary>
+    public static (Image window, Text message) Notification(Runtime rt, string messageName, string picture, float fontSize, bool passTaps)
+    {
+        const float w = NotificationWidth, h = NotificationHeight;
+        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, picture);
+        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
+        var textRight = w / 2 - 60;
+        var message = Ui.Label(rt, messageName, note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", fontSize, Ui.TextDark);
+        note.TapTarget = !passTaps;
+        return (note, message);
+    }
+
     /// <summary>A round close button on a pop-up.</summary>
     public static SceneObject Close<TClose>(Runtime rt, string name, SceneObject parent, Vector2 place, float size)
         where TClose : Component, new()

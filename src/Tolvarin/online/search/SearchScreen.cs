@@ -120,15 +120,8 @@ public static class SearchScreen
         dim.AddComponent(new CloseDisableBGSearch());
         pool.disabledBackground = dim;
 
-        const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
-        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.ErrorWindow);
-        // Taps pass through the window to the dim background, which closes both.
-        note.TapTarget = false;
-        pool.notificationWindow = note;
-        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
-        var textRight = w / 2 - 60;
-        pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 44, Ui.TextDark);
-        pool.message.TapTarget = false;
+        var (note, message) = PopUp.Notification(rt, "Message", NotificationArt.ErrorWindow, 44, passTaps: true);
+        (pool.notificationWindow, pool.message) = (note, message);
 
         dim.SetActive(false);
         note.Owner.SetActive(false);

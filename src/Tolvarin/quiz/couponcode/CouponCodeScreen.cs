@@ -47,15 +47,8 @@ public static class CouponCodeScreen
         dim.AddComponent(new CloseDisabledBackgroundOnCouponCode());
         pool.disabledBackground = dim;
 
-        const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
-        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.PathOf(NotificationTypes.error));
-        // Taps pass through the window to the dim background, which closes both.
-        note.TapTarget = false;
-        pool.notificationWindow = note;
-        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
-        var textRight = w / 2 - 60;
-        pool.notificationText = Ui.Label(rt, "NotificationText", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
-        pool.notificationText.TapTarget = false;
+        var (note, text) = PopUp.Notification(rt, "NotificationText", NotificationArt.PathOf(NotificationTypes.error), 46, passTaps: true);
+        (pool.notificationWindow, pool.notificationText) = (note, text);
 
         dim.SetActive(false);
         note.Owner.SetActive(false);

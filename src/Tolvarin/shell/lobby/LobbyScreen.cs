@@ -145,13 +145,10 @@ public static class LobbyScreen
         (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
         yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
 
-        const float w = 1040, h = w * NotificationArt.Height / NotificationArt.Width;
-        var note = Ui.Picture(rt, "NotificationWindow", null, 0, 0, w, h, NotificationArt.ErrorWindow);
-        pool.notificationWindow = note;
-        var textLeft = -w / 2 + w * NotificationArt.TextLeft / NotificationArt.Width;
-        var textRight = w / 2 - 60;
-        pool.message = Ui.Label(rt, "Message", note.Owner, (textLeft + textRight) / 2, 4, textRight - textLeft, h - 90, "", 46, Ui.TextDark);
-        PopUp.Close<CloseDisabledBackgroundOnLobby>(rt, "NotificationClose", note.Owner, new Vector2(w / 2 - 30, -h / 2 + 30), CloseSize);
+        var (note, message) = PopUp.Notification(rt, "Message", NotificationArt.ErrorWindow, 46, passTaps: false);
+        (pool.notificationWindow, pool.message) = (note, message);
+        PopUp.Close<CloseDisabledBackgroundOnLobby>(rt, "NotificationClose", note.Owner,
+            new Vector2(PopUp.NotificationWidth / 2 - 30, -PopUp.NotificationHeight / 2 + 30), CloseSize);
 
         dim.SetActive(false);
         window.SetActive(false);
