@@ -633,25 +633,22 @@ public sealed class DBManager : Singleton<DBManager>
     }
 
     /// <summary>The war node of a request, in the attacked player's node (with the attacker's id) and in the attacker's.</summary>
-    public static CloudFields RequestedGame(string enemyId) => new()
-    {
-        { RecordKeys.EnemyId, enemyId },
-        { RecordKeys.Status, 1 },
-        { RecordKeys.P1Ready, 0 },
-        { RecordKeys.P2Ready, 0 },
-        { RecordKeys.IsDone, 0 },
-        { RecordKeys.Winner, "" },
-        { RecordKeys.Loser, "" },
-    };
+    public static CloudFields RequestedGame(string enemyId) => WarNode(enemyId, status: 1, isDone: 0, "", "");
 
     /// <summary>The war node once a result is posted.</summary>
-    public static CloudFields FinishedGame(string winner, string loser) => new()
+    public static CloudFields FinishedGame(string winner, string loser) => WarNode("", status: 0, isDone: 1, winner, loser);
+
+    /// <summary>The war node at rest.</summary>
+    public static CloudFields IdleGame() => WarNode("", status: 0, isDone: 0, "", "");
+
+    /// <summary>Every child of a war node: each step writes them all, with both ready flags down.</summary>
+    private static CloudFields WarNode(string enemyId, int status, int isDone, string winner, string loser) => new()
     {
-        { RecordKeys.EnemyId, "" },
-        { RecordKeys.Status, 0 },
+        { RecordKeys.EnemyId, enemyId },
+        { RecordKeys.Status, status },
         { RecordKeys.P1Ready, 0 },
         { RecordKeys.P2Ready, 0 },
-        { RecordKeys.IsDone, 1 },
+        { RecordKeys.IsDone, isDone },
         { RecordKeys.Winner, winner },
         { RecordKeys.Loser, loser },
     };
@@ -1109,16 +1106,4 @@ public sealed class DBManager : Singleton<DBManager>
         }
         return fields;
     }
-
-    /// <summary>The war node at rest.</summary>
-    public static CloudFields IdleGame() => new()
-    {
-        { RecordKeys.EnemyId, "" },
-        { RecordKeys.Status, 0 },
-        { RecordKeys.P1Ready, 0 },
-        { RecordKeys.P2Ready, 0 },
-        { RecordKeys.IsDone, 0 },
-        { RecordKeys.Winner, "" },
-        { RecordKeys.Loser, "" },
-    };
 }
