@@ -10,30 +10,16 @@ namespace Tolvarin.Tests;
 /// machine and through a world server on loopback: from the attack in the village to the result on both
 /// sides, with the refusals, the race for one target, Cancel and Surrender.
 /// </summary>
-public sealed class OnlineWarTests : IAsyncDisposable
+public sealed class OnlineWarTests : SharedWorldTests
 {
-    private readonly TempFolder data = new();
-    private readonly List<WorldPlayer> players = new();
-    private WorldServerRun? server;
-
-    public async ValueTask DisposeAsync()
-    {
-        foreach (var p in players) p.Dispose();
-        if (server is not null) await server.DisposeAsync();
-        data.Dispose();
-    }
-
     private async Task<WorldPlayer[]> Players(string world, params int[] swordsmen)
     {
-        if (world == "server") server = await WorldServerRun.StartAsync();
+        await OpenWorld(world);
         var all = new WorldPlayer[swordsmen.Length];
         for (var i = 0; i < all.Length; i++)
         {
             var count = swordsmen[i];
-            all[i] = new WorldPlayer(data.Path, server?.Address, Path.Combine(data.Path, "profiles", "p" + i), seed: i + 1,
-                save: p => p.SetInt("swordsman", count));
-            players.Add(all[i]);
-            all[i].SignUp();
+            all[i] = Join("p" + i, p => p.SetInt("swordsman", count));
         }
         // In the village, past its start's reset of the war node.
         foreach (var p in all) p.Host.Load("Gameplay");

@@ -10,26 +10,12 @@ namespace Tolvarin.Tests;
 /// Friends, gifts and the search between players of one shared world in one test run, on the embedded world
 /// file of one machine and through a world server on loopback, up to a whole war started from a search card.
 /// </summary>
-public sealed class SocialWorldTests : IAsyncDisposable
+public sealed class SocialWorldTests : SharedWorldTests
 {
-    private readonly TempFolder data = new();
-    private readonly List<WorldPlayer> players = new();
-    private WorldServerRun? server;
-
-    public async ValueTask DisposeAsync()
-    {
-        foreach (var p in players) p.Dispose();
-        if (server is not null) await server.DisposeAsync();
-        data.Dispose();
-    }
-
     /// <summary>A signed-up player holding a public name, on the lobby.</summary>
     private WorldPlayer NewPlayer(string profile, string name, int swordsmen = 0)
     {
-        var p = new WorldPlayer(data.Path, server?.Address, Path.Combine(data.Path, "profiles", profile), seed: players.Count + 1,
-            save: s => s.SetInt(nameof(Units.swordsman), swordsmen));
-        players.Add(p);
-        p.SignUp();
+        var p = Join(profile, s => s.SetInt(nameof(Units.swordsman), swordsmen));
         p.Host.Load(nameof(Scenes.Lobby));
         var claimed = false;
         p.Manager.SetUsername(name, (ok, _, _) => claimed = ok);
@@ -63,7 +49,7 @@ public sealed class SocialWorldTests : IAsyncDisposable
     [InlineData("server")]
     public async Task Friends_found_by_name_are_listed_sent_gifts_that_two_senders_race_against_a_collection_and_removed(string world)
     {
-        if (world == "server") server = await WorldServerRun.StartAsync();
+        await OpenWorld(world);
         var alice = NewPlayer("alice", "Alice");
         var bob = NewPlayer("bob", "Bob");
         var cara = NewPlayer("cara", "Cara");
@@ -131,7 +117,7 @@ public sealed class SocialWorldTests : IAsyncDisposable
     [InlineData("server")]
     public async Task A_war_started_from_the_search_card_ends_on_both_sides_with_one_winner_paid(string world)
     {
-        if (world == "server") server = await WorldServerRun.StartAsync();
+        await OpenWorld(world);
         var alice = NewPlayer("alice", "Alice", swordsmen: 20);
         var bob = NewPlayer("bob", "Bob", swordsmen: 30);
 
