@@ -228,17 +228,24 @@ public sealed class FriendsAndGiftsTests
         Assert.Equal(0, run.Record("friend-a").Child("ActiveGame").Child("Status").Value.TryGetInt32(out var s) ? s : -1);
     }
 
-    [Fact]
-    public void A_friend_attack_refused_as_busy_clears_the_friend_list_mark_so_later_requests_show()
+    /// <summary>A village strong enough to attack, its friend list open on the row of "Ayla" (power 500).</summary>
+    private static TestRun StrongVillageWithAylasRow()
     {
         var run = Village(p => p.SetInt(nameof(Units.swordsman), 1000), world: r =>
         {
             r.SeedPlayer("friend-a", "Ayla", power: 500);
             Befriend(r, "friend-a");
         });
+        run.Host.Tap("FriendsButton");
+        run.Host.Step(3);
+        return run;
+    }
+
+    [Fact]
+    public void A_friend_attack_refused_as_busy_clears_the_friend_list_mark_so_later_requests_show()
+    {
+        var run = StrongVillageWithAylasRow();
         var host = run.Host;
-        host.Tap("FriendsButton");
-        host.Step(3);
         run.Seed(TestRun.Users.Child("friend-a").Child("ActiveGame"), new CloudFields { { "Status", 1 }, { "EnemyId", "someone" } });
         host.Tap(Rows(host)[0].GetChild(FriendRows.AttackChild));
         Assert.Equal(1, run.Prefs.GetInt(SaveKeys.FriendListRequest));
@@ -253,14 +260,8 @@ public sealed class FriendsAndGiftsTests
     [Fact]
     public void A_friend_attack_requests_the_war_opens_the_fight_as_p1_and_does_not_show_the_attackers_own_request()
     {
-        var run = Village(p => p.SetInt(nameof(Units.swordsman), 1000), world: r =>
-        {
-            r.SeedPlayer("friend-a", "Ayla", power: 500);
-            Befriend(r, "friend-a");
-        });
+        var run = StrongVillageWithAylasRow();
         var host = run.Host;
-        host.Tap("FriendsButton");
-        host.Step(3);
         host.Tap(Rows(host)[0].GetChild(FriendRows.AttackChild));
         Assert.True(host.RunUntil(() => host.Scene != "Gameplay", 2));
 
