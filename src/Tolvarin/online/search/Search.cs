@@ -28,7 +28,7 @@ public sealed class Search : Component
         var name = objectPool?.searchInput?.Value ?? "";
         if (name.Length == 0)
         {
-            Effects()?.DeleteBuilding();
+            Effects()?.Play(GameSounds.DeleteBuilding);
             PopUp(NotificationArt.ErrorWindow, SearchCaptions.EmptyName);
             Log.Info("kullanıcı adı girin!");
             return;

@@ -42,7 +42,7 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.Click();
+        SoundPlayers.Play(Runtime, GameSounds.Click);
         if (Owner.ChildCount == 0) return;
         // A tile of neither gender stores nothing, and the preview still shows the saved face.
         if (Key is { } key) Prefs.SetString(SaveKeys.Avatar, key);
