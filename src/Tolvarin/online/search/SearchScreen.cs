@@ -73,8 +73,8 @@ public static class SearchScreen
     }
 
     /// <summary>
-    /// The enemy card: child 0 the name header, child 1 the body (crest, questions, power, and child 3, the
-    /// buttons with the card's <see cref="RequestWar"/>).
+    /// The enemy card: the name header and the body (crest, questions, power, and the row of buttons with the
+    /// card's <see cref="RequestWar"/>).
     /// </summary>
     private static SceneObject BuildCard(Runtime rt, SceneObject templates)
     {
@@ -89,7 +89,7 @@ public static class SearchScreen
         var questionText = Amount(rt, body, "EnemyQuestion", -96, VillageArt.Question);
         var powerText = Amount(rt, body, "EnemyPower", 4, LobbyArt.Power);
 
-        var actions = Ui.Node(rt, "EnemyActions", body, 130, 100, 440, 110);
+        var actions = Ui.Node(rt, Search.CardActions, body, 130, 100, 440, 110);
         var war = actions.AddComponent(new RequestWar { questionText = questionText, powerText = powerText, usernameText = name });
         var (attack, attackText, attackShadow) = Ui.Button(rt, "Attack", actions, -60, 0, 300, 104, SearchCaptions.Attack.Built(rt), UiArt.ButtonGold, 44);
         attackText.Owner.LocalPosition += new Vector2(28, 0);

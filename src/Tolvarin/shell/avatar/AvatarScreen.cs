@@ -52,7 +52,7 @@ public static class AvatarScreen
         pool.female.SetActive(female);
     }
 
-    /// <summary>A group of tiles; each tile's first child is named "avatar" + gender word + two-digit number.</summary>
+    /// <summary>A group of tiles; each tile's portrait is named "avatar" + gender word + two-digit number.</summary>
     private static SceneObject Tiles(Runtime rt, SceneObject panel, string name, GenderTypes gender, int count, Vector2 centre)
     {
         var rows = (count + Columns - 1) / Columns;
@@ -71,7 +71,7 @@ public static class AvatarScreen
             var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
             // Inset enough for the tile's chosen rim to show round the portrait.
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
+            Ui.Picture(rt, SelectAvatar.PortraitPrefix + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
         }
         return group;
     }
