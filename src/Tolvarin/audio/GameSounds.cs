@@ -42,13 +42,15 @@ public static class GameSounds
     /// <summary>The village tracks 1 to 6.</summary>
     public static readonly IReadOnlyList<GameSound> VillageTracks = [Gameplay, Gameplay2, Gameplay3, Gameplay4, Gameplay5, Gameplay6];
 
-    /// <summary>Every sound, music first.</summary>
-    public static readonly IReadOnlyList<GameSound> All =
+    /// <summary>The one-shot effects: the sound object holds a clip for each, which <c>SoundController.Play</c> plays by its entry.</summary>
+    public static readonly IReadOnlyList<GameSound> Effects =
     [
-        Lobby, Lobby2, Lobby3, .. VillageTracks, War, Win, Lose, TakeaTour,
         Click, OpenAnimate, CloseAnimate, CloseSomething, Change, Source, Success1, Success2, Success3,
         WarRequest, Build, DeleteBuilding, Background,
     ];
+
+    /// <summary>Every sound, music first.</summary>
+    public static readonly IReadOnlyList<GameSound> All = [Lobby, Lobby2, Lobby3, .. VillageTracks, War, Win, Lose, TakeaTour, .. Effects];
 
     /// <summary>The paths <see cref="Register"/> adds, music first.</summary>
     public static IReadOnlyList<string> Paths { get; } = All.Select(c => c.Path).ToArray();

@@ -1,8 +1,9 @@
 namespace Tolvarin.Battle;
 
 /// <summary>The references the victory and defeat screens share, filled by <see cref="ResultScreen.Build{TPool}"/>.</summary>
-public abstract class ResultObjectPool : Component
+public abstract class ResultObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Text? sceneTitle;
     public Text? sceneTitle2;
     public Text? effectTitle1;

@@ -13,18 +13,18 @@ internal static class ResultScreen
         new(0x2B, 0x1B, 0x10, 200), new(0x9E, 0x2B, 0x25, 255), new(0xE0, 0xA5, 0x26, 255), new(0xFF, 0xF1, 0xB8, 255),
     };
 
-    /// <summary>Builds the shared layout with its captions in place and fills the screen's reference holder, on "Utility".</summary>
+    /// <summary>Builds the shared layout with its captions bound and fills the screen's reference holder, on "Utility".</summary>
     public static TPool Build<TPool>(Runtime rt, TPool pool, string background, string emblem, Caption titleCaption, Caption headlineCaption, Caption resultCaption)
         where TPool : ResultObjectPool
     {
-        string title = titleCaption.Built(rt), headline = headlineCaption.Built(rt), result = resultCaption.Built(rt), wait = ResultCaptions.Wait.Built(rt);
         Ui.Background(rt, background);
         var utility = Ui.Utility(rt);
         utility.AddComponent(new SoundController());
         utility.AddComponent(new Interstitial());
 
+        var captions = pool.Captions;
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -430, 760, 162, MenuArt.Ribbon).Owner;
-        var (t, t2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 540, 90, title, 64, Ui.TextLight);
+        var (t, t2) = captions.Bind(rt, titleCaption, c => Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -12, 540, 90, c, 64, Ui.TextLight));
         Ui.Picture(rt, "Emblem", null, 0, -190, 280, 280, emblem).TapTarget = false;
 
         // Dark plaques behind the headline, the result line and the waiting line: the sky of the victory is light.
@@ -34,10 +34,12 @@ internal static class ResultScreen
         for (var i = 0; i < layers.Length; i++)
         {
             var offset = (layers.Length - 1 - i) * 3f;
-            layers[i] = Ui.Label(rt, "EffectTitle" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), null, offset, 40 + offset, 1240, 120, headline, 88, HeadlineLayers[i]);
+            var name = "EffectTitle" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var colour = HeadlineLayers[i];
+            layers[i] = captions.Bind(rt, headlineCaption, c => Ui.Label(rt, name, null, offset, 40 + offset, 1240, 120, c, 88, colour));
         }
-        var (r, r2) = Ui.ShadowLabel(rt, "Result", null, 0, 150, 1240, 70, result, 46, Ui.TextLight);
-        var waitText = Ui.Label(rt, "Wait", null, 0, 420, 580, 60, wait, 38, Ui.TextLight);
+        var (r, r2) = captions.Bind(rt, resultCaption, c => Ui.ShadowLabel(rt, "Result", null, 0, 150, 1240, 70, c, 46, Ui.TextLight));
+        var waitText = captions.Bind(rt, ResultCaptions.Wait, c => Ui.Label(rt, "Wait", null, 0, 420, 580, 60, c, 38, Ui.TextLight));
 
         var (forward, _, _) = Ui.Button(rt, "Forward", null, 740, 420, 260, 110, "→", UiArt.ButtonGold, 72);
         forward.AddComponent(new GoHome());

@@ -32,9 +32,9 @@ public abstract class Settlement : Component
 
     private IEnumerator SoundEffects()
     {
-        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+        SoundPlayers.Play(Runtime, GameSounds.OpenAnimate);
         yield return Wait.Seconds(0.15f);
-        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+        SoundPlayers.Play(Runtime, GameSounds.OpenAnimate);
     }
 
     private bool villageMusic;
@@ -55,7 +55,7 @@ public abstract class Settlement : Component
     {
         if (leaving) return;
         leaving = true;
-        SoundPlayers.Effects(Runtime)?.Click();
+        SoundPlayers.Play(Runtime, GameSounds.Click);
         VillageMusic();
         StartSequence(LoadVillage());
     }

@@ -372,7 +372,7 @@ public sealed class DBManager : Singleton<DBManager>
     private void Refuse(Action<Caption>? refused, Caption message)
     {
         Prefs.DeleteKey(SaveKeys.FriendListRequest);
-        SoundPlayers.Effects(Runtime)?.DeleteBuilding();
+        SoundPlayers.Play(Runtime, GameSounds.DeleteBuilding);
         if (refused is null) Log.Info("Attack refused: " + message.English);
         else refused(message);
     }

@@ -10,7 +10,7 @@ public abstract class ClosePopUp<TPool> : Component, ITapHandler where TPool : C
 {
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.CloseAnimate();
+        SoundPlayers.Play(Runtime, GameSounds.CloseAnimate);
         var pool = UtilityObject.Get<TPool>(Runtime);
         if (pool is null) return;
         foreach (var shown in PopUps(pool)) shown?.SetActive(false);

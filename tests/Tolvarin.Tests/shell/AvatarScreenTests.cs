@@ -20,16 +20,17 @@ public class AvatarScreenTests
     public void Every_tile_names_its_portrait_and_shows_that_picture()
     {
         var (host, pool) = Open();
-        foreach (var (group, word, count) in new[] { (pool.male!, "male", 18), (pool.female!, "female", 12) })
+        foreach (var (group, word, tileName, count) in new[] { (pool.male!, "male", "MaleTile", 18), (pool.female!, "female", "FemaleTile", 12) })
         {
             group.SetActive(true);
-            var tiles = group.Children;
-            Assert.Equal(count, tiles.Count);
+            Assert.Equal(count, group.GetComponentsInChildren<SelectAvatar>().Count);
             for (var i = 0; i < count; i++)
             {
-                var child = tiles[i].GetChild(0);
                 var number = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-                Assert.Equal("avatar" + word + number, child.Name);
+                var tile = group.FindChild(tileName + number);
+                var child = tile?.FindChild("avatar" + word + number);
+                Assert.NotNull(child);
+                Assert.Same(child, tile!.GetComponent<SelectAvatar>()!.Portrait);
                 Assert.Equal(Avatars.Folder + (word == "male" ? "Male_" : "Female_") + number + "_R", child.GetComponent<Image>()!.Picture!.Path);
             }
         }
@@ -41,7 +42,7 @@ public class AvatarScreenTests
     [InlineData("avatarmale01", "Male_01_R")]
     [InlineData("avatarfemale03", "Female_03_R")]
     [InlineData("avatarfemale12", "Female_12_R")]
-    public void A_tile_tap_stores_the_key_spelled_by_its_first_child_and_shows_it(string child, string key)
+    public void A_tile_tap_stores_the_key_spelled_by_its_portrait_and_shows_it(string child, string key)
     {
         var (host, pool) = Open("Male_05_R");
         Assert.Equal("Characters/Male_05_R", pool.avatar!.Picture!.Path);
@@ -64,7 +65,7 @@ public class AvatarScreenTests
         host.Load("Avatar");
         host.Step();
         var tile = host.Get("MaleTile07");
-        tile.GetChild(0).Name = child;
+        tile.FindChild("avatarmale07")!.Name = child;
         tile.GetComponent<SelectAvatar>()!.gender = gender;
         host.Log.Clear();
         host.Tap(tile);

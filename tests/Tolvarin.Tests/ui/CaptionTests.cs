@@ -34,10 +34,15 @@ public class CaptionTests
         }
     }
 
-    public static TheoryData<string> ScreensWithTextSetters => new()
-    {
-        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition", "CouponCode", "Gameplay", "War", "Win", "Lose",
-    };
+    private static readonly string[] TextSetterScreens =
+    [
+        "Main", "Lobby", "Settings", "Sound", "Music", "Language", "About", "Avatar", "World", "Transition", "CouponCode", "Gameplay", "War", "Match", "Win", "Lose",
+    ];
+
+    public static TheoryData<string> ScreensWithTextSetters => new(TextSetterScreens);
+
+    /// <summary>The same, and the search screen, whose enemy card writes its own attack caption when it shows.</summary>
+    public static TheoryData<string> ScreensWithTwins => new([.. TextSetterScreens, "Search"]);
 
     /// <summary>The texts of the screen that show the marker once its text setter has run with this language.</summary>
     private static Dictionary<string, string> Shown(string scene, string language)
@@ -68,6 +73,20 @@ public class CaptionTests
                 Assert.NotEqual(Marker, shown[name]);
                 Assert.Contains(shown[name], texts);
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensWithTwins))]
+    public void Every_twin_shows_what_its_text_shows_in_every_language(string scene)
+    {
+        foreach (var language in new[] { "tr", "en", "de" })
+        {
+            var shown = Shown(scene, language);
+            var twins = shown.Where(t => t.Key.EndsWith("Shadow", StringComparison.Ordinal) && shown.ContainsKey(t.Key[..^"Shadow".Length])).ToArray();
+            Assert.NotEmpty(twins);
+            foreach (var (twin, text) in twins)
+                Assert.True(shown[twin[..^"Shadow".Length]] == text, $"{scene} in \"{language}\": {twin} shows \"{text}\", its text \"{shown[twin[..^"Shadow".Length]]}\"");
         }
     }
 }

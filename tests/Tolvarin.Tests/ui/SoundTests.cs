@@ -45,6 +45,59 @@ public class SoundTests
         if (plays) Assert.Equal(volume, host.Get("SoundManager").GetComponent<AudioSource>()!.Volume);
     }
 
+    /// <summary>The sound object with the silent clips of every entry, not yet started.</summary>
+    private static HeadlessHost Unstarted(float soundVolume) =>
+        new TestRun(new RunSetup
+        {
+            Scenes = new TestScenes().Add("Test", rt => SoundObject.Build(rt)), First = "Test", FirstFrames = 0,
+            Defaults = false, SilentSounds = true, Save = p => p.SetFloat("Sound", soundVolume),
+        }).Host;
+
+    private static string[] OneShots(HeadlessHost host) =>
+        host.Audio.Events.Where(e => e.Kind == AudioEventKind.PlayOneShot).Select(e => e.Clip).ToArray();
+
+    [Fact]
+    public void Every_effect_entry_plays_its_own_clip_in_one_call_before_anything_has_started()
+    {
+        var host = Unstarted(0.4f);
+        foreach (var effect in GameSounds.Effects)
+        {
+            host.Audio.ClearEvents();
+            SoundPlayers.Play(host.Runtime, effect);
+            Assert.Equal(new[] { effect.Path }, OneShots(host));
+        }
+        Assert.Equal(0.4f, host.Get("SoundManager").GetComponent<AudioSource>()!.Volume);
+        // Music is no effect: the effect source plays nothing for it.
+        host.Audio.ClearEvents();
+        SoundPlayers.Play(host.Runtime, GameSounds.Lobby);
+        Assert.Empty(OneShots(host));
+
+        var silent = Unstarted(0);
+        foreach (var effect in GameSounds.Effects) SoundPlayers.Play(silent.Runtime, effect);
+        Assert.Empty(OneShots(silent));
+    }
+
+    [Fact]
+    public void Each_named_effect_plays_its_entry()
+    {
+        var named = new (Action<SoundController> Play, GameSound Entry)[]
+        {
+            (c => c.Click(), GameSounds.Click), (c => c.OpenAnimate(), GameSounds.OpenAnimate), (c => c.CloseAnimate(), GameSounds.CloseAnimate),
+            (c => c.CloseSomething(), GameSounds.CloseSomething), (c => c.Change(), GameSounds.Change), (c => c.Source(), GameSounds.Source),
+            (c => c.Success1(), GameSounds.Success1), (c => c.Success2(), GameSounds.Success2), (c => c.Success3(), GameSounds.Success3),
+            (c => c.WarRequest(), GameSounds.WarRequest), (c => c.Build(), GameSounds.Build), (c => c.DeleteBuilding(), GameSounds.DeleteBuilding),
+            (c => c.Background(), GameSounds.Background),
+        };
+        var host = Unstarted(1);
+        var effects = SoundPlayers.Effects(host.Runtime)!;
+        foreach (var (play, entry) in named)
+        {
+            host.Audio.ClearEvents();
+            play(effects);
+            Assert.Equal(new[] { entry.Path }, OneShots(host));
+        }
+    }
+
     [Fact]
     public void Music_starts_with_the_lobby_sequence_and_follows_the_music_key_every_frame()
     {

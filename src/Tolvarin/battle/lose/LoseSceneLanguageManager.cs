@@ -1,4 +1,4 @@
 namespace Tolvarin.Battle;
 
-/// <summary>Captions of the "Lose" screen.</summary>
-public sealed class LoseSceneLanguageManager() : ResultSceneLanguageManager<LoseObjectPool>(LoseCaptions.Title, LoseCaptions.Headline, LoseCaptions.Result);
+/// <summary>Captions of the "Lose" screen: all of them bound by the shared layout.</summary>
+public sealed class LoseSceneLanguageManager : SceneLanguageManager<LoseObjectPool>;

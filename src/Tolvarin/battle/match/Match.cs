@@ -228,7 +228,7 @@ public sealed class Match : ArmyFight, IWarFight
     /// <summary>The Surrender control: the defeat is posted for both sides and the defeat screen follows.</summary>
     public void Surrender()
     {
-        UtilityObject.Get<SoundController>(Runtime)?.Click();
+        UtilityObject.Get<SoundController>(Runtime)?.Play(GameSounds.Click);
         if (db is null)
         {
             Runtime.LoadScene(nameof(Scenes.Lose));

@@ -1,8 +1,9 @@
 namespace Tolvarin.Battle;
 
 /// <summary>References of the "Match" screen; the count texts are in the unit order of the fight.</summary>
-public sealed class MatchObjectPool : ArmyBoardPool
+public sealed class MatchObjectPool : ArmyBoardPool, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Text? player1Username;
     public Text? player2Username;
     public Text? player1Power;

@@ -18,17 +18,18 @@ public static class MatchScreen
         Ui.Background(rt, BattleArt.Field);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new MatchObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new SoundController());
         utility.AddComponent(new MatchSceneLanguageManager());
         var match = utility.AddComponent(new Match());
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -462, 640, 140, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle1, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, MatchCaptions.Title.Built(rt), 58, Ui.TextLight);
+        (pool.sceneTitle1, pool.sceneTitle2) = captions.Bind(rt, MatchCaptions.Title, t => Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, t, 58, Ui.TextLight));
 
-        var (back, back1, back2) = Ui.Button(rt, "Back", null, -760, -462, 320, 104, MatchCaptions.Back.Built(rt));
+        var (back, back1, back2) = captions.Bind(rt, MatchCaptions.Back, t => Ui.Button(rt, "Back", null, -760, -462, 320, 104, t));
         (pool.backButton, pool.back1, pool.back2) = (back, back1, back2);
         back.AddComponent(new GoToScene { scene = Scenes.Gameplay });
-        var (surrender, surrender1, surrender2) = Ui.Button(rt, "Surrender", null, -760, -462, 320, 104, MatchCaptions.Surrender.Built(rt), UiArt.ButtonGold, 40);
+        var (surrender, surrender1, surrender2) = captions.Bind(rt, MatchCaptions.Surrender, t => Ui.Button(rt, "Surrender", null, -760, -462, 320, 104, t, UiArt.ButtonGold, 40));
         (pool.surrender, pool.surrender1, pool.surrender2) = (surrender, surrender1, surrender2);
         surrender.GetComponent<Button>()!.AddListener(match.Surrender);
         surrender.SetActive(false);
@@ -65,24 +66,25 @@ public static class MatchScreen
     private static void BuildReadyStrips(Runtime rt, MatchObjectPool pool, Match match)
     {
         var myBase = Ui.Node(rt, "MyReadyBase", null, -BoardX, StripY, 420, StripHeight);
-        var (ready, ready1, ready2) = Ui.Button(rt, "Ready", myBase, 0, 0, 380, StripHeight, MatchCaptions.Ready.Built(rt), UiArt.ButtonGold, 44);
+        var captions = pool.Captions;
+        var (ready, ready1, ready2) = captions.Bind(rt, MatchCaptions.Ready, t => Ui.Button(rt, "Ready", myBase, 0, 0, 380, StripHeight, t, UiArt.ButtonGold, 44));
         ready.GetComponent<Button>()!.AddListener(match.BeReady);
         (pool.myReadyBase, pool.ready1, pool.ready2) = (myBase, ready1, ready2);
-        (pool.myReadySignal, pool.myReadyText) = Mark(rt, "MyReadySignal", -BoardX);
+        (pool.myReadySignal, pool.myReadyText) = Mark(rt, captions, "MyReadySignal", -BoardX);
 
         var otherBase = Ui.Picture(rt, "OtherReadyBase", null, BoardX, StripY, 640, StripHeight, LobbyArt.Plate, sliced: true).Owner;
         Ui.Picture(rt, "OtherWaiting", otherBase, -272, 0, 76, 76, BattleArt.Waiting).TapTarget = false;
-        (pool.waitenemyText1, pool.waitenemyText2) = Ui.ShadowLabel(rt, "WaitEnemyText", otherBase, 36, -2, 540, 64, MatchCaptions.WaitEnemy.Built(rt), 36, Ui.TextLight);
+        (pool.waitenemyText1, pool.waitenemyText2) = captions.Bind(rt, MatchCaptions.WaitEnemy, t => Ui.ShadowLabel(rt, "WaitEnemyText", otherBase, 36, -2, 540, 64, t, 36, Ui.TextLight));
         pool.otherReadyBase = otherBase;
-        (pool.otherReadySignal, pool.otherReadyText) = Mark(rt, "OtherReadySignal", BoardX);
+        (pool.otherReadySignal, pool.otherReadyText) = Mark(rt, captions, "OtherReadySignal", BoardX);
     }
 
     /// <summary>A ready mark: the tick on a plate with the ready caption; hidden until its flag arrives.</summary>
-    private static (SceneObject mark, Text caption) Mark(Runtime rt, string name, float x)
+    private static (SceneObject mark, Text caption) Mark(Runtime rt, CaptionBindings captions, string name, float x)
     {
         var plate = Ui.Picture(rt, name, null, x, StripY, 420, StripHeight, LobbyArt.Plate, sliced: true).Owner;
         Ui.Picture(rt, name + "Tick", plate, -150, 0, 80, 80, BattleArt.ReadyMark).TapTarget = false;
-        var caption = Ui.Label(rt, name + "Text", plate, 40, -2, 300, 64, MatchCaptions.Ready.Built(rt), 44, Ui.TextLight);
+        var caption = captions.Bind(rt, MatchCaptions.Ready, t => Ui.Label(rt, name + "Text", plate, 40, -2, 300, 64, t, 44, Ui.TextLight));
         plate.SetActive(false);
         return (plate, caption);
     }

@@ -22,7 +22,7 @@ public sealed class UnitInfo : Component, ITapHandler
 
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.Click();
+        SoundPlayers.Play(Runtime, GameSounds.Click);
         var card = Card();
         if (card is null) return;
         var row = unitData?.Find(unit);

@@ -26,13 +26,14 @@ public static class WarScreen
         Ui.Background(rt, BattleArt.Field);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new WarObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new SoundController());
         utility.AddComponent(new WarSceneLanguageManager());
         utility.AddComponent(new War());
 
         var ribbon = Ui.Picture(rt, "Ribbon", null, 0, -462, 640, 140, MenuArt.Ribbon).Owner;
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, WarCaptions.Title.Built(rt), 58, Ui.TextLight);
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, -760, -462, 320, 104, WarCaptions.Back.Built(rt));
+        (pool.sceneTitle, pool.sceneTitle2) = captions.Bind(rt, WarCaptions.Title, t => Ui.ShadowLabel(rt, "SceneTitle", ribbon, 0, -10, 420, 80, t, 58, Ui.TextLight));
+        var (back, backText, backShadow) = captions.Bind(rt, WarCaptions.Back, t => Ui.Button(rt, "Back", null, -760, -462, 320, 104, t));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Gameplay });
 

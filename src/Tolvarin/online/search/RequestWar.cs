@@ -40,7 +40,7 @@ public sealed class RequestWar : Component
         var search = UtilityObject.Get<Search>(Runtime);
         if (power < DBManager.AttackPower)
         {
-            search?.Effects()?.DeleteBuilding();
+            search?.Effects()?.Play(GameSounds.DeleteBuilding);
             search?.PopUp(NotificationArt.ErrorWindow, OnlineCaptions.EnemyTooWeak);
             return;
         }
@@ -58,15 +58,15 @@ public sealed class RequestWar : Component
         var search = UtilityObject.Get<Search>(Runtime);
         if (enemyUserId == Prefs.GetString(SaveKeys.UserId))
         {
-            search?.Effects()?.DeleteBuilding();
+            search?.Effects()?.Play(GameSounds.DeleteBuilding);
             search?.PopUp(NotificationArt.ErrorWindow, SearchCaptions.OwnCard);
             return;
         }
         DBManager.Instance?.AddFriend(enemyUserId, added =>
         {
             if (!IsAlive(this) || !IsAlive(search)) return;
-            if (added) search!.Effects()?.Success3();
-            else search!.Effects()?.DeleteBuilding();
+            if (added) search!.Effects()?.Play(GameSounds.Success3);
+            else search!.Effects()?.Play(GameSounds.DeleteBuilding);
             search!.PopUp(added ? NotificationArt.SuccessWindow : NotificationArt.ErrorWindow, added ? SearchCaptions.FriendAdded : SearchCaptions.FriendNotAdded);
         });
     }

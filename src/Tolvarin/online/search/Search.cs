@@ -10,6 +10,9 @@ public sealed class Search : Component
     public const string CardParent = "WorldMap";
     public const string CardName = "Enemy(Clone)";
 
+    /// <summary>The card's row of buttons, which carries its <see cref="RequestWar"/>.</summary>
+    public const string CardActions = "EnemyActions";
+
     public SceneObject? utility;
     public SearchObjectPool? objectPool;
     public DBManager? db;
@@ -28,7 +31,7 @@ public sealed class Search : Component
         var name = objectPool?.searchInput?.Value ?? "";
         if (name.Length == 0)
         {
-            Effects()?.DeleteBuilding();
+            Effects()?.Play(GameSounds.DeleteBuilding);
             PopUp(NotificationArt.ErrorWindow, SearchCaptions.EmptyName);
             Log.Info("kullanıcı adı girin!");
             return;
@@ -53,9 +56,8 @@ public sealed class Search : Component
         war.Organizer();
     }
 
-    /// <summary>The card's <see cref="RequestWar"/>: on child 3 of child 1.</summary>
-    public static RequestWar? CardOf(SceneObject card) =>
-        card.ChildCount > 1 && card.GetChild(1).ChildCount > 3 ? card.GetChild(1).GetChild(3).GetComponent<RequestWar>() : null;
+    /// <summary>The card's <see cref="RequestWar"/>: on its row of buttons.</summary>
+    public static RequestWar? CardOf(SceneObject card) => card.FindChild(CardActions)?.GetComponent<RequestWar>();
 
     private void NotFound()
     {

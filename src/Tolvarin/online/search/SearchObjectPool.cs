@@ -1,8 +1,9 @@
 namespace Tolvarin.Online;
 
 /// <summary>References of the "Search" screen.</summary>
-public sealed class SearchObjectPool : Component
+public sealed class SearchObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     /// <summary>The enemy-card template; its <see cref="RequestWar"/> is child 3 of its child 1.</summary>
     public SceneObject? requestWarObj;
     public SceneObject? searchButton;

@@ -21,11 +21,12 @@ public static class SearchScreen
         Ui.Background(rt, UiArt.Backdrop);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new SearchObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new SoundController());
         utility.AddComponent(new Search());
         utility.AddComponent(new SearchSceneLanguageManager());
 
-        (pool.sceneTitle1, pool.sceneTitle2) = Ui.TitleRibbon(rt, SearchCaptions.Title.Built(rt), 60);
+        (pool.sceneTitle1, pool.sceneTitle2) = captions.Bind(rt, SearchCaptions.Title, t => Ui.TitleRibbon(rt, t, 60));
 
         const float plaque = 190;
         Ui.Picture(rt, "PortraitPlaque", null, Ui.Left(plaque), Ui.Top(plaque), plaque, plaque, UiArt.Button, sliced: true);
@@ -38,7 +39,7 @@ public static class SearchScreen
         map.Color = new Rgba(255, 255, 255, 150);
         map.TapTarget = false;
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Bottom(100), 300, 100, SearchCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = captions.Bind(rt, SearchCaptions.Back, t => Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Bottom(100), 300, 100, t));
         (pool.back1, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.World });
 
@@ -57,12 +58,13 @@ public static class SearchScreen
         var value = Ui.Label(rt, "SearchValue", field, 0, 0, FieldWidth - 60, 84, "", 50, Ui.TextDark);
         value.Wrap = false;
         value.TapTarget = false;
-        var placeholder = Ui.Label(rt, "SearchPlaceholder", field, 0, 0, FieldWidth - 60, 84, SearchCaptions.Placeholder.Built(rt), 42, new Rgba(0x3A, 0x24, 0x14, 130));
+        var captions = pool.Captions;
+        var placeholder = captions.Bind(rt, SearchCaptions.Placeholder, t => Ui.Label(rt, "SearchPlaceholder", field, 0, 0, FieldWidth - 60, 84, t, 42, new Rgba(0x3A, 0x24, 0x14, 130)));
         placeholder.TapTarget = false;
         pool.searchInputPlaceholder = placeholder;
         pool.searchInput = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = PlayerName.MaxLength });
 
-        var (button, text, shadow) = Ui.Button(rt, "SearchButton", null, left + FieldWidth + 30 + ButtonWidth / 2, BarY, ButtonWidth, BarHeight, SearchCaptions.Title.Built(rt), UiArt.ButtonGold, 46);
+        var (button, text, shadow) = captions.Bind(rt, SearchCaptions.Title, t => Ui.Button(rt, "SearchButton", null, left + FieldWidth + 30 + ButtonWidth / 2, BarY, ButtonWidth, BarHeight, t, UiArt.ButtonGold, 46));
         text.Owner.LocalPosition += new Vector2(30, 0);
         shadow.Owner.LocalPosition += new Vector2(30, 0);
         Ui.Picture(rt, "SearchIcon", button, -ButtonWidth / 2 + 56, -2, 64, 64, WorldArt.SearchIcon).TapTarget = false;
@@ -71,8 +73,8 @@ public static class SearchScreen
     }
 
     /// <summary>
-    /// The enemy card: child 0 the name header, child 1 the body (crest, questions, power, and child 3, the
-    /// buttons with the card's <see cref="RequestWar"/>).
+    /// The enemy card: the name header and the body (crest, questions, power, and the row of buttons with the
+    /// card's <see cref="RequestWar"/>).
     /// </summary>
     private static SceneObject BuildCard(Runtime rt, SceneObject templates)
     {
@@ -87,7 +89,7 @@ public static class SearchScreen
         var questionText = Amount(rt, body, "EnemyQuestion", -96, VillageArt.Question);
         var powerText = Amount(rt, body, "EnemyPower", 4, LobbyArt.Power);
 
-        var actions = Ui.Node(rt, "EnemyActions", body, 130, 100, 440, 110);
+        var actions = Ui.Node(rt, Search.CardActions, body, 130, 100, 440, 110);
         var war = actions.AddComponent(new RequestWar { questionText = questionText, powerText = powerText, usernameText = name });
         var (attack, attackText, attackShadow) = Ui.Button(rt, "Attack", actions, -60, 0, 300, 104, SearchCaptions.Attack.Built(rt), UiArt.ButtonGold, 44);
         attackText.Owner.LocalPosition += new Vector2(28, 0);

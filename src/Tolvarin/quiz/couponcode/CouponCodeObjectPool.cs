@@ -1,8 +1,9 @@
 namespace Tolvarin.Quiz;
 
 /// <summary>References of the "CouponCode" screen.</summary>
-public sealed class CouponCodeObjectPool : Component
+public sealed class CouponCodeObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public SceneObject? disabledBackground;
     public Image? notificationWindow;
     public Text? notificationText;

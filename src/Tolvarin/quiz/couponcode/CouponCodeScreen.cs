@@ -10,29 +10,31 @@ public static class CouponCodeScreen
 
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, CouponCodeCaptions.Title.Built(rt));
+        var pool = new CouponCodeObjectPool();
+        var captions = pool.Captions;
+        var (panel, title, title2) = captions.Bind(rt, CouponCodeCaptions.Title, t => MenuPanel.Build(rt, t));
         var utility = Ui.Utility(rt);
-        var pool = utility.AddComponent(new CouponCodeObjectPool());
+        utility.AddComponent(pool);
         utility.AddComponent(new CouponCodeSceneLanguageManager());
         utility.AddComponent(new SoundController());
         (pool.sceneTitle, pool.sceneTitle2) = (title, title2);
-        (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -230, 940, 80, CouponCodeCaptions.Description.Built(rt), 46);
+        (pool.sceneDescription, pool.sceneDescription2) = captions.Bind(rt, CouponCodeCaptions.Description, t => MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -230, 940, 80, t, 46));
 
         var field = Ui.Picture(rt, "CouponInput", panel, 0, -90, FieldWidth, 124, LobbyArt.InputField, sliced: true).Owner;
         var value = Ui.Label(rt, "CouponValue", field, 0, 0, FieldWidth - 60, 90, "", 52, Ui.TextDark);
         value.Wrap = false;
         value.TapTarget = false;
-        var placeholder = Ui.Label(rt, "CouponPlaceholder", field, 0, 0, FieldWidth - 60, 90, CouponCodeCaptions.Placeholder.Built(rt), 44, new Rgba(0x3A, 0x24, 0x14, 130));
+        var placeholder = captions.Bind(rt, CouponCodeCaptions.Placeholder, t => Ui.Label(rt, "CouponPlaceholder", field, 0, 0, FieldWidth - 60, 90, t, 44, new Rgba(0x3A, 0x24, 0x14, 130)));
         placeholder.TapTarget = false;
         pool.inputPlaceholder = placeholder;
         var input = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = ApplyCouponCode.MaxCodeLength });
-        pool.inputDesc = Ui.Label(rt, "InputDesc", panel, 0, 10, 900, 60, CouponCodeCaptions.InputDescription.Built(rt), 34, new Rgba(0x5A, 0x38, 0x22));
+        pool.inputDesc = captions.Bind(rt, CouponCodeCaptions.InputDescription, t => Ui.Label(rt, "InputDesc", panel, 0, 10, 900, 60, t, 34, new Rgba(0x5A, 0x38, 0x22)));
 
-        var (apply, applyText, applyShadow) = Ui.Button(rt, "Apply", panel, 0, 130, 420, 116, CouponCodeCaptions.Apply.Built(rt), UiArt.ButtonGold);
+        var (apply, applyText, applyShadow) = captions.Bind(rt, CouponCodeCaptions.Apply, t => Ui.Button(rt, "Apply", panel, 0, 130, 420, 116, t, UiArt.ButtonGold));
         (pool.apply, pool.apply2) = (applyText, applyShadow);
         apply.AddComponent(new ApplyCouponCode { couponCode = input });
 
-        var (back, backText, backShadow) = MenuPanel.Back(rt, panel, CouponCodeCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = captions.Bind(rt, CouponCodeCaptions.Back, t => MenuPanel.Back(rt, panel, t));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Main });
 

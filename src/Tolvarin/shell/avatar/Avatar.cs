@@ -27,12 +27,9 @@ public sealed class Avatar : Component
         foreach (var group in new[] { pool?.male, pool?.female })
         {
             if (group is null) continue;
-            for (var i = 0; i < group.ChildCount; i++)
-            {
-                var tile = group.GetChild(i);
-                if (tile.GetComponent<Button>() is { } button)
-                    button.Selected = string.Equals(tile.GetComponent<SelectAvatar>()?.Key, key, StringComparison.Ordinal);
-            }
+            foreach (var tile in group.GetComponentsInChildren<SelectAvatar>(includeInactive: true))
+                if (tile.Owner.GetComponent<Button>() is { } button)
+                    button.Selected = string.Equals(tile.Key, key, StringComparison.Ordinal);
         }
     }
 }

@@ -33,7 +33,7 @@ public sealed class AvatarGender : Component, ITapHandler
         // Every tab beside this one follows: the one whose tiles show reads as chosen.
         var row = Owner.Parent;
         if (row is null) { ShowChosen(); return; }
-        for (var i = 0; i < row.ChildCount; i++) row.GetChild(i).GetComponent<AvatarGender>()?.ShowChosen();
+        foreach (var tab in row.GetComponentsInChildren<AvatarGender>(includeInactive: true)) tab.ShowChosen();
     }
 
     private void ShowChosen()

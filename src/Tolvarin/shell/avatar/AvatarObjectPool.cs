@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the "Avatar" screen.</summary>
-public sealed class AvatarObjectPool : Component
+public sealed class AvatarObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public SceneObject? male;
     public SceneObject? female;
     public Image? avatar;

@@ -17,29 +17,30 @@ public static class AvatarScreen
         Ui.Background(rt, UiArt.Backdrop);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new AvatarObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new Avatar());
         utility.AddComponent(new AvatarSceneLanguageManager());
         utility.AddComponent(new AvatarSceneData());
 
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, AvatarCaptions.Title.Built(rt));
+        (pool.sceneTitle, pool.sceneTitle2) = captions.Bind(rt, AvatarCaptions.Title, t => Ui.TitleRibbon(rt, t));
 
         var panel = Ui.Picture(rt, "Panel", null, 0, 74, 1780, 840, UiArt.Panel, sliced: true).Owner;
-        (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70,
-            AvatarCaptions.Description.Built(rt), 42);
+        (pool.sceneDescription, pool.sceneDescription2) = captions.Bind(rt, AvatarCaptions.Description,
+            t => MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -340, 1620, 70, t, 42));
 
         // Left: the preview on a wooden plaque, Done below it.
         Ui.Picture(rt, "PreviewFrame", panel, -600, -14, 440, 440, UiArt.Button, sliced: true);
         pool.avatar = Ui.Picture(rt, "Preview", panel, -600, -14, 380, 380, Avatars.PicturePath(Avatars.DefaultKey));
-        var (done, doneText, doneShadow) = Ui.Button(rt, "Done", panel, -600, 300, 420, 116, AvatarCaptions.Done.Built(rt), UiArt.ButtonGold, 50);
+        var (done, doneText, doneShadow) = captions.Bind(rt, AvatarCaptions.Done, t => Ui.Button(rt, "Done", panel, -600, 300, 420, 116, t, UiArt.ButtonGold, 50));
         (pool.done, pool.done2) = (doneText, doneShadow);
         done.AddComponent(new GoToScene { scene = Scenes.Lobby });
 
         // Right: the tabs and the two groups of tiles.
         const float rightX = 250;
-        var (maleTab, maleText, maleShadow) = Ui.Button(rt, "MaleTab", panel, rightX - 190, -246, 340, 100, AvatarCaptions.Male.Built(rt), fontSize: 44);
+        var (maleTab, maleText, maleShadow) = captions.Bind(rt, AvatarCaptions.Male, t => Ui.Button(rt, "MaleTab", panel, rightX - 190, -246, 340, 100, t, fontSize: 44));
         maleTab.AddComponent(new AvatarGender { gender = GenderTypes.male });
         (pool.maleText, pool.male2Text) = (maleText, maleShadow);
-        var (femaleTab, femaleText, femaleShadow) = Ui.Button(rt, "FemaleTab", panel, rightX + 190, -246, 340, 100, AvatarCaptions.Female.Built(rt), fontSize: 44);
+        var (femaleTab, femaleText, femaleShadow) = captions.Bind(rt, AvatarCaptions.Female, t => Ui.Button(rt, "FemaleTab", panel, rightX + 190, -246, 340, 100, t, fontSize: 44));
         femaleTab.AddComponent(new AvatarGender { gender = GenderTypes.female });
         (pool.femaleText, pool.female2Text) = (femaleText, femaleShadow);
 
@@ -51,7 +52,7 @@ public static class AvatarScreen
         pool.female.SetActive(female);
     }
 
-    /// <summary>A group of tiles; each tile's first child is named "avatar" + gender word + two-digit number.</summary>
+    /// <summary>A group of tiles; each tile's portrait is named "avatar" + gender word + two-digit number.</summary>
     private static SceneObject Tiles(Runtime rt, SceneObject panel, string name, GenderTypes gender, int count, Vector2 centre)
     {
         var rows = (count + Columns - 1) / Columns;
@@ -70,7 +71,7 @@ public static class AvatarScreen
             var tile = image.Owner;
             tile.AddComponent(new SelectAvatar { gender = gender });
             // Inset enough for the tile's chosen rim to show round the portrait.
-            Ui.Picture(rt, "avatar" + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
+            Ui.Picture(rt, SelectAvatar.PortraitPrefix + word + number, tile, 0, -1, TileSize - 30, TileSize - 30, Avatars.Folder + prefix + number + "_R").TapTarget = false;
         }
         return group;
     }

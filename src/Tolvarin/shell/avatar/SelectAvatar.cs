@@ -6,8 +6,8 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>
-/// A portrait tile: a tap stores the avatar key spelled by the name of the tile's first child
-/// ("avatarmale12" gives "Male_12_R"), shows it in the preview and pulses the preview.
+/// A portrait tile: a tap stores the avatar key spelled by the name of the tile's portrait, its child named
+/// "avatar" + gender word + number ("avatarmale12" gives "Male_12_R"), shows it in the preview and pulses the preview.
 /// </summary>
 public sealed class SelectAvatar : Component, ITapHandler
 {
@@ -19,18 +19,33 @@ public sealed class SelectAvatar : Component, ITapHandler
     public const float PulseStepSeconds = 0.02f;
     public const float PulseStep = 5;
 
+    /// <summary>How the name of a tile's portrait begins.</summary>
+    public const string PortraitPrefix = "avatar";
+
     protected override void Start()
     {
         avatarObjectPool = UtilityObject.Get<AvatarObjectPool>(Runtime, out utility);
     }
 
-    /// <summary>The avatar key this tile stores; null for a tile with no child or a gender of neither kind.</summary>
+    /// <summary>The tile's portrait, by its name; null for a tile without one.</summary>
+    public SceneObject? Portrait
+    {
+        get
+        {
+            var children = Owner.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (!children[i].IsDestroyed && children[i].Name.StartsWith(PortraitPrefix, StringComparison.Ordinal)) return children[i];
+            return null;
+        }
+    }
+
+    /// <summary>The avatar key this tile stores; null for a tile with no portrait or a gender of neither kind.</summary>
     public string? Key
     {
         get
         {
-            if (Owner.ChildCount == 0) return null;
-            var name = Owner.GetChild(0).Name.Replace("avatar", "", StringComparison.Ordinal);
+            if (Portrait is not { } portrait) return null;
+            var name = portrait.Name.Replace(PortraitPrefix, "", StringComparison.Ordinal);
             return gender switch
             {
                 GenderTypes.female => name.Replace("female", "Female_", StringComparison.Ordinal) + "_R",
@@ -42,8 +57,8 @@ public sealed class SelectAvatar : Component, ITapHandler
 
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.Click();
-        if (Owner.ChildCount == 0) return;
+        SoundPlayers.Play(Runtime, GameSounds.Click);
+        if (Portrait is null) return;
         // A tile of neither gender stores nothing, and the preview still shows the saved face.
         if (Key is { } key) Prefs.SetString(SaveKeys.Avatar, key);
         Avatar.ShowChosen(avatarObjectPool, Prefs.GetString(SaveKeys.Avatar));

@@ -9,24 +9,24 @@ public static class LanguageScreen
 {
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, LanguageCaptions.Title.Built(rt));
+        var pool = new LanguageObjectPool();
+        var captions = pool.Captions;
+        var (panel, title, title2) = captions.Bind(rt, LanguageCaptions.Title, t => MenuPanel.Build(rt, t));
         var utility = Ui.Utility(rt);
-        var pool = utility.AddComponent(new LanguageObjectPool());
+        utility.AddComponent(pool);
         utility.AddComponent(new LanguageSceneLanguageManager());
         utility.AddComponent(new Language());
-        pool.sceneTitle = title;
-        pool.sceneTitle2 = title2;
-        (pool.sceneDescription, pool.sceneDescription2) = MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -238, 940, 100,
-            LanguageCaptions.Description.Built(rt), 40);
+        (pool.sceneTitle, pool.sceneTitle2) = (title, title2);
+        (pool.sceneDescription, pool.sceneDescription2) = captions.Bind(rt, LanguageCaptions.Description,
+            t => MenuPanel.Engraved(rt, "SceneDescription", panel, 0, -238, 940, 100, t, 40));
 
         // Each language is named in itself, so a player who cannot read the current one still finds theirs.
         pool.trIsOk = Choice(rt, panel, "Turkish", -230, "Türkçe", MenuArt.FlagTurkish, Languages.tr);
         pool.enIsOk = Choice(rt, panel, "English", 230, "English", MenuArt.FlagEnglish, Languages.en);
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, LanguageCaptions.Back.Built(rt));
+        var (back, backText, backText2) = captions.Bind(rt, LanguageCaptions.Back, t => MenuPanel.Back(rt, panel, t));
         back.AddComponent(new GoToScene { scene = Scenes.Settings });
-        pool.back = backText;
-        pool.back2 = backText2;
+        (pool.back, pool.back2) = (backText, backText2);
         SoundObject.Build(rt);
     }
 

@@ -10,7 +10,7 @@ public sealed class LanguageSelection : Component, ITapHandler
 
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.Click();
+        SoundPlayers.Play(Runtime, GameSounds.Click);
         Prefs.SetString(SaveKeys.Language, language.ToString());
         Runtime.LoadScene(nameof(Scenes.Language));
     }

@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the lobby.</summary>
-public sealed class LobbyObjectPool : Component
+public sealed class LobbyObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     // Menu
     public SceneObject? newGameObj;
     public SceneObject? loadGame;

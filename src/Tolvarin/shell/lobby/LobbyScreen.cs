@@ -23,17 +23,18 @@ public static class LobbyScreen
         Ui.Background(rt, UiArt.Backdrop);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new LobbyObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new LobbySceneData());
         utility.AddComponent(new PrefsController());
         utility.AddComponent(new SoundController());
         utility.AddComponent(new LobbySceneLanguageManager());
         var lobby = utility.AddComponent(new Lobby());
 
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, LobbyCaptions.Title.Built(rt));
+        (pool.sceneTitle, pool.sceneTitle2) = captions.Bind(rt, LobbyCaptions.Title, t => Ui.TitleRibbon(rt, t));
         Ui.Plaque(rt, "SceneDescriptionPlaque", null, 0, -322, 1400, 84);
-        (pool.sceneDescription, pool.sceneDescription2) = Ui.ShadowLabel(rt, "SceneDescription", null, 0, -322, 1320, 64, LobbyCaptions.Description.Built(rt), 42, Ui.TextLight);
+        (pool.sceneDescription, pool.sceneDescription2) = captions.Bind(rt, LobbyCaptions.Description, t => Ui.ShadowLabel(rt, "SceneDescription", null, 0, -322, 1320, 64, t, 42, Ui.TextLight));
 
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Top(108), 300, 108, LobbyCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = captions.Bind(rt, LobbyCaptions.Back, t => Ui.Button(rt, "Back", null, Ui.Left(300), Ui.Top(108), 300, 108, t));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoToScene { scene = Scenes.Main });
         var settings = RoundIcon(rt, "Settings", null, Ui.Right(116) - 12, Ui.Top(116), 116, LobbyArt.Gear);
@@ -42,11 +43,11 @@ public static class LobbyScreen
         BuildCard(rt, pool, lobby);
         BuildEditor(rt, pool, lobby);
 
-        var (newGame, newText, newShadow) = Ui.Button(rt, "NewEmpire", null, 640, 0, 470, 136, LobbyCaptions.NewEmpire.Built(rt), UiArt.ButtonGold, 54);
+        var (newGame, newText, newShadow) = captions.Bind(rt, LobbyCaptions.NewEmpire, t => Ui.Button(rt, "NewEmpire", null, 640, 0, 470, 136, t, UiArt.ButtonGold, 54));
         (pool.newEmpire, pool.newEmpire2) = (newText, newShadow);
         newGame.AddComponent(new OpenConfirmation());
         pool.newGameObj = newGame;
-        var (saved, savedText, savedShadow) = Ui.Button(rt, "SavedGame", null, 640, 180, 470, 124, LobbyCaptions.SavedGame.Built(rt), UiArt.Button, 50);
+        var (saved, savedText, savedShadow) = captions.Bind(rt, LobbyCaptions.SavedGame, t => Ui.Button(rt, "SavedGame", null, 640, 180, 470, 124, t, UiArt.Button, 50));
         (pool.savedGame, pool.savedGame2) = (savedText, savedShadow);
         saved.AddComponent(new LoadGame());
         pool.loadGame = saved;
@@ -109,16 +110,17 @@ public static class LobbyScreen
         var value = Ui.Label(rt, "UsernameValue", field, 0, 0, 580, 90, "", 52, Ui.TextDark);
         value.Wrap = false;
         value.TapTarget = false;
-        var placeholder = Ui.Label(rt, "UsernamePlaceholder", field, 0, 0, 580, 90, LobbyCaptions.UsernamePlaceholder.Built(rt), 44, new Rgba(0x3A, 0x24, 0x14, 130));
+        var captions = pool.Captions;
+        var placeholder = captions.Bind(rt, LobbyCaptions.UsernamePlaceholder, t => Ui.Label(rt, "UsernamePlaceholder", field, 0, 0, 580, 90, t, 44, new Rgba(0x3A, 0x24, 0x14, 130)));
         placeholder.TapTarget = false;
         pool.usernamePlaceholder = placeholder;
         pool.usernameInput = field.AddComponent(new TextInput { TextComponent = value, Placeholder = placeholder, CharacterLimit = 16 });
 
-        var (apply, applyText, applyShadow) = Ui.Button(rt, "UsernameApply", editor, 0, 125, 420, 116, LobbyCaptions.UsernameApply.Built(rt), UiArt.ButtonGold);
+        var (apply, applyText, applyShadow) = captions.Bind(rt, LobbyCaptions.UsernameApply, t => Ui.Button(rt, "UsernameApply", editor, 0, 125, 420, 116, t, UiArt.ButtonGold));
         (pool.usernameApplyText1, pool.usernameApplyText2) = (applyText, applyShadow);
         apply.GetComponent<Button>()!.AddListener(lobby.SetUsername);
         pool.usernameApply = apply;
-        var (cancel, cancelText, cancelShadow) = Ui.Button(rt, "CancelButton", editor, 0, 232, 320, 92, LobbyCaptions.Cancel.Built(rt), UiArt.Button, 40);
+        var (cancel, cancelText, cancelShadow) = captions.Bind(rt, LobbyCaptions.Cancel, t => Ui.Button(rt, "CancelButton", editor, 0, 232, 320, 92, t, UiArt.Button, 40));
         (pool.cancelText1, pool.cancelText2) = (cancelText, cancelShadow);
         cancel.GetComponent<Button>()!.AddListener(lobby.CancelUsernameGUI);
         pool.cancelButton = cancel;
@@ -130,18 +132,18 @@ public static class LobbyScreen
         var dim = PopUp.DimBackground(rt);
         pool.disabledBackground = dim;
 
-        var (window, title, title2) = PopUp.Window<CloseDisabledBackgroundOnLobby>(rt, "Confirmation", Confirmation, LobbyCaptions.ConfirmationTitle.Built(rt));
+        var captions = pool.Captions;
+        var (window, title, title2) = captions.Bind(rt, LobbyCaptions.ConfirmationTitle, t => PopUp.Window<CloseDisabledBackgroundOnLobby>(rt, "Confirmation", Confirmation, t));
         pool.confirmationWindow = window;
         (pool.confirmationWindowTitle, pool.confirmationWindowTitle2) = (title, title2);
-        pool.confirmationWindowDesc = Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, LobbyCaptions.ConfirmationDesc.Built(rt), 48, Ui.TextDark);
-        var content = Ui.Label(rt, "ConfirmationContent", window, 0, -16, 1060, 270,
-            LobbyCaptions.ConfirmationContent.Built(rt),
-            40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left);
+        pool.confirmationWindowDesc = captions.Bind(rt, LobbyCaptions.ConfirmationDesc, t => Ui.Label(rt, "ConfirmationDesc", window, 0, -212, 1080, 100, t, 48, Ui.TextDark));
+        var content = captions.Bind(rt, LobbyCaptions.ConfirmationContent,
+            t => Ui.Label(rt, "ConfirmationContent", window, 0, -16, 1060, 270, t, 40, new Rgba(0x5A, 0x38, 0x22), TextAlign.Left));
         pool.confirmationWindowContent = content;
-        var (no, noText, noShadow) = Ui.Button(rt, "No", window, -240, 236, 400, 116, LobbyCaptions.No.Built(rt));
+        var (no, noText, noShadow) = captions.Bind(rt, LobbyCaptions.No, t => Ui.Button(rt, "No", window, -240, 236, 400, 116, t));
         (pool.confirmationWindowNo, pool.confirmationWindowNo2) = (noText, noShadow);
         no.AddComponent(new CloseDisabledBackgroundOnLobby());
-        var (yes, yesText, yesShadow) = Ui.Button(rt, "Yes", window, 240, 236, 400, 116, LobbyCaptions.Yes.Built(rt), UiArt.ButtonGold);
+        var (yes, yesText, yesShadow) = captions.Bind(rt, LobbyCaptions.Yes, t => Ui.Button(rt, "Yes", window, 240, 236, 400, 116, t, UiArt.ButtonGold));
         (pool.confirmationWindowYes, pool.confirmationWindowYes2) = (yesText, yesShadow);
         yes.AddComponent(new NewGame(QuestionData.AnsweredMarkCount));
 

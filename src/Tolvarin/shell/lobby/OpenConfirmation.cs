@@ -11,7 +11,7 @@ public sealed class OpenConfirmation : Component, ITapHandler
 
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.OpenAnimate();
+        SoundPlayers.Play(Runtime, GameSounds.OpenAnimate);
         lobbyObjectPool?.disabledBackground?.SetActive(true);
         lobbyObjectPool?.confirmationWindow?.SetActive(true);
     }

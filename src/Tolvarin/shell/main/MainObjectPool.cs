@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the main menu.</summary>
-public sealed class MainObjectPool : Component
+public sealed class MainObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Text? main;
     public Text? main2;
     public Text? lobby;

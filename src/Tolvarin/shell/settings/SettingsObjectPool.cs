@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the "Settings" screen.</summary>
-public sealed class SettingsObjectPool : Component
+public sealed class SettingsObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Text? sceneTitle, sceneTitle2;
     public Text? desc, desc2;
     public Text? music, music2;

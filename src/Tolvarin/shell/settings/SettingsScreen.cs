@@ -8,24 +8,23 @@ public static class SettingsScreen
 {
     public static void Build(Runtime rt)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, SettingsCaptions.Title.Built(rt));
+        var pool = new SettingsObjectPool();
+        var captions = pool.Captions;
+        var (panel, title, title2) = captions.Bind(rt, SettingsCaptions.Title, t => MenuPanel.Build(rt, t));
         var utility = Ui.Utility(rt);
-        var pool = utility.AddComponent(new SettingsObjectPool());
+        utility.AddComponent(pool);
         utility.AddComponent(new SettingsSceneLanguageManager());
         utility.AddComponent(new Settings());
-        pool.sceneTitle = title;
-        pool.sceneTitle2 = title2;
-        (pool.desc, pool.desc2) = MenuPanel.Engraved(rt, "Desc", panel, 0, -256, 900, 110,
-            SettingsCaptions.Desc.Built(rt), 38);
+        (pool.sceneTitle, pool.sceneTitle2) = (title, title2);
+        (pool.desc, pool.desc2) = captions.Bind(rt, SettingsCaptions.Desc, t => MenuPanel.Engraved(rt, "Desc", panel, 0, -256, 900, 110, t, 38));
 
-        (pool.music, pool.music2) = Entry(rt, panel, "Music", -118, SettingsCaptions.Music.Built(rt), MenuArt.IconMusic, Scenes.Music);
-        (pool.sound, pool.sound2) = Entry(rt, panel, "Sound", 10, SettingsCaptions.Sound.Built(rt), MenuArt.IconSound, Scenes.Sound);
-        (pool.language, pool.language2) = Entry(rt, panel, "Language", 138, SettingsCaptions.Language.Built(rt), MenuArt.IconLanguage, Scenes.Language);
+        (pool.music, pool.music2) = captions.Bind(rt, SettingsCaptions.Music, t => Entry(rt, panel, "Music", -118, t, MenuArt.IconMusic, Scenes.Music));
+        (pool.sound, pool.sound2) = captions.Bind(rt, SettingsCaptions.Sound, t => Entry(rt, panel, "Sound", 10, t, MenuArt.IconSound, Scenes.Sound));
+        (pool.language, pool.language2) = captions.Bind(rt, SettingsCaptions.Language, t => Entry(rt, panel, "Language", 138, t, MenuArt.IconLanguage, Scenes.Language));
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, SettingsCaptions.Back.Built(rt));
+        var (back, backText, backText2) = captions.Bind(rt, SettingsCaptions.Back, t => MenuPanel.Back(rt, panel, t));
         back.AddComponent(new GoBack());
-        pool.back = backText;
-        pool.back2 = backText2;
+        (pool.back, pool.back2) = (backText, backText2);
         SoundObject.Build(rt);
     }
 

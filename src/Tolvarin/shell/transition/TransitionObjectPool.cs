@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the "Transition" screen.</summary>
-public sealed class TransitionObjectPool : Component
+public sealed class TransitionObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Text? content;
     public Text? timer;
     public SceneObject? back;

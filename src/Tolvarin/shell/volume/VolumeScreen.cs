@@ -11,13 +11,13 @@ public static class VolumeScreen
     public static void Build(Runtime rt, VolumeObjectPool pool, VolumeSetting setting, Component languageManager,
         Caption titleCaption, Caption sceneDesc, Caption desc, Caption backCaption, string icon)
     {
-        var (panel, title, title2) = MenuPanel.Build(rt, titleCaption.Built(rt));
+        var captions = pool.Captions;
+        var (panel, title, title2) = captions.Bind(rt, titleCaption, t => MenuPanel.Build(rt, t));
         var utility = Ui.Utility(rt);
         utility.AddComponent(pool);
         utility.AddComponent(languageManager);
-        pool.sceneTitle = title;
-        pool.sceneTitle2 = title2;
-        (pool.sceneDesc, pool.sceneDesc2) = MenuPanel.Engraved(rt, "SceneDesc", panel, 0, -224, 940, 80, sceneDesc.Built(rt), 52);
+        (pool.sceneTitle, pool.sceneTitle2) = (title, title2);
+        (pool.sceneDesc, pool.sceneDesc2) = captions.Bind(rt, sceneDesc, t => MenuPanel.Engraved(rt, "SceneDesc", panel, 0, -224, 940, 80, t, 52));
 
         Ui.Picture(rt, "Icon", panel, -SliderWidth / 2 - 60, -40, 124, 124, icon);
         var track = Ui.Picture(rt, "Slider", panel, 70, -40, SliderWidth, 60, MenuArt.SliderTrack, sliced: true).Owner;
@@ -27,12 +27,11 @@ public static class VolumeScreen
         setting.ScrollSlide = slider;
         track.AddComponent(setting);
 
-        (pool.desc, pool.desc2) = MenuPanel.Engraved(rt, "Desc", panel, 0, 130, 940, 120, desc.Built(rt), 38);
+        (pool.desc, pool.desc2) = captions.Bind(rt, desc, t => MenuPanel.Engraved(rt, "Desc", panel, 0, 130, 940, 120, t, 38));
 
-        var (back, backText, backText2) = MenuPanel.Back(rt, panel, backCaption.Built(rt));
+        var (back, backText, backText2) = captions.Bind(rt, backCaption, t => MenuPanel.Back(rt, panel, t));
         back.AddComponent(new GoToScene { scene = Scenes.Settings });
-        pool.back = backText;
-        pool.back2 = backText2;
+        (pool.back, pool.back2) = (backText, backText2);
         SoundObject.Build(rt);
     }
 }

@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.Shell;
 
 /// <summary>References of the "World" screen.</summary>
-public sealed class WorldObjectPool : Component
+public sealed class WorldObjectPool : Component, ICaptionOwner
 {
+    public CaptionBindings Captions { get; } = new();
     public Image? avatar;
     public Text? sceneTitle;
     public Text? sceneTitle2;

@@ -34,6 +34,7 @@ public static class WorldScreen
         Ui.Background(rt, UiArt.Backdrop);
         var utility = Ui.Utility(rt);
         var pool = utility.AddComponent(new WorldObjectPool());
+        var captions = pool.Captions;
         utility.AddComponent(new World());
         utility.AddComponent(new WorldSceneLanguageManager());
 
@@ -45,7 +46,7 @@ public static class WorldScreen
             Ui.Picture(rt, World.MarkerName(i), map, p.X, p.Y, MarkerSize, MarkerSize, WorldArt.EnemyCity);
         }
 
-        (pool.sceneTitle, pool.sceneTitle2) = Ui.TitleRibbon(rt, WorldCaptions.Title.Built(rt), 60);
+        (pool.sceneTitle, pool.sceneTitle2) = captions.Bind(rt, WorldCaptions.Title, t => Ui.TitleRibbon(rt, t, 60));
 
         const float plaque = 190;
         Ui.Picture(rt, "PortraitPlaque", null, Ui.Left(plaque), Ui.Top(plaque), plaque, plaque, UiArt.Button, sliced: true);
@@ -54,18 +55,18 @@ public static class WorldScreen
         // The row under the map, edge to edge within the margins: Back, the legend, the note, Search.
         var row = Ui.Bottom(RowHeight);
         const float button = 300, gap = 24;
-        var (back, backText, backShadow) = Ui.Button(rt, "Back", null, Ui.Left(button), row, button, RowHeight, WorldCaptions.Back.Built(rt));
+        var (back, backText, backShadow) = captions.Bind(rt, WorldCaptions.Back, t => Ui.Button(rt, "Back", null, Ui.Left(button), row, button, RowHeight, t));
         (pool.back, pool.back2) = (backText, backShadow);
         back.AddComponent(new GoBack());
 
         var legendX = Ui.Left(button) + button + gap;
         var legend = Ui.Picture(rt, "Legend", null, legendX, row, button, 86, UiArt.Panel, sliced: true).Owner;
         Ui.Picture(rt, "LegendMarker", legend, -94, -2, 56, 56, WorldArt.EnemyCity);
-        pool.enemy = Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, WorldCaptions.Enemy.Built(rt), 38, Ui.TextDark, TextAlign.Left);
+        pool.enemy = captions.Bind(rt, WorldCaptions.Enemy, t => Ui.Label(rt, "Enemy", legend, 34, 0, 180, 56, t, 38, Ui.TextDark, TextAlign.Left));
         var noteLeft = legendX + button / 2 + gap;
         var noteRight = Ui.Right(button) - button / 2 - gap;
         var note = Ui.Picture(rt, "DescPanel", null, (noteLeft + noteRight) / 2, row, noteRight - noteLeft, 86, UiArt.Panel, sliced: true).Owner;
-        pool.desc = Ui.Label(rt, "Desc", note, 0, 0, noteRight - noteLeft - 60, 56, WorldCaptions.Desc.Built(rt), 32, Ui.TextDark);
+        pool.desc = captions.Bind(rt, WorldCaptions.Desc, t => Ui.Label(rt, "Desc", note, 0, 0, noteRight - noteLeft - 60, 56, t, 32, Ui.TextDark));
 
         var (search, searchText, searchShadow) = Ui.Button(rt, "Search", null, Ui.Right(button), row, button, RowHeight, WorldCaptions.Search);
         (pool.search, pool.search2) = (searchText, searchShadow);

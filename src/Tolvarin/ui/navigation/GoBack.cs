@@ -8,7 +8,7 @@ public sealed class GoBack : Component, ITapHandler
 {
     public void OnTap()
     {
-        SoundPlayers.Effects(Runtime)?.Click();
+        SoundPlayers.Play(Runtime, GameSounds.Click);
         var stored = Prefs.GetString(SaveKeys.LoadedScene);
         Prefs.DeleteKey(SaveKeys.LoadedScene);
         Runtime.LoadScene(SceneName.MemberOrLobby(Runtime, stored, SaveKeys.LoadedScene).ToString());

@@ -55,7 +55,7 @@ public sealed class GoToScene : Component, ITapHandler
                 BecomeDefender();
                 break;
             default:
-                if (active != nameof(Scenes.Loading)) SoundPlayers.Effects(Runtime)?.Click();
+                if (active != nameof(Scenes.Loading)) SoundPlayers.Play(Runtime, GameSounds.Click);
                 break;
         }
         StartSequence(GoTo());

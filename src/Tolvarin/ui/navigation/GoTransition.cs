@@ -14,7 +14,7 @@ public sealed class GoTransition : Component, ITapHandler
 
     public void OnTap()
     {
-        UtilityObject.Get<SoundController>(Runtime)?.Click();
+        UtilityObject.Get<SoundController>(Runtime)?.Play(GameSounds.Click);
         TransitionHandoff.Write(Prefs, Lang.Pick(Prefs, contentTR, content), timer, scene, isNewGame, isLoadGame, isWar, isAge);
         Runtime.LoadScene(nameof(Scenes.Transition));
     }

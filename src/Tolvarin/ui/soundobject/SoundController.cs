@@ -3,8 +3,9 @@ using Tolvarin.Platform;
 namespace Tolvarin.UiKit;
 
 /// <summary>
-/// Named one-shot effects. Wherever an instance sits, it plays the persistent object's clips through that
-/// object's first audio source; an effect is silent while "Sound" is 0.
+/// One-shot effects, each played by its <see cref="GameSounds"/> entry. Wherever an instance sits, it plays the
+/// persistent object's clips through that object's first audio source; an effect is silent while "Sound" is 0.
+/// The named operations are the same call for their entries.
 /// </summary>
 public sealed class SoundController : Component, IClickEffect
 {
@@ -29,27 +30,28 @@ public sealed class SoundController : Component, IClickEffect
 
     public void GetVolumes() => soundVolume = Prefs.GetFloat(SaveKeys.Sound);
 
-    public void Click() => Play(m => m.click);
-    public void OpenAnimate() => Play(m => m.openAnimate);
-    public void CloseAnimate() => Play(m => m.closeAnimate);
-    public void CloseSomething() => Play(m => m.closeSomething);
-    public void Change() => Play(m => m.change);
-    public void Source() => Play(m => m.source);
-    public void Success1() => Play(m => m.success1);
-    public void Success2() => Play(m => m.success2);
-    public void Success3() => Play(m => m.success3);
-    public void WarRequest() => Play(m => m.warRequest);
-    public void Build() => Play(m => m.build);
-    public void DeleteBuilding() => Play(m => m.deleteBuilding);
-    public void Background() => Play(m => m.background);
+    public void Click() => Play(GameSounds.Click);
+    public void OpenAnimate() => Play(GameSounds.OpenAnimate);
+    public void CloseAnimate() => Play(GameSounds.CloseAnimate);
+    public void CloseSomething() => Play(GameSounds.CloseSomething);
+    public void Change() => Play(GameSounds.Change);
+    public void Source() => Play(GameSounds.Source);
+    public void Success1() => Play(GameSounds.Success1);
+    public void Success2() => Play(GameSounds.Success2);
+    public void Success3() => Play(GameSounds.Success3);
+    public void WarRequest() => Play(GameSounds.WarRequest);
+    public void Build() => Play(GameSounds.Build);
+    public void DeleteBuilding() => Play(GameSounds.DeleteBuilding);
+    public void Background() => Play(GameSounds.Background);
 
-    private void Play(Func<MaterialsSound, AudioClip?> clip)
+    /// <summary>Plays one effect of <see cref="GameSounds.Effects"/> at the "Sound" volume.</summary>
+    public void Play(GameSound effect)
     {
         // An effect asked for before this component started (or after the sound object was replaced) still finds its source.
         Bind();
         GetVolumes();
         if (soundVolume <= 0 || audioSource is null || materialsSound is null) return;
-        audioSource.PlayOneShot(clip(materialsSound));
+        audioSource.PlayOneShot(materialsSound[effect]);
         audioSource.Volume = soundVolume;
     }
 }

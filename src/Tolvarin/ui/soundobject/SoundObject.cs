@@ -13,22 +13,7 @@ public static class SoundObject
         var effects = obj.AddComponent(new AudioSource());
         var music = obj.AddComponent(new AudioSource { Loop = true });
         var res = rt.Resources;
-        obj.AddComponent(new MaterialsSound
-        {
-            click = res.GetClip(GameSounds.Click.Path),
-            openAnimate = res.GetClip(GameSounds.OpenAnimate.Path),
-            closeAnimate = res.GetClip(GameSounds.CloseAnimate.Path),
-            closeSomething = res.GetClip(GameSounds.CloseSomething.Path),
-            change = res.GetClip(GameSounds.Change.Path),
-            source = res.GetClip(GameSounds.Source.Path),
-            success1 = res.GetClip(GameSounds.Success1.Path),
-            success2 = res.GetClip(GameSounds.Success2.Path),
-            success3 = res.GetClip(GameSounds.Success3.Path),
-            warRequest = res.GetClip(GameSounds.WarRequest.Path),
-            build = res.GetClip(GameSounds.Build.Path),
-            deleteBuilding = res.GetClip(GameSounds.DeleteBuilding.Path),
-            background = res.GetClip(GameSounds.Background.Path),
-        });
+        obj.AddComponent(MaterialsSound.From(res));
         obj.AddComponent(new SoundManager
         {
             lobby = res.GetClip(GameSounds.Lobby.Path),
