@@ -90,11 +90,11 @@ public static partial class GameplayScreen
         BuildNotification(rt, pool);
 
         // ---- components of the other village folders attach here, one line each ----
-        VillageEventsSetup.Attach(rt, pool);
-        QuestionPanelSetup.Attach(pool);
-        ConverterSetup.Attach(pool);
-        BuildControls.Attach(rt, pool);
-        FriendsSetup.Attach(pool);
+        EventsPanel.Attach(rt, pool);
+        QuestionPanel.Attach(pool);
+        ConverterPanel.Attach(pool);
+        BuildPanel.Attach(rt, pool);
+        FriendsPanel.Attach(pool);
 
         SoundObject.Build(rt);
     }

@@ -3,7 +3,7 @@ using Tolvarin.Village;
 namespace Tolvarin.Village;
 
 /// <summary>Screen data of the question panel: the drawing on the panel, and answer position k on the k-th button.</summary>
-public static class QuestionPanelSetup
+public static class QuestionPanel
 {
     public static void Attach(GameplayObjectPool pool)
     {

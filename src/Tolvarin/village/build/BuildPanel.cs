@@ -7,7 +7,7 @@ namespace Tolvarin.Village;
 /// Puts the build controls on the village's screen data: the points, the item buttons and the information
 /// window, the green bar and the bottom-panel buttons. Called once by the screen builder.
 /// </summary>
-public static class BuildControls
+public static class BuildPanel
 {
     public static void Attach(Runtime rt, GameplayObjectPool pool)
     {

@@ -1,7 +1,7 @@
 namespace Tolvarin.Village;
 
 /// <summary>Screen data of the village's events: the components of the chest, the villagers, the mines and the picture cycles.</summary>
-public static class VillageEventsSetup
+public static class EventsPanel
 {
     public static void Attach(Runtime rt, GameplayObjectPool pool)
     {

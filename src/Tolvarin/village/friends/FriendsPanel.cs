@@ -1,7 +1,7 @@
 namespace Tolvarin.Village;
 
 /// <summary>Screen data of the friends: the buttons of the row template, the gift chest's button and the list's mark.</summary>
-public static class FriendsSetup
+public static class FriendsPanel
 {
     public static void Attach(GameplayObjectPool pool)
     {
