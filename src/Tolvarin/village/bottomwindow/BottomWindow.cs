@@ -91,7 +91,7 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
         if (Child(converter, 1) is { } picture) SelectPoint.ShowPicture(picture, VillageArt.SourceIcon(source));
         SetTwins(Child(Child(converter, 0), 0), stock);
         SetTwins(Child(Child(converter, 3), 1), yield);
-        if (Runtime.Find(GameplayScreen.ConvertButton)?.GetComponent<Convert>() is { } convert) convert.source = source;
+        if (Runtime.Find(ConverterPanel.ConvertButton)?.GetComponent<Convert>() is { } convert) convert.source = source;
     }
 
     private static SceneObject? Child(SceneObject? obj, int index) =>

@@ -21,11 +21,11 @@ public static class BuildPanel
         foreach (var unit in Enum.GetValues<Units>())
             if (pool.unitsWindow?.FindChild(unit + "Button") is { } button)
                 button.AddComponent(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.units, unit = unit });
-        FindAnywhere(rt, GameplayScreen.AgeButton)?.AddComponent(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.ages });
+        FindAnywhere(rt, SideButtonsPanel.AgeButton)?.AddComponent(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.ages });
         pool.techBase?.AddComponent(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.technologies });
 
         pool.completeButton?.AddComponent(new Complete());
-        pool.informationWindowObject?.FindChild(GameplayScreen.InformationWindowCloseButton)?.AddComponent(new InformationWindowClose());
+        pool.informationWindowObject?.FindChild(InformationPanel.CloseButton)?.AddComponent(new InformationWindowClose());
 
         // The green bar's children 2 and 4: delete and upgrade of the selected point.
         if (pool.topGreen is { ChildCount: > 4 } bar)
@@ -33,7 +33,7 @@ public static class BuildPanel
             bar.GetChild(2).AddComponent(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.DeleteBuilding });
             bar.GetChild(4).AddComponent(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ModifyBuilding });
         }
-        FindAnywhere(rt, GameplayScreen.ElementSelectionButton)?.AddComponent(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ElementSelection });
+        FindAnywhere(rt, BottomWindowPanel.ElementSelectionButton)?.AddComponent(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ElementSelection });
         foreach (var source in Enum.GetValues<Sources>())
             if (pool.elementSelection?.FindChild("Source" + source) is { } button)
                 button.AddComponent(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.SourceConverter, source = source });

@@ -13,7 +13,7 @@ public static class EventsPanel
             if (villager.ChildCount > 0) villager.GetChild(0).AddComponent(new Gift { isVillager = true });
         }
         // One mine cycle shows its pictures on both mines.
-        rt.Find(GameplayScreen.Mine1)?.AddComponent(new Mine());
+        rt.Find(MapPanel.Mine1)?.AddComponent(new Mine());
         BuildAdvisor(rt, pool);
     }
 

@@ -21,7 +21,7 @@ public static class VillageEvents
 
     // The start objects "VillagerLevel1" to "VillagerLevel5", named once so that a run allocates no name.
     private static readonly string[] VillagerStarts = Enumerable.Range(1, 5)
-        .Select(level => GameplayScreen.VillagerLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        .Select(level => MapPanel.VillagerLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Fills the chest with a fresh gift and shows it; an uncollected one is replaced.</summary>
     public static void Gift(GameplayObjectPool pool, IRandomSource random, ResourceStore resources, UnitData? units)

@@ -11,7 +11,7 @@ namespace Tolvarin.Village;
 /// The village's feedback: one timed notification at a time, the bottom status line, the green bar over a
 /// selected point, the click pulse and the particle burst.
 /// </summary>
-public sealed partial class GuiController : GameplayComponent, IVillageNotifications
+public sealed class GuiController : GameplayComponent, IVillageNotifications
 {
     public const float PulseStep = 7.5f;
     public const float PulseWait = 0.025f;
@@ -160,7 +160,7 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
                 {
                     var at = target.WorldPosition - new Vector2(0, 50);
                     // A point at the top of the map: the bar goes down as far as it must to leave the top bar clear.
-                    if (Runtime.Find(GameplayScreen.TopBarObject) is { } topBar)
+                    if (Runtime.Find(TopBarPanel.TopBarObject) is { } topBar)
                         at.Y = MathF.Max(at.Y, topBar.WorldRect.Bottom + greenBase.Size.Y / 2 + 4);
                     greenBase.WorldPosition = at;
                 }
@@ -184,8 +184,11 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         GiveInventoryName(bar.GetChild(child), name);
     }
 
-    /// <summary>Hands the point name to the <c>BottomWindow</c> button on the green bar (the bottom panels' component).</summary>
-    partial void GiveInventoryName(SceneObject button, string inventoryName);
+    /// <summary>Hands the point name to the <c>BottomWindow</c> button on the green bar.</summary>
+    private static void GiveInventoryName(SceneObject button, string inventoryName)
+    {
+        if (button.GetComponent<BottomWindow>() is { } bottom) bottom.inventoryName = inventoryName;
+    }
 
     private static void SetPowerText(SceneObject? bar, string text)
     {

@@ -13,7 +13,7 @@ namespace Tolvarin.Village;
 /// </summary>
 public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
 {
-    public const string IsClose = GameplayScreen.IsCloseParameter;
+    public const string IsClose = InformationPanel.IsCloseParameter;
 
     public InformationWindowContentTypes informationWindowContentType = InformationWindowContentTypes.none;
     public DefaultBuildings building = DefaultBuildings.none;

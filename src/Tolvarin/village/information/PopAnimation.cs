@@ -25,7 +25,7 @@ public sealed class PopAnimation : Component
             wasActive = true;
             t = 0;
         }
-        var closing = animator is not null && animator.GetBool(GameplayScreen.IsCloseParameter);
+        var closing = animator is not null && animator.GetBool(InformationPanel.IsCloseParameter);
         if (closing)
         {
             t -= Time.DeltaTime;

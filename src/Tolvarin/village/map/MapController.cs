@@ -10,9 +10,9 @@ namespace Tolvarin.Village;
 /// <summary>
 /// The village's controller: rebuilds the map from the save, keeps the top bar up to date, runs the two
 /// production timers, burns the buildings lost in a war and computes army power. The chest, the letter, the
-/// tips, the villagers and the picture cycles are its events, kept in the events folder.
+/// tips and the villagers are its events (VillageEvents), the picture cycles the AnimationController's.
 /// </summary>
-public sealed partial class MapController : GameplayComponent
+public sealed class MapController : GameplayComponent
 {
     public const float TickSeconds = 15;
     public const float OtherTickSeconds = 20;
@@ -104,28 +104,68 @@ public sealed partial class MapController : GameplayComponent
         }
     }
 
-    // ---------------- the village's events (events folder) ----------------
+    // ---------------- the village's events: what the 15-second tick brings ----------------
 
     /// <summary>The gift chest of a 15-second tick.</summary>
-    partial void Gift();
+    private void Gift()
+    {
+        if (gameplayObjectPool is { } pool) VillageEvents.Gift(pool, Random, Runtime.Resources, unitData ?? UnitData.Instance);
+    }
 
     /// <summary>The war-request letter of a 15-second tick.</summary>
-    partial void WarRequest();
+    private void WarRequest()
+    {
+        if (gameplayObjectPool is { } pool)
+            VillageEvents.WarRequest(totalMyArmy(), gameplaySceneData, pool, Prefs, utility?.GetComponent<SoundController>());
+    }
 
-    /// <summary>Starts the advisor tip sequence (ShowConsult).</summary>
-    partial void StartShowConsult();
+    /// <summary>An advisor tip for ten seconds.</summary>
+    public IEnumerator ShowConsult() =>
+        gameplayObjectPool is { } pool ? VillageEvents.ShowConsult(pool, gameplaySceneData, consultMessageList, Random) : Enumerable.Empty<object>().GetEnumerator();
 
-    /// <summary>Starts the walking villagers (VillagerOrganizer).</summary>
-    partial void StartVillagerOrganizer();
+    /// <summary>Five walking villagers, then the player record's upload.</summary>
+    public IEnumerator VillagerOrganizer() =>
+        gameplayObjectPool is { } pool ? VillageEvents.VillagerOrganizer(Runtime, pool, () => (db ?? DBManager.Instance)?.Sync()) : Enumerable.Empty<object>().GetEnumerator();
 
-    /// <summary>Starts the farmer animation on a point (RunFarmerAnimation).</summary>
-    partial void StartFarmerAnimation(string pointName);
+    private void StartShowConsult() => StartSequence(ShowConsult());
 
-    /// <summary>Starts the mill-wheel animation on a point (RunWheelAnimation).</summary>
-    partial void StartWheelAnimation(string pointName);
+    private void StartVillagerOrganizer() => StartSequence(VillagerOrganizer());
 
-    /// <summary>The database client's gift count at the start (GetGifts), once the online client offers it.</summary>
-    partial void StartGiftCheck();
+    private void StartFarmerAnimation(string pointName) => Animations()?.RunFarmerAnimation(pointName);
+
+    private void StartWheelAnimation(string pointName) => Animations()?.RunWheelAnimation(pointName);
+
+    private AnimationController? Animations()
+    {
+        Bind();
+        return utility?.GetComponent<AnimationController>();
+    }
+
+    // ---------------- the gifts friends sent ----------------
+
+    /// <summary>At each village start the chest shows how many friends sent questions.</summary>
+    private void StartGiftCheck()
+    {
+        // Without an account there is nothing to ask for, and no database client is made for it.
+        if (Prefs.GetString(SaveKeys.UserId).Length == 0)
+        {
+            Log.Info("userid yok! #GetGifts");
+            return;
+        }
+        db ??= DBManager.Instance;
+        if (db is not null) StartSequence(db.GetGifts(ShowGiftCount));
+    }
+
+    /// <summary>The chest with the number of senders, or hidden with "0" when none sent anything.</summary>
+    public void ShowGiftCount(int senders)
+    {
+        var p = gameplayObjectPool;
+        if (p is null) return;
+        p.chestObj?.SetActive(senders > 0);
+        var text = senders.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (p.chestObjText1 is not null) p.chestObjText1.Content = text;
+        if (p.chestObjText2 is not null) p.chestObjText2.Content = text;
+    }
 
     // ---------------- the map ----------------
 

@@ -183,7 +183,7 @@ public class BottomPanelTests
         Assert.Equal(questions, converter.GetChild(3).GetChild(1).GetChild(0).GetComponent<Text>()!.Content);
         Assert.Equal(questions, converter.GetChild(3).GetChild(1).GetChild(1).GetComponent<Text>()!.Content);
         Assert.Equal("Sources/" + source, converter.GetChild(1).GetComponent<RawImage>()?.Picture?.Path ?? converter.GetChild(1).GetComponent<Image>()!.Picture!.Path);
-        Assert.Equal(source, host.Component<Tolvarin.Village.Convert>(GameplayScreen.ConvertButton).source);
+        Assert.Equal(source, host.Component<Tolvarin.Village.Convert>(ConverterPanel.ConvertButton).source);
     }
 
     [Theory]

@@ -68,10 +68,10 @@ public class BuildFlowTests
         var host = Start(prefs => prefs.SetString(SaveKeys.Age, nameof(Ages.ReformAge)));
         var pool = Pool(host);
 
-        host.Tap(GameplayScreen.AgeButton);
+        host.Tap(SideButtonsPanel.AgeButton);
         Assert.Equal("Age", pool.informationWindowTitle!.Content);
         Assert.Equal("680", pool.informationWindowObjectRequiredQuestionCount!.Content);
-        host.Tap(pool.informationWindowObject!.FindChild(GameplayScreen.InformationWindowCloseButton)!);
+        host.Tap(pool.informationWindowObject!.FindChild(InformationPanel.CloseButton)!);
         host.RunFor(0.5);
         Assert.False(pool.informationWindowObject.ActiveSelf);
         Assert.Equal(InformationWindowContentTypes.none, State(host).activeInformationWindowContent);
@@ -88,7 +88,7 @@ public class BuildFlowTests
     {
         var host = Start(prefs => prefs.SetInt(SaveKeys.Wood, 120));
         var pool = Pool(host);
-        host.Tap(GameplayScreen.ElementSelectionButton);
+        host.Tap(BottomWindowPanel.ElementSelectionButton);
         Assert.True(pool.elementSelection!.ActiveSelf);
         host.Tap(pool.elementSelection.FindChild("Sourcewood")!);
         Assert.True(pool.sourceConverter!.ActiveSelf);

@@ -352,7 +352,7 @@ public class BuildPointTests
         Tap(host, top.Owner.GetComponent<SelectPoint>()!);
 
         var bar = Pool(host).topGreen!.WorldRect;
-        var topBar = host.Get(GameplayScreen.TopBarObject).WorldRect;
+        var topBar = host.Get(TopBarPanel.TopBarObject).WorldRect;
         Assert.True(Pool(host).topGreenBase!.ActiveSelf);
         Assert.True(bar.Y >= topBar.Bottom, $"the green bar {bar} covers the top bar {topBar}");
         // Lower points keep it 50 units above them.

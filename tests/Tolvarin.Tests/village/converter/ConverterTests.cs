@@ -18,7 +18,7 @@ public class ConverterTests
         pool.sourceConverter!.SetActive(true);
         pool.bottomWindowClose!.SetActive(true);
         pool.bottomWindowText!.Content = Asking;
-        var button = pool.sourceConverter.FindChild(GameplayScreen.ConvertButton)!;
+        var button = pool.sourceConverter.FindChild(ConverterPanel.ConvertButton)!;
         button.GetComponent<Convert>()!.source = source;
         host.Step();
         host.Audio.ClearEvents();

@@ -211,7 +211,7 @@ public class VillageEventsTests
         var list = new List<(int, SceneObject)>();
         for (var level = 1; level <= 5; level++)
         {
-            var start = host.Get(GameplayScreen.VillagerLevelPrefix + level);
+            var start = host.Get(MapPanel.VillagerLevelPrefix + level);
             foreach (var child in start.Children)
                 if (!child.IsDestroyed) list.Add((level, child));
         }
@@ -263,7 +263,7 @@ public class VillageEventsTests
     {
         var host = VillageHost.Start(language: "en", save: prefs => prefs.SetInt(SaveKeys.Wood, 10));
         var pool = host.Pool();
-        var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "2"));
+        var villager = host.Runtime.Copy(pool.villager!, host.Get(MapPanel.VillagerLevelPrefix + "2"));
         villager.SetActive(true);
         var carried = villager.GetChild(0);
         var gift = carried.GetComponent<Gift>()!;
@@ -292,7 +292,7 @@ public class VillageEventsTests
         var host = VillageHost.Start();
         var pool = host.Pool();
         Assert.Equal(10, pool.villagerLoop.Length);
-        var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + level));
+        var villager = host.Runtime.Copy(pool.villager!, host.Get(MapPanel.VillagerLevelPrefix + level));
         villager.SetActive(true);
         villager.GetComponent<Villager>()!.level = level;
         var from = villager.LocalPosition;
@@ -322,7 +322,7 @@ public class VillageEventsTests
         var host = VillageHost.Start();
         var pool = host.Pool();
         pool.villagerLoop = [];
-        var villager = host.Runtime.Copy(pool.villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "1"));
+        var villager = host.Runtime.Copy(pool.villager!, host.Get(MapPanel.VillagerLevelPrefix + "1"));
         villager.SetActive(true);
         host.Step();
         Assert.True(villager.IsDestroyed);
@@ -364,8 +364,8 @@ public class VillageEventsTests
     public void Both_mines_show_the_same_turning_pictures()
     {
         var host = VillageHost.Start();
-        var first = host.Get(GameplayScreen.Mine1).GetComponent<Image>()!;
-        var second = host.Get(GameplayScreen.Mine2).GetComponent<Image>()!;
+        var first = host.Get(MapPanel.Mine1).GetComponent<Image>()!;
+        var second = host.Get(MapPanel.Mine2).GetComponent<Image>()!;
         var seen = new HashSet<string>();
         for (var i = 0; i < 200; i++)
         {
@@ -383,7 +383,7 @@ public class VillageEventsTests
     {
         var host = VillageHost.Start(language: "en", save: prefs => prefs.SetString(SaveKeys.Point(10), nameof(Buildings.DarkFarm)));
         var point = host.Get(SaveKeys.Point(10));
-        var walker = host.Runtime.Copy(host.Pool().villager!, host.Get(GameplayScreen.VillagerLevelPrefix + "3"));
+        var walker = host.Runtime.Copy(host.Pool().villager!, host.Get(MapPanel.VillagerLevelPrefix + "3"));
         walker.SetActive(true);
         host.Step(10);
         var running = host.Runtime.Sequences.Count;

@@ -99,7 +99,7 @@ public class GameplayPanelsTests
             if (power == 99) { p.SetInt("archer", 9); p.SetInt("forester", 3); }
         }), out var host);
         Assert.Equal(power, host.Map().totalMyArmy());
-        host.Tap(GameplayScreen.PowerObject);
+        host.Tap(TopBarPanel.PowerObject);
         Assert.Equal(opens, host.Pool().soldierBase!.ActiveSelf);
         Assert.Equal(opens, host.Pool().disabledBackgroundForSoldier!.ActiveSelf);
         if (opens)

@@ -14,8 +14,8 @@ public class VillageFrameTests
         // arriving); at rest only the picture cycles and a villager's walk run.
         host.Map().timeInterval = float.MaxValue;
         host.Map().StopAllSequences();
-        for (var level = 1; level <= 5; level++) host.Get(Tolvarin.Village.GameplayScreen.VillagerLevelPrefix + level).DestroyAllChildren();
-        var walker = host.Runtime.Copy(host.Pool().villager!, host.Get(Tolvarin.Village.GameplayScreen.VillagerLevelPrefix + "5"));
+        for (var level = 1; level <= 5; level++) host.Get(Tolvarin.Village.MapPanel.VillagerLevelPrefix + level).DestroyAllChildren();
+        var walker = host.Runtime.Copy(host.Pool().villager!, host.Get(Tolvarin.Village.MapPanel.VillagerLevelPrefix + "5"));
         walker.GetComponent<Tolvarin.Village.Villager>()!.level = 5;
         walker.SetActive(true);
         host.Step(2);

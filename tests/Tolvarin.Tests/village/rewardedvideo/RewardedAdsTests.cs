@@ -136,7 +136,7 @@ public sealed class RewardedAdsTests
         var (host, video) = Village();
         host.Prefs.SetInt(SaveKeys.QuestionCount, 0);
         var pool = host.Component<GameplayObjectPool>("Utility");
-        host.Tap(GameplayScreen.AgeButton);
+        host.Tap(SideButtonsPanel.AgeButton);
         host.RunFor(0.3);
         var confirm = pool.completeButton!;
         var confirmAt = confirm.WorldRect.Centre;
