@@ -9,7 +9,7 @@ public static class ArmyPanel
     {
         var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.Built(rt), SoldierLayer);
         pool.armyTitle = armyTitle;
-        close.AddComponent(new CloseDisabledBackgroundForSoldier());
+        close.AddComponent(pool.Give(new CloseDisabledBackgroundForSoldier()));
         pool.soldierBase = panel;
         var counters = new (Units unit, Action<Text, Text> set)[]
         {

@@ -8,7 +8,6 @@ public sealed class CloseDisabledBackgroundForSoldier : GameplayComponent, ITapH
 {
     public void OnTap()
     {
-        Bind();
         var p = gameplayObjectPool;
         Effects?.CloseAnimate();
         p?.soldierBase?.SetActive(false);

@@ -33,7 +33,6 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var pool = gameplayObjectPool;
         var data = gameplaySceneData;
         var gui = Gui;

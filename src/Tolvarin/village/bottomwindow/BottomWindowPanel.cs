@@ -18,7 +18,7 @@ public static class BottomWindowPanel
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
         var close = RoundButton(rt, "BottomWindowClose", bar, Ui.Right(BarControlSize), -BarControlY, BarControlSize, VillageArtExtra.Close);
-        close.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
+        close.GetComponent<Platform.Button>()!.AddListener(() => pool.Owner.GetComponent<GuiController>()?.BottomWindowClose());
         close.SetActive(false);
         pool.bottomWindowClose = close;
 
@@ -33,10 +33,10 @@ public static class BottomWindowPanel
         pool.elementSelection = selection;
 
         pool.sourceConverter = ConverterPanel.Build(rt, pool, bar);
-        pool.deleteBuilding = Confirmation(rt, "DeleteBuilding", bar, out var yes, out var no);
+        pool.deleteBuilding = Confirmation(rt, pool, "DeleteBuilding", bar, out var yes, out var no);
         (pool.deleteYes, pool.deleteYes2) = yes;
         (pool.deleteNo, pool.deleteNo2) = no;
-        pool.modifyBuilding = Confirmation(rt, "ModifyBuilding", bar, out var upYes, out var upNo);
+        pool.modifyBuilding = Confirmation(rt, pool, "ModifyBuilding", bar, out var upYes, out var upNo);
         (pool.modifyYes, pool.modifyYes2) = upYes;
         (pool.modifyNo, pool.modifyNo2) = upNo;
 
@@ -60,12 +60,12 @@ public static class BottomWindowPanel
     }
 
     /// <summary>A yes/no confirmation: child 0 the "yes" button, child 1 the "no" button.</summary>
-    private static SceneObject Confirmation(Runtime rt, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
+    private static SceneObject Confirmation(Runtime rt, GameplayObjectPool pool, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
     {
         var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
         var (_, yesText, yesShadow) = Ui.Button(rt, name + "Yes", panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
         var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
-        noButton.GetComponent<Platform.Button>()!.AddListener(() => rt.Find(UtilityObject.Name)?.GetComponent<GuiController>()?.BottomWindowClose());
+        noButton.GetComponent<Platform.Button>()!.AddListener(() => pool.Owner.GetComponent<GuiController>()?.BottomWindowClose());
         yes = (yesText, yesShadow);
         no = (noText, noShadow);
         panel.SetActive(false);

@@ -15,7 +15,6 @@ public sealed class DeleteBuilding : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var refusal = Check();
         if (refusal is not null)
         {

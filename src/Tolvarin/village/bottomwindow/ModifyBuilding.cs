@@ -24,7 +24,6 @@ public sealed class ModifyBuilding : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var current = BuildPoints.CurrentAge(Prefs);
         // A value that names no building reads as an empty point: nothing to raise.
         var saved = BuildPoints.Saved(Prefs, inventoryName) is null ? "" : Prefs.GetString(inventoryName);

@@ -67,7 +67,6 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var gui = Gui;
         gui?.TopGreenStatus(false, "", 0);
         var row = BuildPoints.Saved(Prefs, SaveKeys.Point(number));

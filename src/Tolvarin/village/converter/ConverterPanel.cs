@@ -42,5 +42,5 @@ public static class ConverterPanel
 
     /// <summary>Its button converts nothing until the bottom window chooses a resource.</summary>
     public static void Attach(GameplayObjectPool pool) =>
-        pool.sourceConverter?.FindChild(ConvertButton)?.AddComponent(new Convert { source = Sources.none });
+        pool.sourceConverter?.FindChild(ConvertButton)?.AddComponent(pool.Give(new Convert { source = Sources.none }));
 }

@@ -36,7 +36,6 @@ public sealed class AnimationController : GameplayComponent
     // The map controller's rebuild can ask for cycles before this component started.
     private GameplayObjectPool? Pool()
     {
-        Bind();
         return gameplayObjectPool;
     }
 

@@ -5,15 +5,15 @@ public static class EventsPanel
 {
     public static void Attach(Runtime rt, GameplayObjectPool pool)
     {
-        pool.Owner.AddComponent(new AnimationController());
-        pool.giftBase?.AddComponent(new Gift());
+        pool.Owner.AddComponent(pool.Give(new AnimationController()));
+        pool.giftBase?.AddComponent(pool.Give(new Gift()));
         if (pool.villager is { } villager)
         {
-            villager.AddComponent(new Villager());
-            if (villager.ChildCount > 0) villager.GetChild(0).AddComponent(new Gift { isVillager = true });
+            villager.AddComponent(pool.Give(new Villager()));
+            if (villager.ChildCount > 0) villager.GetChild(0).AddComponent(pool.Give(new Gift { isVillager = true }));
         }
         // One mine cycle shows its pictures on both mines.
-        rt.Find(MapPanel.Mine1)?.AddComponent(new Mine());
+        rt.Find(MapPanel.Mine1)?.AddComponent(new Mine { utility = pool.Owner });
         BuildAdvisor(rt, pool);
     }
 

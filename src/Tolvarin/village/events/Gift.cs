@@ -45,7 +45,6 @@ public sealed class Gift : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         SoundPlayers.Effects(Runtime)?.Success2();
         var content = Of(giftType);
         if (content.SaveKey is { } key) Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key), quantity));

@@ -27,7 +27,7 @@ public sealed class AttackRequestWindow : Component, IWarRequestWindow
     public void ShowRequest()
     {
         window?.SetActive(true);
-        UtilityObject.Get<SoundController>(Runtime)?.WarRequest();
+        Owner.GetComponent<SoundController>()?.WarRequest();
     }
 
     public void HideRequest() => window?.SetActive(false);

@@ -11,7 +11,7 @@ public static class FriendsPanel
     public static void Build(Runtime rt, GameplayObjectPool pool, SceneObject templates)
     {
         var (window, title, close) = Window(rt, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle.Built(rt), WindowLayer);
-        close.AddComponent(new ClosePanel());
+        close.AddComponent(pool.Give(new ClosePanel()));
         pool.friendListWindow = window;
         pool.friendListWindowTitle1 = title;
         pool.friendListWindowTitle2 = TitleTwin(rt, "FriendListWindowTitle2", title);
@@ -59,10 +59,10 @@ public static class FriendsPanel
     public static void Attach(GameplayObjectPool pool)
     {
         pool.friendListWindow?.AddComponent(new FriendList());
-        pool.chestObj?.AddComponent(new GetGift());
+        pool.chestObj?.AddComponent(pool.Give(new GetGift()));
         if (pool.friendBase is not { } row) return;
-        row.GetChild(FriendRows.AttackChild).AddComponent(new AttackFriend());
-        row.GetChild(FriendRows.DeleteChild).AddComponent(new DeleteFriend());
-        row.GetChild(FriendRows.GiftChild).AddComponent(new SendGift());
+        row.GetChild(FriendRows.AttackChild).AddComponent(pool.Give(new AttackFriend()));
+        row.GetChild(FriendRows.DeleteChild).AddComponent(pool.Give(new DeleteFriend()));
+        row.GetChild(FriendRows.GiftChild).AddComponent(pool.Give(new SendGift()));
     }
 }

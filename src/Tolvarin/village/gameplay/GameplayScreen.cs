@@ -15,8 +15,8 @@ public static class GameplayScreen
         var pool = utility.AddComponent(new GameplayObjectPool());
         utility.AddComponent(new GameplaySceneData());
         utility.AddComponent(new SoundController());
-        utility.AddComponent(new GuiController());
-        utility.AddComponent(new MapController());
+        utility.AddComponent(pool.Give(new GuiController()));
+        utility.AddComponent(pool.Give(new MapController()));
         utility.AddComponent(new Gameplay());
         utility.AddComponent(new GameplaySceneLanguageManager());
         utility.AddComponent(new PushNotificationControl());

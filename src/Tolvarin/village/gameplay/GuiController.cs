@@ -22,7 +22,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
 
     public void ShowNotification(NotificationTypes notificationType, string text, float timeCounter)
     {
-        Bind();
         var data = gameplaySceneData;
         if (data is null) return;
         StopSequence(data.notification);
@@ -44,7 +43,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
 
     public void BottomWindowPrint(string value)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         if (p.bottomWindowText is not null) p.bottomWindowText.Content = value;
@@ -57,13 +55,11 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
 
     public void BottomWindowCloseStatus(bool value)
     {
-        Bind();
         gameplayObjectPool?.bottomWindowClose?.SetActive(value);
     }
 
     public void BottomWindowDynamicObject()
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         if (p.bottomWindowText is not null) p.bottomWindowText.Content = "";
@@ -89,7 +85,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
     /// </summary>
     public void PlaceBottomText(SceneObject? beside)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p?.bottomWindowText?.Owner is not { } text) return;
         var shadow = p.bottomWindowTextShadow?.Owner;
@@ -117,7 +112,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
 
     public void BottomWindowTechnologyObject()
     {
-        Bind();
         gameplayObjectPool?.bottomWindowClose?.SetActive(true);
         gameplaySceneData?.BottomWindowObject?.SetActive(true);
         PlaceBottomText(null);
@@ -126,7 +120,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
     /// <summary>Back to the status text; ends build mode and removes the highlight of the empty points.</summary>
     public void BottomWindowClose()
     {
-        Bind();
         BottomWindowPrint(Lang.Pick(Prefs, GameplayCaptions.BottomDefault.Turkish, GameplayCaptions.BottomDefault.English));
         BottomWindowCloseStatus(false);
         utility?.GetComponent<MapController>()?.ClearSceneData();
@@ -146,7 +139,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
     /// <summary>Shows the green bar 50 units above a point with its power, or hides it. It stays under the top bar.</summary>
     public void TopGreenStatus(bool status, string inventoryName, int inventoryPower)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         var bar = p.topGreen;

@@ -11,7 +11,6 @@ public sealed class OpenPanel : GameplayComponent, ITapHandler
     public Windows window = Windows.none;
     public void OnTap()
     {
-        Bind();
         var p = gameplayObjectPool;
         var d = gameplaySceneData;
         if (p is null || d is null) return;

@@ -50,7 +50,6 @@ public sealed class Complete : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var data = gameplaySceneData;
         if (data is null || windowClosing) return;
         Effects?.CloseSomething();

@@ -56,8 +56,8 @@ public static class InformationPanel
 
         var reward = Ui.Button(rt, "InformationWindowGetRewardButton", window, -330, 290, 360, 110, "", UiArt.Button, 36).obj;
         Icon(rt, "RewardIcon", reward, 0, 0, 80, VillageArt.AdvertIcon);
-        reward.AddComponent(new OpenPanel { window = Windows.rewardedads });
-        reward.GetComponent<Button>()!.AddListener(() => UtilityObject.Get<Ads>(rt)?.Request());
+        reward.AddComponent(pool.Give(new OpenPanel { window = Windows.rewardedads }));
+        reward.GetComponent<Button>()!.AddListener(() => pool.Owner.GetComponent<Ads>()?.Request());
         reward.SetActive(false);
         pool.informationWindowGetRewardButton = reward;
 

@@ -16,7 +16,6 @@ public sealed class InformationWindowClose : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         Effects?.CloseAnimate();
         Close(gameplayObjectPool, gameplaySceneData);
     }

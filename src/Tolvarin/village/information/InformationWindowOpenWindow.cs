@@ -66,7 +66,6 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var data = gameplaySceneData;
         if (data is null) return;
         Effects?.OpenAnimate();

@@ -43,7 +43,6 @@ public sealed class MapController : GameplayComponent
         ageData = AgeData.Instance;
         unitData = UnitData.Instance;
         // The database client comes with the gift check (GetGifts); the online start-up (Gameplay) opens it.
-        Bind();
 
         consultMessageList.Clear();
         consultMessageList.AddRange(GameplayTips.For(Prefs.GetString(SaveKeys.Language) == "tr"));
@@ -137,7 +136,6 @@ public sealed class MapController : GameplayComponent
 
     private AnimationController? Animations()
     {
-        Bind();
         return utility?.GetComponent<AnimationController>();
     }
 

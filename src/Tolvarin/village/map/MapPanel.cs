@@ -72,7 +72,7 @@ public static class MapPanel
         var letter = Ui.Picture(rt, "Letter", pieces, 200, -300, 110, 90, VillageArt.Letter);
         letter.PreserveAspect = true;
         letter.Owner.AddComponent(new ImageThreshold());
-        letter.Owner.AddComponent(new OpenPanel { window = Windows.warrequest });
+        letter.Owner.AddComponent(pool.Give(new OpenPanel { window = Windows.warrequest }));
         letter.Owner.SetActive(false);
         pool.letter = letter.Owner;
 

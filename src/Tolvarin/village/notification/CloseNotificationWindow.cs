@@ -11,7 +11,6 @@ public sealed class CloseNotificationWindow : GameplayComponent, ITapHandler
 
     private IEnumerator Close()
     {
-        Bind();
         Effects?.CloseAnimate();
         Gui?.PointAnimate(Owner);
         yield return Wait.Seconds(0.2f);

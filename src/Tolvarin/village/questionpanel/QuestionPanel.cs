@@ -12,7 +12,7 @@ public static class QuestionPanel
     {
         // Centred, and low enough that a notification under the top bar leaves its title in view.
         var (panel, title, close) = Window(rt, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle.Built(rt), WindowLayer);
-        close.AddComponent(new ClosePanel());
+        close.AddComponent(pool.Give(new ClosePanel()));
         pool.rightSide = panel;
         pool.rightsideTitle = title;
         pool.rightsideTitle2 = TitleTwin(rt, "RightSidePanelTitle2", title);
@@ -41,7 +41,7 @@ public static class QuestionPanel
 
     public static void Attach(GameplayObjectPool pool)
     {
-        pool.rightSide?.AddComponent(new QuestionOrganizer());
-        for (var k = 1; k <= 4; k++) QuestionOrganizer.AnswerButton(pool, k)?.AddComponent(new AnswerQuestion { answerIndex = k });
+        pool.rightSide?.AddComponent(pool.Give(new QuestionOrganizer()));
+        for (var k = 1; k <= 4; k++) QuestionOrganizer.AnswerButton(pool, k)?.AddComponent(pool.Give(new AnswerQuestion { answerIndex = k }));
     }
 }

@@ -3,14 +3,14 @@ using Tolvarin.Platform;
 namespace Tolvarin.Village;
 
 /// <summary>Hides the left panel (and shows its show button), or shows it again; with both flags it ends shown.</summary>
-public sealed class HideShow : Component, ITapHandler
+public sealed class HideShow : GameplayComponent, ITapHandler
 {
     public bool hide;
     public bool show;
 
     public void OnTap()
     {
-        var p = Runtime.Find(UtilityObject.Name)?.GetComponent<GameplayObjectPool>();
+        var p = gameplayObjectPool;
         if (p is null) return;
         if (hide)
         {

@@ -21,7 +21,6 @@ public sealed class ScreenShot : GameplayComponent, ITapHandler
     private void Written(bool written)
     {
         if (IsDestroyed) return;
-        Bind();
         var gui = Gui;
         if (written) gui?.ShowNotification(NotificationTypes.success, GameplayCaptions.ScreenshotTaken, 5);
         else gui?.ShowNotification(NotificationTypes.error, Lang.Pick(Prefs, GameplayCaptions.ScreenshotFailed.Turkish, GameplayCaptions.ScreenshotFailed.English), 5);

@@ -11,7 +11,6 @@ public sealed class PowerInfo : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var map = utility?.GetComponent<MapController>();
         if (map is null) return;
         if (map.totalMyArmy() >= MinimumPower)
@@ -26,7 +25,6 @@ public sealed class PowerInfo : GameplayComponent, ITapHandler
     /// <summary>Opens the army panel and writes every counter; the unit purchase calls it without the power test.</summary>
     public void PowerInfoDetails()
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         p.disabledBackgroundForSoldier?.SetActive(true);

@@ -32,7 +32,7 @@ public static class TopBarPanel
         (pool.stone, pool.stoneShadow) = Amount(rt, asset, "Stone", VillageArt.Stone, 460);
 
         var (power, powerCaption) = SingleCaptionButton(rt, PowerObject, bar, 690, BarControlY, 200, BarControlSize, "", UiArt.ButtonGold, 28);
-        power.AddComponent(new PowerInfo());
+        power.AddComponent(pool.Give(new PowerInfo()));
         pool.powerText = powerCaption;
 
         var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 858, BarControlY, 120, BarControlSize, GameplayCaptions.Menu.Built(rt), UiArt.Button, 26);

@@ -8,7 +8,7 @@ public static class WarPanel
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
         var (letter, title, close) = Window(rt, "WarRequestWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.Built(rt), WindowLayer);
-        close.AddComponent(new ClosePanel());
+        close.AddComponent(pool.Give(new ClosePanel()));
         pool.warRequest = letter;
         pool.warreqWindowTitle = title;
         Icon(rt, "WarRequestSeal", letter, -400, -60, 180, VillageArt.Letter);
@@ -17,11 +17,11 @@ public static class WarPanel
         accept.AddComponent(WarCountdown());
         (pool.warreqAccept1, pool.warreqAccept2) = (acceptText, acceptShadow);
         var (decline, declineText, declineShadow) = Ui.Button(rt, "WarRequestNot", letter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
-        decline.AddComponent(new ClosePanel());
+        decline.AddComponent(pool.Give(new ClosePanel()));
         (pool.warreqNot1, pool.warreqNot2) = (declineText, declineShadow);
 
         var (counter, counterTitle, counterClose) = Window(rt, "CounterAttackWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle.Built(rt), WindowLayer);
-        counterClose.AddComponent(new ClosePanel());
+        counterClose.AddComponent(pool.Give(new ClosePanel()));
         pool.counterAttackWindow = counter;
         pool.warreqWindowTitle2 = counterTitle;
         Icon(rt, "CounterAttackIcon", counter, -400, -60, 180, TourArt.Attack);
@@ -30,7 +30,7 @@ public static class WarPanel
         counterAccept.AddComponent(WarCountdown());
         pool.warreqAccept3 = counterAcceptText;
         var (counterDecline, counterDeclineText) = SingleCaptionButton(rt, "CounterAttackNot", counter, 200, 220, 340, 110, GameplayCaptions.WarRequestNot.Built(rt), UiArt.Button, 40);
-        counterDecline.AddComponent(new ClosePanel());
+        counterDecline.AddComponent(pool.Give(new ClosePanel()));
         pool.warreqNot3 = counterDeclineText;
     }
 

@@ -26,7 +26,7 @@ public static class WindowsPanel
     public static void BuildCategoryWindows(Runtime rt, GameplayObjectPool pool)
     {
         var (civil, civilTitle, civilClose) = Window(rt, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle.Built(rt), WindowLayer);
-        civilClose.AddComponent(new ClosePanel());
+        civilClose.AddComponent(pool.Give(new ClosePanel()));
         pool.civilianBuildingsWindow = civil;
         pool.civilianWindowTitle = civilTitle;
         var civilian = new (DefaultBuildings kind, Caption caption, Action<Text> field)[]
@@ -55,7 +55,7 @@ public static class WindowsPanel
         ItemGrid(rt, civil, civilian, 7);
 
         var (military, militaryTitle, militaryClose) = Window(rt, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle.Built(rt), WindowLayer);
-        militaryClose.AddComponent(new ClosePanel());
+        militaryClose.AddComponent(pool.Give(new ClosePanel()));
         pool.militaryBuildingsWindow = military;
         pool.militaryWindowTitle = militaryTitle;
         ItemGrid(rt, military, new (DefaultBuildings, Caption, Action<Text>)[]
@@ -70,7 +70,7 @@ public static class WindowsPanel
         }, 7);
 
         var (defensive, defensiveTitle, defensiveClose) = Window(rt, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle.Built(rt), WindowLayer);
-        defensiveClose.AddComponent(new ClosePanel());
+        defensiveClose.AddComponent(pool.Give(new ClosePanel()));
         pool.defensiveBuildingsWindow = defensive;
         pool.defensiveWindowTitle = defensiveTitle;
         ItemGrid(rt, defensive, new (DefaultBuildings, Caption, Action<Text>)[]
@@ -118,7 +118,7 @@ public static class WindowsPanel
     public static void BuildUnitsWindow(Runtime rt, GameplayObjectPool pool)
     {
         var (window, title, close) = Window(rt, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle.Built(rt), WindowLayer);
-        close.AddComponent(new ClosePanel());
+        close.AddComponent(pool.Give(new ClosePanel()));
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
         pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -335, 360, 44, GameplayCaptions.CivilianUnit.Built(rt), 32, Ink, TextAlign.Left);

@@ -168,10 +168,10 @@ public class BottomPanelTests
         var host = Village("FeudalAge", 0, "");
         var key = char.ToUpperInvariant(source.ToString()[0]) + source.ToString()[1..];
         host.Prefs.SetInt(key, stock);
-        var button = host.Runtime.CreateObject("Converter button").AddComponent(new BottomWindow
+        var button = host.Runtime.CreateObject("Converter button").AddComponent(Pool(host).Give(new BottomWindow
         {
             bottomWindowContent = BottomWindowContentTypes.SourceConverter, source = source,
-        });
+        }));
 
         Tap(host, button);
 
@@ -197,7 +197,7 @@ public class BottomPanelTests
         host.Prefs.SetString(SaveKeys.Language, language);
         var text = Pool(host).bottomWindowText!.Owner;
         var wide = text.WorldRect;
-        var button = host.Runtime.CreateObject("Panel button").AddComponent(new BottomWindow { bottomWindowContent = content, source = Sources.food });
+        var button = host.Runtime.CreateObject("Panel button").AddComponent(Pool(host).Give(new BottomWindow { bottomWindowContent = content, source = Sources.food }));
 
         Tap(host, button);
 
@@ -224,7 +224,7 @@ public class BottomPanelTests
         var host = Village("FeudalAge", 0, "FeudalHousetype1");
         var text = Pool(host).bottomWindowText!.Owner;
         var wide = text.WorldRect;
-        Tap(host, host.Runtime.CreateObject("Panel button").AddComponent(new BottomWindow { bottomWindowContent = content, source = Sources.food }));
+        Tap(host, host.Runtime.CreateObject("Panel button").AddComponent(Pool(host).Give(new BottomWindow { bottomWindowContent = content, source = Sources.food })));
         Assert.NotEqual(wide, text.WorldRect);
         var panel = host.Data().BottomWindowObject!;
 

@@ -40,7 +40,7 @@ public class GameplayPanelsTests
     {
         using var _ = new HostScope(VillageHost.Start(), out var host);
         host.Tap("UnitsButton");
-        var advert = new OpenPanel { window = VillageWindows.rewardedads };
+        var advert = host.Pool().Give(new OpenPanel { window = VillageWindows.rewardedads });
         host.Get("Utility").AddComponent(advert);
         advert.OnTap();
         Assert.False(host.Pool().unitsWindow!.ActiveSelf);
@@ -64,7 +64,7 @@ public class GameplayPanelsTests
         }
         else
         {
-            var open = new OpenPanel { window = window };
+            var open = host.Pool().Give(new OpenPanel { window = window });
             host.Get("Utility").AddComponent(open);
             open.OnTap();
         }
@@ -81,7 +81,7 @@ public class GameplayPanelsTests
         using var _ = new HostScope(VillageHost.Start(p => p.SetInt(SaveKeys.WarRequest, 1)), out var host);
         host.Pool().disabledBackground!.SetActive(true);
         host.Pool().unitsWindow!.SetActive(true);
-        host.Get("Utility").AddComponent(new ClosePanel()).OnTap();
+        host.Get("Utility").AddComponent(host.Pool().Give(new ClosePanel())).OnTap();
         Assert.False(host.Pool().disabledBackground!.ActiveSelf);
         Assert.True(host.Pool().unitsWindow!.ActiveSelf);
         Assert.Equal(1, host.Prefs.GetInt(SaveKeys.WarRequest));

@@ -14,10 +14,10 @@ public class InformationWindowTests
         var obj = host.Runtime.CreateObject("Item");
         obj.AddComponent(new Image());
         host.Runtime.CreateObject("Picture", obj).AddComponent(new RawImage());
-        var button = obj.AddComponent(new InformationWindowOpenWindow
+        var button = obj.AddComponent(Pool(host).Give(new InformationWindowOpenWindow
         {
             informationWindowContentType = kind, building = building, unit = unit, technology = technology,
-        });
+        }));
         host.Step();
         return button;
     }
@@ -156,7 +156,7 @@ public class InformationWindowTests
         Assert.False(Pool(host).informationWindowDetails!.ActiveSelf);
         // The confirm control keeps its own size although a failed first fill leaves it switched off.
         Assert.Equal(Complete.ControlSize, Pool(host).completeButton!.Size);
-        var close = host.Runtime.CreateObject("Close").AddComponent(new InformationWindowClose());
+        var close = host.Runtime.CreateObject("Close").AddComponent(Pool(host).Give(new InformationWindowClose()));
         State(host).activeBuilding = Buildings.DarkFarm;
 
         Tap(host, close);
