@@ -71,8 +71,8 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
         Gui?.BottomWindowDynamicObject();
     }
 
-    private static T? Confirmation<T>(SceneObject? panel) where T : class =>
-        panel is not null && panel.ChildCount > 0 ? panel.GetChild(0).GetComponent<T>() : null;
+    /// <summary>The confirmation's "yes" control, which carries the delete or the upgrade.</summary>
+    private static T? Confirmation<T>(SceneObject? panel) where T : class => panel?.GetComponentInChildren<T>(includeInactive: true);
 
     internal static void SetBottomText(GameplayObjectPool pool, string text)
     {
@@ -87,19 +87,16 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
         if (converter is null) return;
         var stock = Convert.StockKey(source) is { } key ? Saturating.Stock(Prefs.GetInt(key)) : 0;
         var yield = Convert.Yield(source, stock);
-        if (Child(converter, 1) is { } picture) SelectPoint.ShowPicture(picture, VillageArt.SourceIcon(source));
-        SetTwins(Child(Child(converter, 0), 0), stock);
-        SetTwins(Child(Child(converter, 3), 1), yield);
+        if (converter.FindChild(ConverterPanel.SourceImage) is { } picture) SelectPoint.ShowPicture(picture, VillageArt.SourceIcon(source));
+        SetTwins(converter, ConverterPanel.StockText, ConverterPanel.StockTwin, stock);
+        SetTwins(converter, ConverterPanel.ResultText, ConverterPanel.ResultTwin, yield);
         if (Runtime.Find(ConverterPanel.ConvertButton)?.GetComponent<Convert>() is { } convert) convert.source = source;
     }
 
-    private static SceneObject? Child(SceneObject? obj, int index) =>
-        obj is not null && index < obj.ChildCount ? obj.GetChild(index) : null;
-
-    private static void SetTwins(SceneObject? holder, int value)
+    private static void SetTwins(SceneObject converter, string name, string twin, int value)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < 2; i++)
-            if (Child(holder, i)?.GetComponent<Text>() is { } t) t.Content = text;
+        if (converter.FindChild(name)?.GetComponent<Text>() is { } main) main.Content = text;
+        if (converter.FindChild(twin)?.GetComponent<Text>() is { } copy) copy.Content = text;
     }
 }

@@ -165,7 +165,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
             copy.SetActive(true);
             // Offsets count from the strip's left edge.
             copy.LocalPosition = new Vector2(TechnologyStart + TechnologyStep * i - width / 2, template.LocalPosition.Y);
-            if (copy.ChildCount > 0) ShowPicture(copy.GetChild(0), TechnologyData.PicturePath(offered[i].TempImage));
+            if (copy.FindChild(BottomWindowPanel.TechImage) is { } picture) ShowPicture(picture, TechnologyData.PicturePath(offered[i].TempImage));
             if (copy.GetComponent<InformationWindowOpenWindow>() is { } opener)
             {
                 opener.informationWindowContentType = InformationWindowContentTypes.technologies;
@@ -186,8 +186,8 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
 
     private static void ShowResearched(SceneObject badge, bool done)
     {
-        if (badge.ChildCount > 0 && badge.GetChild(0).GetComponent<Image>() is { } icon) icon.Color = done ? Researched : Rgba.White;
-        if (badge.ChildCount > 1) badge.GetChild(1).SetActive(done);
+        if (badge.FindChild(BottomWindowPanel.TechImage)?.GetComponent<Image>() is { } icon) icon.Color = done ? Researched : Rgba.White;
+        badge.FindChild(BottomWindowPanel.TechDone)?.SetActive(done);
     }
 
     /// <summary>A researched technology's icon: greyed, so the check mark on it reads as done.</summary>
@@ -226,7 +226,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         if (template is null) yield break;
         timerCopy = Runtime.Copy(template, Owner);
         timerCopy.SetActive(true);
-        var text = timerCopy.ChildCount > 0 ? timerCopy.GetChild(0).GetComponent<Text>() : null;
+        var text = timerCopy.FindChild(MapPanel.TimerCount)?.GetComponent<Text>();
         for (var left = CountdownSeconds; left >= 1; left--)
         {
             if (text is not null) text.Content = left.ToString(CultureInfo.InvariantCulture);

@@ -10,7 +10,7 @@ public static class EventsPanel
         if (pool.villager is { } villager)
         {
             villager.AddComponent(pool.Give(new Villager()));
-            if (villager.ChildCount > 0) villager.GetChild(0).AddComponent(pool.Give(new Gift { isVillager = true }));
+            villager.FindChild(MapPanel.VillagerGift)?.AddComponent(pool.Give(new Gift { isVillager = true }));
         }
         // One mine cycle shows its pictures on both mines.
         rt.Find(MapPanel.Mine1)?.AddComponent(new Mine { utility = pool.Owner });

@@ -77,9 +77,8 @@ public static class VillageEvents
                 var villager = rt.Copy(pool.villager, start);
                 villager.SetActive(true);
                 if (villager.GetComponent<Villager>() is { } walker) walker.level = level;
-                if (villager.ChildCount > 0)
+                if (villager.FindChild(MapPanel.VillagerGift) is { } carried)
                 {
-                    var carried = villager.GetChild(0);
                     if (level < GiftLevelBelow && carried.GetComponent<Gift>() is { } gift)
                     {
                         gift.giftType = GiftType.wood;

@@ -45,7 +45,9 @@ public static class GameplayScreen
         EventsPanel.Attach(rt, pool);
         QuestionPanel.Attach(pool);
         ConverterPanel.Attach(pool);
-        BuildPanel.Attach(rt, pool);
+        BuildPanel.Attach(pool);
+        InformationPanel.Attach(rt, pool);
+        BottomWindowPanel.Attach(rt, pool);
         FriendsPanel.Attach(pool);
 
         SoundObject.Build(rt);

@@ -17,6 +17,12 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
     public const float PulseWait = 0.025f;
     public const float ParticleSeconds = 0.5f;
 
+    // Set by the builders: the notification's message, and the green bar's power text and its delete and upgrade.
+    public Text? notificationText;
+    public Text? greenPower;
+    public BottomWindow? greenDelete;
+    public BottomWindow? greenUpgrade;
+
 
     // ---------------- notifications ----------------
 
@@ -34,7 +40,7 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
         if (window is null) yield break;
         window.SetActive(true);
         window.GetComponent<Image>()?.SetPicture(Art.NotificationArt.PathOf(kind));
-        if (window.ChildCount > 0 && window.GetChild(0).GetComponent<Text>() is { } message) message.Content = text;
+        if (notificationText is { } message) message.Content = text;
         yield return Wait.Seconds(seconds);
         window.SetActive(false);
     }
@@ -93,9 +99,8 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
         if (beside is { ActiveSelf: true } && beside.Parent == text.Parent && beside.ChildCount > 0)
         {
             var edge = float.MaxValue;
-            for (var i = 0; i < beside.ChildCount; i++)
+            foreach (var child in beside.Children)
             {
-                var child = beside.GetChild(i);
                 edge = Math.Min(edge, beside.LocalPosition.X + child.LocalPosition.X - child.Size.X / 2);
             }
             var left = position.X - size.X / 2;
@@ -141,7 +146,6 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
     {
         var p = gameplayObjectPool;
         if (p is null) return;
-        var bar = p.topGreen;
         if (status)
         {
             var target = Runtime.Find(inventoryName);
@@ -157,35 +161,27 @@ public sealed class GuiController : GameplayComponent, IVillageNotifications
                     greenBase.WorldPosition = at;
                 }
             }
-            SetPointName(bar, 2, inventoryName);
-            SetPointName(bar, 4, inventoryName);
-            SetPowerText(bar, inventoryPower.ToString(CultureInfo.InvariantCulture));
+            SetPointName(inventoryName);
+            SetPowerText(inventoryPower.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
-            SetPointName(bar, 2, "");
-            SetPointName(bar, 4, "");
-            SetPowerText(bar, "");
+            SetPointName("");
+            SetPowerText("");
             p.topGreenBase?.SetActive(false);
         }
     }
 
-    private void SetPointName(SceneObject? bar, int child, string name)
+    /// <summary>Hands the point name to the green bar's delete and upgrade (<c>BottomWindow</c>).</summary>
+    private void SetPointName(string name)
     {
-        if (bar is null || bar.ChildCount <= child) return;
-        GiveInventoryName(bar.GetChild(child), name);
+        if (greenDelete is not null) greenDelete.inventoryName = name;
+        if (greenUpgrade is not null) greenUpgrade.inventoryName = name;
     }
 
-    /// <summary>Hands the point name to the <c>BottomWindow</c> button on the green bar.</summary>
-    private static void GiveInventoryName(SceneObject button, string inventoryName)
+    private void SetPowerText(string text)
     {
-        if (button.GetComponent<BottomWindow>() is { } bottom) bottom.inventoryName = inventoryName;
-    }
-
-    private static void SetPowerText(SceneObject? bar, string text)
-    {
-        if (bar is null || bar.ChildCount <= 1) return;
-        if (bar.GetChild(1).GetComponentInChildren<Text>(includeInactive: true) is { } power) power.Content = text;
+        if (greenPower is not null) greenPower.Content = text;
     }
 
     // ---------------- click pulse and particles ----------------

@@ -81,4 +81,15 @@ public static class VillageUi
         twin.Owner.SetParent(ribbon, 0);
         return twin;
     }
+
+    /// <summary>An object by name anywhere in the scene, shown or not (the builders' windows start hidden).</summary>
+    public static SceneObject? FindAnywhere(Runtime rt, string name)
+    {
+        foreach (var root in rt.Roots)
+        {
+            if (string.Equals(root.Name, name, StringComparison.Ordinal)) return root;
+            if (root.FindChild(name) is { } found) return found;
+        }
+        return null;
+    }
 }

@@ -7,6 +7,10 @@ public static class InformationPanel
 {
     public const string CloseButton = "InformationWindowClose";
     public const string IsCloseParameter = "IsClose";
+    // The confirm control's caption and its twin (its children 0 and 1).
+    public const string CompleteCaption = CompleteButton + "Caption";
+    public const string CompleteCaptionTwin = CompleteCaption + "Shadow";
+    private const string CompleteButton = "CompleteButton";
 
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
@@ -48,7 +52,7 @@ public static class InformationPanel
         pool.quantity = dropdown;
 
         // Built at the size the confirm control gives itself, so that its caption is fitted to the control it is on.
-        var (complete, completeText, completeShadow) = Ui.Button(rt, "CompleteButton", window, 330, 290, Complete.ControlSize.X, Complete.ControlSize.Y, "", UiArt.ButtonGold, 30);
+        var (complete, completeText, completeShadow) = Ui.Button(rt, CompleteButton, window, 330, 290, Complete.ControlSize.X, Complete.ControlSize.Y, "", UiArt.ButtonGold, 30);
         // The caption is child 0 and its twin child 1.
         completeText.Owner.SetParent(complete, 0);
         completeShadow.Owner.SetParent(complete, 1);
@@ -62,5 +66,25 @@ public static class InformationPanel
         pool.informationWindowGetRewardButton = reward;
 
         pool.errorMessageText = Caption(rt, "ErrorMessageText", window, 0, 0, 1000, 300, "", 40, new Rgba(0x9A, 0x1E, 0x16));
+    }
+
+    /// <summary>The item buttons of the windows, the age button and the technology badge open the window; its confirm and close.</summary>
+    public static void Attach(Runtime rt, GameplayObjectPool pool)
+    {
+        foreach (var window in new[] { pool.civilianBuildingsWindow, pool.militaryBuildingsWindow, pool.defensiveBuildingsWindow })
+            foreach (var kind in Enum.GetValues<DefaultBuildings>())
+                if (window?.FindChild(kind + "Button") is { } button)
+                    button.AddComponent(pool.Give(new InformationWindowOpenWindow
+                    {
+                        informationWindowContentType = InformationWindowContentTypes.buildings, building = kind, picture = button.FindChild(kind + "Image"),
+                    }));
+        foreach (var unit in Enum.GetValues<Units>())
+            if (pool.unitsWindow?.FindChild(unit + "Button") is { } button)
+                button.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.units, unit = unit }));
+        FindAnywhere(rt, SideButtonsPanel.AgeButton)?.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.ages }));
+        pool.techBase?.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.technologies }));
+
+        pool.completeButton?.AddComponent(pool.Give(new Complete()));
+        pool.informationWindowObject?.FindChild(CloseButton)?.AddComponent(pool.Give(new InformationWindowClose()));
     }
 }

@@ -27,6 +27,11 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
     public AgeData? ageData;
     public Animator? informationWindowAnimation;
 
+    /// <summary>A building button's picture, set by the builder; it shows the building of the current age.</summary>
+    public SceneObject? picture;
+
+    private static readonly string[] CompleteTexts = { InformationPanel.CompleteCaption, InformationPanel.CompleteCaptionTwin };
+
     protected override void Start()
     {
         base.Start();
@@ -49,7 +54,7 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
         var row = BuildPoints.Row(BuildingName());
         if (row is not null && CheckAgeAvailability(row.AgeName.ToString()))
         {
-            if (Owner.ChildCount > 0) SelectPoint.ShowPicture(Owner.GetChild(0), row.TempImage);
+            if (picture is not null) SelectPoint.ShowPicture(picture, row.TempImage);
         }
         else if (gameplayObjectPool?.locked is { } locked)
         {
@@ -203,8 +208,8 @@ public sealed class InformationWindowOpenWindow : BuildComponent, ITapHandler
     {
         var button = pool.completeButton;
         if (button is null) return;
-        for (var i = 0; i < 2 && i < button.ChildCount; i++)
-            if (button.GetChild(i).GetComponent<Text>() is { } text) text.Content = caption;
+        foreach (var name in CompleteTexts)
+            if (button.FindChild(name)?.GetComponent<Text>() is { } text) text.Content = caption;
     }
 
     private static void Show(GameplayObjectPool pool, InformationWindowEntity entity)

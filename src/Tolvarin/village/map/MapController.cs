@@ -389,7 +389,7 @@ public sealed class MapController : GameplayComponent
         if (template is null || point.IsDestroyed) yield break;
         var label = Runtime.Copy(template, point);
         label.SetActive(true);
-        if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text) text.Content = AmountText(amount);
+        if (label.FindChild(MapPanel.AmountText)?.GetComponent<Text>() is { } text) text.Content = AmountText(amount);
         label.GetComponent<Image>()?.SetPicture(badge);
         yield return Wait.Seconds(LabelSeconds);
         Runtime.Destroy(label);

@@ -10,6 +10,10 @@ public static class MapPanel
     public const string VillagerLevelPrefix = "VillagerLevel";
     public const string Mine1 = "mine";
     public const string Mine2 = "mine2";
+    // Children of the templates, found by name in their copies.
+    public const string VillagerGift = "VillagerGift";
+    public const string AmountText = "Amount";
+    public const string TimerCount = "Count";
 
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
@@ -104,21 +108,21 @@ public static class MapPanel
         var villager = Ui.Picture(rt, "Villager", templates, 0, 0, 48, 64, VillageArt.Villager(0));
         villager.TapTarget = false;
         villager.Owner.LocalScale = new Vector2(-1, 1);
-        var log = Ui.Picture(rt, "VillagerGift", villager.Owner, 0, -46, 40, 40, VillageArt.Wood);
+        var log = Ui.Picture(rt, VillagerGift, villager.Owner, 0, -46, 40, 40, VillageArt.Wood);
         log.PreserveAspect = true;
         pool.villager = villager.Owner;
 
         // The amount on a badge with the icon of its resource, so that it says what was produced.
         var amount = Ui.Picture(rt, "AnimatedSource", templates, 0, -56, 124, 48, VillageArt.ProductionBadge(VillageArt.Food));
         amount.TapTarget = false;
-        var amountText = Ui.Label(rt, "Amount", amount.Owner, 20, -1, 72, 36, "", 28, Cream);
+        var amountText = Ui.Label(rt, AmountText, amount.Owner, 20, -1, 72, 36, "", 28, Cream);
         amountText.TapTarget = false;
         amount.Owner.AddComponent(new FloatUp());
         pool.animatedSource = amount.Owner;
 
         var timer = Ui.Picture(rt, "ConstructionTimer", templates, 0, -58, 56, 56, VillageArt.TimerBadge);
         timer.TapTarget = false;
-        Ui.Label(rt, "Count", timer.Owner, 0, 2, 44, 36, "10", 28, Ink).TapTarget = false;
+        Ui.Label(rt, TimerCount, timer.Owner, 0, 2, 44, 36, "10", 28, Ink).TapTarget = false;
         pool.constructionTimerBase = timer.Owner;
 
         var fire = Ui.Picture(rt, "Fire", templates, 0, -8, GameplayPoints.Size, GameplayPoints.Size, VillageArt.Fire(0));

@@ -16,6 +16,7 @@ public static class NotificationPanel
         var left = NotificationArt.TextLeft * 0.8f;
         var message = Ui.Label(rt, "NotificationText", window, left / 2 - 10, 4, w - left - 50, h - 70, "", 32, Ink);
         message.TapTarget = false;
+        if (pool.Owner.GetComponent<GuiController>() is { } gui) gui.notificationText = message;
         var close = RoundButton(rt, "NotificationClose", window, w / 2 - 30, -h / 2 + 34, 60, VillageArtExtra.Close);
         close.AddComponent(pool.Give(new CloseNotificationWindow()));
         window.SetActive(false);

@@ -21,14 +21,14 @@ public class BottomPanelTests
 
     private static ModifyBuilding Upgrade(HeadlessHost host, string point)
     {
-        var modify = Pool(host).modifyBuilding!.GetChild(0).GetComponent<ModifyBuilding>()!;
+        var modify = Pool(host).modifyBuilding!.GetComponentInChildren<ModifyBuilding>(includeInactive: true)!;
         modify.inventoryName = point;
         return modify;
     }
 
     private static DeleteBuilding Delete(HeadlessHost host, string point)
     {
-        var delete = Pool(host).deleteBuilding!.GetChild(0).GetComponent<DeleteBuilding>()!;
+        var delete = Pool(host).deleteBuilding!.GetComponentInChildren<DeleteBuilding>(includeInactive: true)!;
         delete.inventoryName = point;
         return delete;
     }
@@ -91,7 +91,7 @@ public class BottomPanelTests
         var host = Village(age, 0, "DarkHousetype1", language);
         var n = Land(host);
         Tap(host, Point(host, n));
-        var button = Pool(host).topGreen!.GetChild(4).GetComponent<BottomWindow>()!;
+        var button = Pool(host).topGreen!.FindChild(BottomWindowPanel.GreenUpgrade)!.GetComponent<BottomWindow>()!;
         Assert.Equal(SaveKeys.Point(n), button.inventoryName);
 
         Tap(host, button);
@@ -99,7 +99,7 @@ public class BottomPanelTests
         Assert.Equal(text, BottomLine(host));
         Assert.Equal(text, Pool(host).bottomWindowTextShadow!.Content);
         Assert.True(Pool(host).modifyBuilding!.ActiveSelf);
-        Assert.Equal(SaveKeys.Point(n), Pool(host).modifyBuilding!.GetChild(0).GetComponent<ModifyBuilding>()!.inventoryName);
+        Assert.Equal(SaveKeys.Point(n), Pool(host).modifyBuilding!.GetComponentInChildren<ModifyBuilding>(includeInactive: true)!.inventoryName);
     }
 
     [Theory]
@@ -110,9 +110,9 @@ public class BottomPanelTests
         var host = Village("FeudalAge", questions, "FeudalBarracks");
         var n = Land(host);
         Tap(host, Point(host, n));
-        Tap(host, Pool(host).topGreen!.GetChild(2).GetComponent<BottomWindow>()!);
+        Tap(host, Pool(host).topGreen!.FindChild(BottomWindowPanel.GreenDelete)!.GetComponent<BottomWindow>()!);
         Assert.Equal("Are you sure to delete this selected inventory?", BottomLine(host));
-        var delete = Pool(host).deleteBuilding!.GetChild(0).GetComponent<DeleteBuilding>()!;
+        var delete = Pool(host).deleteBuilding!.GetComponentInChildren<DeleteBuilding>(includeInactive: true)!;
         host.Audio.ClearEvents();
 
         Tap(host, delete);
@@ -178,11 +178,11 @@ public class BottomPanelTests
         var converter = Pool(host).sourceConverter!;
         Assert.True(converter.ActiveSelf);
         Assert.Equal("You can convert the selected source.", BottomLine(host));
-        Assert.Equal(shown, converter.GetChild(0).GetChild(0).GetChild(0).GetComponent<Text>()!.Content);
-        Assert.Equal(shown, converter.GetChild(0).GetChild(0).GetChild(1).GetComponent<Text>()!.Content);
-        Assert.Equal(questions, converter.GetChild(3).GetChild(1).GetChild(0).GetComponent<Text>()!.Content);
-        Assert.Equal(questions, converter.GetChild(3).GetChild(1).GetChild(1).GetComponent<Text>()!.Content);
-        Assert.Equal("Sources/" + source, converter.GetChild(1).GetComponent<RawImage>()?.Picture?.Path ?? converter.GetChild(1).GetComponent<Image>()!.Picture!.Path);
+        Assert.Equal(shown, converter.FindChild(ConverterPanel.StockText)!.GetComponent<Text>()!.Content);
+        Assert.Equal(shown, converter.FindChild(ConverterPanel.StockTwin)!.GetComponent<Text>()!.Content);
+        Assert.Equal(questions, converter.FindChild(ConverterPanel.ResultText)!.GetComponent<Text>()!.Content);
+        Assert.Equal(questions, converter.FindChild(ConverterPanel.ResultTwin)!.GetComponent<Text>()!.Content);
+        Assert.Equal("Sources/" + source, converter.FindChild(ConverterPanel.SourceImage)!.GetComponent<RawImage>()!.Picture!.Path);
         Assert.Equal(source, host.Component<Tolvarin.Village.Convert>(ConverterPanel.ConvertButton).source);
     }
 
@@ -204,8 +204,8 @@ public class BottomPanelTests
         var panel = host.Data().BottomWindowObject!;
         Assert.True(panel.ActiveSelf);
         Assert.NotEqual("", BottomLine(host));
-        for (var i = 0; i < panel.ChildCount; i++)
-            Assert.True(text.WorldRect.Right <= panel.GetChild(i).WorldRect.X, $"the message runs into {panel.GetChild(i).Name}");
+        foreach (var control in panel.Children)
+            Assert.True(text.WorldRect.Right <= control.WorldRect.X, $"the message runs into {control.Name}");
         Assert.Equal(wide.X, text.WorldRect.X, 1);
         Assert.Equal(text.Size, Pool(host).bottomWindowTextShadow!.Owner.Size);
 

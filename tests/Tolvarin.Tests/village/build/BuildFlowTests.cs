@@ -29,7 +29,7 @@ public class BuildFlowTests
         host.Tap("CivilianButton");
         host.Tap(pool.civilianBuildingsWindow!.FindChild("Housetype1Button")!);
         Assert.Equal("Housetype1", pool.informationWindowTitle!.Content);
-        Assert.Equal("Build Up", pool.completeButton!.GetChild(0).GetComponent<Text>()!.Content);
+        Assert.Equal("Build Up", pool.completeButton!.FindChild(InformationPanel.CompleteCaption)!.GetComponent<Text>()!.Content);
         host.Tap(pool.completeButton);
         host.RunFor(0.5);
         Assert.False(pool.informationWindowObject!.ActiveSelf);
@@ -48,16 +48,16 @@ public class BuildFlowTests
         Assert.Equal(Buildings.none, State(host).activeBuilding);
         host.Tap(point.Owner);
         Assert.True(pool.topGreenBase!.ActiveSelf);
-        host.Tap(pool.topGreen!.GetChild(4));
+        host.Tap(pool.topGreen!.FindChild(BottomWindowPanel.GreenUpgrade)!);
         Assert.Equal("Are you sure to upgrade?\n(30 Question)", BottomLine(host));
-        host.Tap(pool.modifyBuilding!.GetChild(0));
+        host.Tap(pool.modifyBuilding!.FindChild(BottomWindowPanel.ModifyYes)!);
         Assert.Equal(("error", "It is not available to upgare!"), Notice(host));
         Assert.Equal(house.Name.ToString(), host.Prefs.GetString(point.Owner.Name));
 
         host.Tap(point.Owner);
-        host.Tap(pool.topGreen.GetChild(2));
+        host.Tap(pool.topGreen.FindChild(BottomWindowPanel.GreenDelete)!);
         Assert.Equal("Are you sure to delete this selected inventory?", BottomLine(host));
-        host.Tap(pool.deleteBuilding!.GetChild(0));
+        host.Tap(pool.deleteBuilding!.FindChild(BottomWindowPanel.DeleteYes)!);
         Assert.Equal("", host.Prefs.GetString(point.Owner.Name));
         Assert.Equal(100 - house.QuestionCount + 5, Questions(host));
     }
@@ -93,6 +93,6 @@ public class BuildFlowTests
         host.Tap(pool.elementSelection.FindChild("Sourcewood")!);
         Assert.True(pool.sourceConverter!.ActiveSelf);
         Assert.False(pool.elementSelection.ActiveSelf);
-        Assert.Equal("2", pool.sourceConverter.GetChild(3).GetChild(1).GetChild(1).GetComponent<Text>()!.Content);
+        Assert.Equal("2", pool.sourceConverter.FindChild(ConverterPanel.ResultTwin)!.GetComponent<Text>()!.Content);
     }
 }

@@ -177,9 +177,9 @@ public class BuildPointTests
         Assert.Equal(bottom, BottomLine(host));
         Assert.Contains(power, bottom, StringComparison.Ordinal);
         Assert.True(pool.topGreenBase!.ActiveSelf);
-        Assert.Equal(power, pool.topGreen!.GetChild(1).GetComponentInChildren<Text>(true)!.Content);
-        Assert.Equal(point.Owner.Name, pool.topGreen.GetChild(2).GetComponent<BottomWindow>()!.inventoryName);
-        Assert.Equal(point.Owner.Name, pool.topGreen.GetChild(4).GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal(power, pool.topGreen!.FindChild(BottomWindowPanel.GreenPower)!.GetComponent<Text>()!.Content);
+        Assert.Equal(point.Owner.Name, pool.topGreen.FindChild(BottomWindowPanel.GreenDelete)!.GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal(point.Owner.Name, pool.topGreen.FindChild(BottomWindowPanel.GreenUpgrade)!.GetComponent<BottomWindow>()!.inventoryName);
         Assert.Equal("click", Effects(host));
         // Selecting needs no build mode and changes neither it nor the save.
         Assert.Equal(Buildings.DarkHousetype2, State(host).activeBuilding);
@@ -194,7 +194,7 @@ public class BuildPointTests
         Assert.Equal(Enumerable.Range(0, technologies).Select(i => 37f + 75 * i), strip.Select(c => c.LocalPosition.X + view.Size.X / 2));
         var offered = TechnologyData.Instance!.ForBuilding(Extensions.ToEnum<Buildings>(building));
         Assert.Equal(offered.Select(t => t.Name), strip.Select(c => c.GetComponent<InformationWindowOpenWindow>()!.technology));
-        Assert.Equal(offered.Select(t => TechnologyData.PicturePath(t.TempImage)), strip.Select(c => c.GetChild(0).GetComponent<Image>()!.Picture!.Path));
+        Assert.Equal(offered.Select(t => TechnologyData.PicturePath(t.TempImage)), strip.Select(c => c.FindChild(BottomWindowPanel.TechImage)!.GetComponent<Image>()!.Picture!.Path));
 
         // Another selection replaces the strip rather than adding to it.
         Tap(host, point);
@@ -234,7 +234,7 @@ public class BuildPointTests
 
         string Countdown() => point.Owner.ChildCount == 0 ? "" : string.Join("", point.Owner.Children
             .Where(c => !c.IsDestroyed && c.Name.StartsWith(Pool(host).constructionTimerBase!.Name, StringComparison.Ordinal))
-            .Select(c => c.GetChild(0).GetComponent<Text>()!.Content));
+            .Select(c => c.FindChild(MapPanel.TimerCount)!.GetComponent<Text>()!.Content));
 
         var seen = new List<(string Picture, string Count)>();
         for (var second = 0; second < 11; second++)
@@ -281,10 +281,10 @@ public class BuildPointTests
         Tap(host, upgraded);
         host.RunFor(3);
 
-        var delete = Pool(host).deleteBuilding!.GetChild(0).GetComponent<DeleteBuilding>()!;
+        var delete = Pool(host).deleteBuilding!.GetComponentInChildren<DeleteBuilding>(includeInactive: true)!;
         delete.inventoryName = deleted.Owner.Name;
         Tap(host, delete);
-        var modify = Pool(host).modifyBuilding!.GetChild(0).GetComponent<ModifyBuilding>()!;
+        var modify = Pool(host).modifyBuilding!.GetComponentInChildren<ModifyBuilding>(includeInactive: true)!;
         modify.inventoryName = upgraded.Owner.Name;
         Tap(host, modify);
         host.RunFor(10);
@@ -324,10 +324,10 @@ public class BuildPointTests
 
         var strip = Pool(host).techBaseofView!.Children.Where(c => !c.IsDestroyed).ToList();
         Assert.Equal(offered.Count, strip.Count);
-        bool Done(SceneObject badge) => badge.GetChild(1).ActiveSelf && badge.GetChild(0).GetComponent<Image>()!.Color == SelectPoint.Researched;
+        bool Done(SceneObject badge) => badge.FindChild(BottomWindowPanel.TechDone)!.ActiveSelf && badge.FindChild(BottomWindowPanel.TechImage)!.GetComponent<Image>()!.Color == SelectPoint.Researched;
         foreach (var badge in strip)
         {
-            var icon = badge.GetChild(0).WorldRect;
+            var icon = badge.FindChild(BottomWindowPanel.TechImage)!.WorldRect;
             Assert.True(icon.Width >= 56 && icon.Height >= 56, $"a badge's icon is {icon.Width}×{icon.Height}");
         }
         Assert.Equal(new[] { true, false, false }, strip.Select(Done));

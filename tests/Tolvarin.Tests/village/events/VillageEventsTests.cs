@@ -244,7 +244,7 @@ public class VillageEventsTests
         foreach (var (level, villager) in created)
         {
             Assert.Equal(level, villager.GetComponent<Villager>()!.level);
-            var carried = villager.GetChild(0);
+            var carried = villager.FindChild(MapPanel.VillagerGift)!;
             if (level < 4)
             {
                 var gift = carried.GetComponent<Gift>()!;
@@ -265,7 +265,7 @@ public class VillageEventsTests
         var pool = host.Pool();
         var villager = host.Runtime.Copy(pool.villager!, host.Get(MapPanel.VillagerLevelPrefix + "2"));
         villager.SetActive(true);
-        var carried = villager.GetChild(0);
+        var carried = villager.FindChild(MapPanel.VillagerGift)!;
         var gift = carried.GetComponent<Gift>()!;
         (gift.giftType, gift.quantity) = (GiftType.wood, 3);
         host.Step();
@@ -388,7 +388,7 @@ public class VillageEventsTests
         host.Step(10);
         var running = host.Runtime.Sequences.Count;
 
-        host.Runtime.Destroy(point.GetChild(point.ChildCount - 1));
+        host.Runtime.Destroy(point.Children.Last(c => c.Name.StartsWith(host.Pool().farmer!.Name, StringComparison.Ordinal)));
         host.Runtime.Destroy(walker);
         host.RunFor(1);
 

@@ -171,4 +171,35 @@ public class GameplayPanelsTests
         Assert.Equal(new[] { notReady, notReady, notReady }, new[] { p.warreqNot1!.Content, p.warreqNot2!.Content, p.warreqNot3!.Content });
         Assert.Equal(hint, p.hintText!.Content);
     }
+
+    // The code reaches these controls by name; their places among their siblings are the screen data's own
+    // layout, which the village keeps.
+    [Theory]
+    [InlineData("topGreen", new[] { 1 }, BottomWindowPanel.GreenPower)]
+    [InlineData("topGreen", new[] { 2 }, BottomWindowPanel.GreenDelete)]
+    [InlineData("topGreen", new[] { 4 }, BottomWindowPanel.GreenUpgrade)]
+    [InlineData("deleteBuilding", new[] { 0 }, BottomWindowPanel.DeleteYes)]
+    [InlineData("modifyBuilding", new[] { 0 }, BottomWindowPanel.ModifyYes)]
+    [InlineData("completeButton", new[] { 0 }, InformationPanel.CompleteCaption)]
+    [InlineData("completeButton", new[] { 1 }, InformationPanel.CompleteCaptionTwin)]
+    [InlineData("sourceConverter", new[] { 0, 0, 0 }, ConverterPanel.StockText)]
+    [InlineData("sourceConverter", new[] { 0, 0, 1 }, ConverterPanel.StockTwin)]
+    [InlineData("sourceConverter", new[] { 1 }, ConverterPanel.SourceImage)]
+    [InlineData("sourceConverter", new[] { 3, 1, 0 }, ConverterPanel.ResultText)]
+    [InlineData("sourceConverter", new[] { 3, 1, 1 }, ConverterPanel.ResultTwin)]
+    public void Named_controls_keep_their_places_in_the_layout(string holder, int[] place, string name)
+    {
+        using var _ = new HostScope(VillageHost.Start(), out var host);
+        var pool = host.Pool();
+        var obj = holder switch
+        {
+            "topGreen" => pool.topGreen,
+            "deleteBuilding" => pool.deleteBuilding,
+            "modifyBuilding" => pool.modifyBuilding,
+            "completeButton" => pool.completeButton,
+            _ => pool.sourceConverter,
+        };
+        foreach (var index in place) obj = obj!.Children.ElementAt(index);
+        Assert.Equal(name, obj!.Name);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvarin.Data;
 using Tolvarin.Platform;
+using Tolvarin.Village;
 
 using VillageWindows = Tolvarin.Data.Windows;
 
@@ -84,7 +85,7 @@ public class GuiControllerTests
         host.Gui().TopGreenStatus(true, point.Name, 35);
         Assert.True(pool.topGreenBase!.ActiveSelf);
         Assert.Equal(point.WorldPosition - new Vector2(0, 50), pool.topGreenBase.WorldPosition);
-        var power = pool.topGreen!.GetChild(1).GetComponent<Text>()!;
+        var power = pool.topGreen!.FindChild(BottomWindowPanel.GreenPower)!.GetComponent<Text>()!;
         Assert.Equal("35", power.Content);
         host.Gui().TopGreenStatus(false, "", 0);
         Assert.False(pool.topGreenBase.ActiveSelf);

@@ -13,10 +13,11 @@ public class InformationWindowTests
     {
         var obj = host.Runtime.CreateObject("Item");
         obj.AddComponent(new Image());
-        host.Runtime.CreateObject("Picture", obj).AddComponent(new RawImage());
+        var picture = host.Runtime.CreateObject("Picture", obj);
+        picture.AddComponent(new RawImage());
         var button = obj.AddComponent(Pool(host).Give(new InformationWindowOpenWindow
         {
-            informationWindowContentType = kind, building = building, unit = unit, technology = technology,
+            informationWindowContentType = kind, building = building, unit = unit, technology = technology, picture = picture,
         }));
         host.Step();
         return button;
@@ -24,7 +25,7 @@ public class InformationWindowTests
 
     private static Complete Confirm(HeadlessHost host) => Pool(host).completeButton!.GetComponent<Complete>()!;
 
-    private static string Caption(HeadlessHost host) => Pool(host).completeButton!.GetChild(0).GetComponent<Text>()!.Content;
+    private static string Caption(HeadlessHost host) => Pool(host).completeButton!.FindChild(InformationPanel.CompleteCaption)!.GetComponent<Text>()!.Content;
 
     private static string Title(HeadlessHost host) => Pool(host).informationWindowTitle!.Content;
 
@@ -40,7 +41,7 @@ public class InformationWindowTests
         var house = Button(host, InformationWindowContentTypes.buildings, DefaultBuildings.Housetype1);
         Assert.True(Locked(castle));
         Assert.False(Locked(house));
-        Assert.Equal("Buildings/DarkAge/DarkHousetype1", house.Owner.GetChild(0).GetComponent<RawImage>()!.Picture!.Path);
+        Assert.Equal("Buildings/DarkAge/DarkHousetype1", house.picture!.GetComponent<RawImage>()!.Picture!.Path);
 
         // A house chosen first: its selection and price are still in the screen state when the castle fails.
         Tap(host, house);
@@ -78,7 +79,7 @@ public class InformationWindowTests
         Tap(host, Button(host, InformationWindowContentTypes.technologies, technology: Technologies.farming));
 
         Assert.Equal(caption, Caption(host));
-        Assert.Equal(caption, Pool(host).completeButton!.GetChild(1).GetComponent<Text>()!.Content);
+        Assert.Equal(caption, Pool(host).completeButton!.FindChild(InformationPanel.CompleteCaptionTwin)!.GetComponent<Text>()!.Content);
         Assert.Equal(buys, Pool(host).completeButton!.GetComponent<Button>()!.Interactable);
         Assert.Equal("farming", Title(host));
         Assert.Equal("Mill", Pool(host).othereDetailValue!.Content);

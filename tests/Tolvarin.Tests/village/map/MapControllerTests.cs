@@ -91,7 +91,7 @@ public class MapControllerTests
         host.RunFor(20.1);
         Assert.Equal(before + wood, host.Prefs.GetInt("Wood"));
 
-        var delete = host.Pool().deleteBuilding!.GetChild(0).GetComponent<DeleteBuilding>()!;
+        var delete = host.Pool().deleteBuilding!.GetComponentInChildren<DeleteBuilding>(includeInactive: true)!;
         delete.inventoryName = SaveKeys.Point(LandPoint(0));
         delete.OnTap();
         host.Step();

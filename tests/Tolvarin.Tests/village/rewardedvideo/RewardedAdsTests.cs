@@ -92,7 +92,7 @@ public sealed class RewardedAdsTests
 
         var paid = host.Prefs.GetInt(SaveKeys.QuestionCount) - 1000;
         Assert.InRange(paid, Ads.MinReward, Ads.MaxRewardExclusive - 1);
-        var message = host.Component<GameplayObjectPool>("Utility").notificationWindow!.GetChild(0).GetComponent<Text>()!.Content;
+        var message = host.Component<GameplayObjectPool>("Utility").notificationWindow!.GetComponentInChildren<Text>(includeInactive: true)!.Content;
         Assert.Equal("Hey! You've just earned " + paid.ToString(System.Globalization.CultureInfo.InvariantCulture) + " answered question reward!", message);
         var pool = host.Component<GameplayObjectPool>("Utility");
         Assert.False(pool.rewardedAdsWindow!.ActiveSelf || pool.disabledBackground!.ActiveSelf);
