@@ -18,7 +18,7 @@ public sealed class BottomWindow : BuildComponent, ITapHandler
     /// <summary>The resource of a converter button.</summary>
     public Sources source = Sources.none;
 
-    /// <summary>The selected point's name ("i" + n); the green bar writes it for its two buttons.</summary>
+    /// <summary>The selected point's save key, <c>SaveKeys.Point(n)</c>; the green bar writes it for its two buttons.</summary>
     public string inventoryName = "";
 
     /// <summary>Upgrade price in questions by the current age; the Dark Age has no upgrade.</summary>

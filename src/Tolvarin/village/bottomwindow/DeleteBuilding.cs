@@ -10,7 +10,7 @@ public sealed class DeleteBuilding : BuildComponent, ITapHandler
 {
     public const int Refund = 5;
 
-    /// <summary>The point to delete ("i" + n), handed over by the green bar's delete button.</summary>
+    /// <summary>The save key of the point to delete, <c>SaveKeys.Point(n)</c>, handed over by the green bar's delete button.</summary>
     public string inventoryName = "";
 
     public void OnTap()

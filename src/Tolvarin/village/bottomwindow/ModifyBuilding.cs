@@ -10,7 +10,7 @@ namespace Tolvarin.Village;
 /// </summary>
 public sealed class ModifyBuilding : BuildComponent, ITapHandler
 {
-    /// <summary>The point to upgrade ("i" + n), handed over by the green bar's upgrade button.</summary>
+    /// <summary>The save key of the point to upgrade, <c>SaveKeys.Point(n)</c>, handed over by the green bar's upgrade button.</summary>
     public string inventoryName = "";
 
     // The age word of a saved name (lower-cased), the building's age, and the word that replaces it.

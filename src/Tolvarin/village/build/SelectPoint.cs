@@ -80,7 +80,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         Effects?.Click();
         var power = row.Power;
         var name = row.Name.ToString();
-        gui?.TopGreenStatus(true, Owner.Name, power);
+        gui?.TopGreenStatus(true, SaveKeys.Point(number), power);
         var shown = Lang.Pick(Prefs, row.NameTR, Extensions.ReturnInventoryName(name));
         gui?.BottomWindowPrint(shown + Lang.Pick(Prefs, BuildCaptions.PowerSuffix) + power.ToString(CultureInfo.InvariantCulture) + ")");
         TechnologyOrganizer(name);

@@ -178,8 +178,8 @@ public class BuildPointTests
         Assert.Contains(power, bottom, StringComparison.Ordinal);
         Assert.True(pool.topGreenBase!.ActiveSelf);
         Assert.Equal(power, pool.topGreen!.FindChild(BottomWindowPanel.GreenPower)!.GetComponent<Text>()!.Content);
-        Assert.Equal(point.Owner.Name, pool.topGreen.FindChild(BottomWindowPanel.GreenDelete)!.GetComponent<BottomWindow>()!.inventoryName);
-        Assert.Equal(point.Owner.Name, pool.topGreen.FindChild(BottomWindowPanel.GreenUpgrade)!.GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal(SaveKeys.Point(point.number), pool.topGreen.FindChild(BottomWindowPanel.GreenDelete)!.GetComponent<BottomWindow>()!.inventoryName);
+        Assert.Equal(SaveKeys.Point(point.number), pool.topGreen.FindChild(BottomWindowPanel.GreenUpgrade)!.GetComponent<BottomWindow>()!.inventoryName);
         Assert.Equal("click", Effects(host));
         // Selecting needs no build mode and changes neither it nor the save.
         Assert.Equal(Buildings.DarkHousetype2, State(host).activeBuilding);
