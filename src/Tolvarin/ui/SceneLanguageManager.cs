@@ -5,7 +5,9 @@ namespace Tolvarin.UiKit;
 /// <summary>
 /// A screen's text setter: when the screen starts it finds "Utility", takes the screen's reference holder and
 /// sets the Turkish captions when "Language" is exactly "tr", the English ones when it is exactly "en";
-/// any other value leaves the captions of the screen data.
+/// any other value leaves the captions of the screen data. The fixed captions are the ones the builder bound
+/// on the reference holder (<see cref="ICaptionOwner"/>); what is no fixed caption stays explicit code in
+/// <see cref="SetCaptions"/>, which runs after them.
 /// </summary>
 public abstract class SceneLanguageManager<TPool> : Component where TPool : Component
 {
@@ -22,12 +24,18 @@ public abstract class SceneLanguageManager<TPool> : Component where TPool : Comp
     {
         if (objectPool is null) return;
         var language = Prefs.GetString(SaveKeys.Language);
-        if (language == nameof(Languages.tr)) SetCaptions(objectPool, turkish: true);
-        if (language == nameof(Languages.en)) SetCaptions(objectPool, turkish: false);
+        bool turkish;
+        if (language == nameof(Languages.tr)) turkish = true;
+        else if (language == nameof(Languages.en)) turkish = false;
+        else return;
+        (objectPool as ICaptionOwner)?.Captions.Write(turkish);
+        SetCaptions(objectPool, turkish);
     }
 
-    /// <summary>Writes every caption (and every twin) of the screen in one language.</summary>
-    protected abstract void SetCaptions(TPool pool, bool turkish);
+    /// <summary>Writes the texts of the screen that are no bound caption, in one language.</summary>
+    protected virtual void SetCaptions(TPool pool, bool turkish)
+    {
+    }
 
     /// <summary>Gives every copy of a caption the same text.</summary>
     protected static void Set(string text, Text? first, Text? second = null, Text? third = null, Text? fourth = null)
