@@ -7,7 +7,7 @@ public static class ArmyPanel
 {
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
-        var (panel, armyTitle, close) = Window(rt, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle.Built(rt), SoldierLayer);
+        var (panel, armyTitle, close) = Window(rt, pool, "SoldierBase", 0, 10, 1500, 800, GameplayCaptions.ArmyTitle, SoldierLayer);
         pool.armyTitle = armyTitle;
         close.AddComponent(pool.Give(new CloseDisabledBackgroundForSoldier()));
         pool.soldierBase = panel;

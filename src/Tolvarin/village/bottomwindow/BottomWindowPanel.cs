@@ -24,8 +24,8 @@ public static class BottomWindowPanel
     {
         var bar = Ui.Picture(rt, "BottomWindow", null, 0, 490, 1920, BarHeight, VillageArt.BottomBar, sliced: true).Owner;
         bar.SortOrder = HudLayer;
-        (pool.bottomWindowText, pool.bottomWindowTextShadow) = Ui.ShadowLabel(rt, "BottomWindowText", bar, 40, -BarControlY, 1300, 56,
-            GameplayCaptions.BottomDefault.Built(rt), 32, Cream);
+        (pool.bottomWindowText, pool.bottomWindowTextShadow) = ShadowCaption(rt, pool, "BottomWindowText", bar, 40, -BarControlY, 1300, 56,
+            GameplayCaptions.BottomDefault, 32, Cream);
         pool.bottomDefaultText = pool.bottomWindowText;
         pool.bottomDefaultText2 = pool.bottomWindowTextShadow;
 
@@ -75,8 +75,8 @@ public static class BottomWindowPanel
     private static SceneObject Confirmation(Runtime rt, GameplayObjectPool pool, string name, SceneObject bar, out (Text, Text) yes, out (Text, Text) no)
     {
         var panel = Ui.Node(rt, name, bar, 480, -BarControlY, 520, BarControlSize);
-        var (_, yesText, yesShadow) = Ui.Button(rt, name + YesSuffix, panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes.Built(rt), UiArt.ButtonGold, 30);
-        var (noButton, noText, noShadow) = Ui.Button(rt, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No.Built(rt), UiArt.Button, 30);
+        var (_, yesText, yesShadow) = CaptionButton(rt, pool, name + YesSuffix, panel, -120, 0, 200, BarControlSize, GameplayCaptions.Yes, UiArt.ButtonGold, 30);
+        var (noButton, noText, noShadow) = CaptionButton(rt, pool, name + "No", panel, 120, 0, 200, BarControlSize, GameplayCaptions.No, UiArt.Button, 30);
         noButton.GetComponent<Platform.Button>()!.AddListener(() => pool.Owner.GetComponent<GuiController>()?.BottomWindowClose());
         yes = (yesText, yesShadow);
         no = (noText, noShadow);

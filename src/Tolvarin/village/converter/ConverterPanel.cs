@@ -31,7 +31,7 @@ public static class ConverterPanel
         var resultTexts = Ui.Node(rt, "ResultTexts", result, 40, 0, 110, 70);
         ShadowFirst(rt, ResultText, resultTexts, 110, 60, "0", 36);
         // Child 4: the button that converts.
-        var (_, text, shadow) = Ui.Button(rt, ConvertButton, converter, 260, 0, 220, BarControlSize, GameplayCaptions.Convert.Built(rt), UiArt.ButtonGold, 30);
+        var (_, text, shadow) = CaptionButton(rt, pool, ConvertButton, converter, 260, 0, 220, BarControlSize, GameplayCaptions.Convert, UiArt.ButtonGold, 30);
         (pool.convertText, pool.convertText2) = (text, shadow);
         converter.SetActive(false);
         return converter;

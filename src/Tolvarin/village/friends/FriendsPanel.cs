@@ -10,11 +10,11 @@ public static class FriendsPanel
 
     public static void Build(Runtime rt, GameplayObjectPool pool, SceneObject templates)
     {
-        var (window, title, close) = Window(rt, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle.Built(rt), WindowLayer);
+        var (window, title, close) = Window(rt, pool, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle, WindowLayer);
         close.AddComponent(pool.Give(new ClosePanel()));
         pool.friendListWindow = window;
         pool.friendListWindowTitle1 = title;
-        pool.friendListWindowTitle2 = TitleTwin(rt, "FriendListWindowTitle2", title);
+        pool.friendListWindowTitle2 = TitleTwin(rt, pool, "FriendListWindowTitle2", title, GameplayCaptions.FriendListTitle);
 
         var chest = Ui.Picture(rt, "ChestObj", window, 380, -290, 110, 100, VillageArt.Chest);
         chest.PreserveAspect = true;
@@ -44,12 +44,12 @@ public static class FriendsPanel
         RoundButton(rt, "SendGift", row, 340, 0, 90, SocialArt.Gift);
         pool.friendBase = row;
 
-        var (invite, inviteTitle, inviteClose) = Window(rt, "AttackRequestWindow", 0, -40, 980, 480, GameplayCaptions.WarRequestTitle.Built(rt), NotificationLayer - 1);
+        var (invite, inviteTitle, inviteClose) = Window(rt, pool, "AttackRequestWindow", 0, -40, 980, 480, GameplayCaptions.WarRequestTitle, NotificationLayer - 1);
         pool.attackRequestTitle = inviteTitle;
         inviteClose.GetComponent<Platform.Button>()!.AddListener(() => invite.SetActive(false));
         Icon(rt, "AttackRequestIcon", invite, -340, 10, 170, TourArt.Attack);
-        pool.attackRequestText = Caption(rt, "AttackRequestText", invite, 100, -10, 640, 200, GameplayCaptions.AttackRequest.Built(rt), 40, Ink);
-        (var accept, pool.attackRequestAccept, pool.attackRequestAccept2) = Ui.Button(rt, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept.Built(rt), UiArt.ButtonGold, 38);
+        pool.attackRequestText = Caption(rt, pool, "AttackRequestText", invite, 100, -10, 640, 200, GameplayCaptions.AttackRequest, 40, Ink);
+        (var accept, pool.attackRequestAccept, pool.attackRequestAccept2) = CaptionButton(rt, pool, "AttackRequestAccept", invite, 100, 160, 320, 100, GameplayCaptions.WarRequestAccept, UiArt.ButtonGold, 38);
         pool.attackRequestWindow = invite;
         var request = pool.Owner.AddComponent(new AttackRequestWindow { window = invite });
         accept.GetComponent<Platform.Button>()!.AddListener(request.Accept);

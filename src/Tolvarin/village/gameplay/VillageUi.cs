@@ -92,4 +92,38 @@ public static class VillageUi
         }
         return null;
     }
+
+    // ---- the same, with a caption bound on the village's captions: the text setter writes it ----
+
+    public static (SceneObject window, Text title, SceneObject close) Window(Runtime rt, GameplayObjectPool pool, string name, float x, float y, float w, float h, Caption title, int layer)
+    {
+        (SceneObject window, Text title, SceneObject close) made = default;
+        pool.Captions.Bind(rt, title, t => (made = Window(rt, name, x, y, w, h, t, layer)).title);
+        return made;
+    }
+
+    public static (SceneObject button, Text caption) SingleCaptionButton(Runtime rt, GameplayObjectPool pool, string name, SceneObject parent, float x, float y, float w, float h, Caption caption, string picture, float size)
+    {
+        SceneObject button = null!;
+        var text = pool.Captions.Bind(rt, caption, t =>
+        {
+            (button, var made) = SingleCaptionButton(rt, name, parent, x, y, w, h, t, picture, size);
+            return made;
+        });
+        return (button, text);
+    }
+
+    /// <summary>A wooden button with its caption and the caption's twin.</summary>
+    public static (SceneObject button, Text text, Text twin) CaptionButton(Runtime rt, GameplayObjectPool pool, string name, SceneObject parent, float x, float y, float w, float h, Caption caption, string picture, float size) =>
+        pool.Captions.Bind(rt, caption, t => Ui.Button(rt, name, parent, x, y, w, h, t, picture, size));
+
+    public static Text Caption(Runtime rt, GameplayObjectPool pool, string name, SceneObject parent, float x, float y, float w, float h, Caption caption, float size, Rgba colour, TextAlign align = TextAlign.Centre) =>
+        pool.Captions.Bind(rt, caption, t => Caption(rt, name, parent, x, y, w, h, t, size, colour, align));
+
+    public static (Text text, Text twin) ShadowCaption(Runtime rt, GameplayObjectPool pool, string name, SceneObject parent, float x, float y, float w, float h, Caption caption, float size, Rgba colour) =>
+        pool.Captions.Bind(rt, caption, t => Ui.ShadowLabel(rt, name, parent, x, y, w, h, t, size, colour));
+
+    /// <summary>The twin of a window's title, bound to the title's caption.</summary>
+    public static Text TitleTwin(Runtime rt, GameplayObjectPool pool, string name, Text title, Caption caption) =>
+        pool.Captions.Bind(rt, caption, _ => TitleTwin(rt, name, title));
 }

@@ -35,11 +35,11 @@ public static class InformationPanel
         pool.otherDetail = other;
 
         var price = Ui.Node(rt, "Availability", details, 230, -130, 560, 60);
-        pool.infoAvailability = Caption(rt, "InfoAvailability", price, -130, 0, 300, 56, GameplayCaptions.InfoAvailability.Built(rt), 32, Ink, TextAlign.Left);
+        pool.infoAvailability = Caption(rt, pool, "InfoAvailability", price, -130, 0, 300, 56, GameplayCaptions.InfoAvailability, 32, Ink, TextAlign.Left);
         Icon(rt, "PriceIcon", price, 40, 0, 52, VillageArt.Question);
         pool.informationWindowObjectRequiredQuestionCount = Caption(rt, "RequiredQuestionCount", price, 170, 0, 200, 56, "0", 36, new Rgba(0x8A, 0x3A, 0x1A), TextAlign.Left);
 
-        pool.hintText = Caption(rt, "HintText", details, 230, -55, 560, 44, GameplayCaptions.Hint.Built(rt), 30, Ink, TextAlign.Left);
+        pool.hintText = Caption(rt, pool, "HintText", details, 230, -55, 560, 44, GameplayCaptions.Hint, 30, Ink, TextAlign.Left);
         var description = Caption(rt, "InformationWindowDescription", details, 230, 80, 560, 230, "", 28, Ink, TextAlign.Left);
         description.VAlign = TextVAlign.Top;
         pool.informationWindowDescription = description;

@@ -11,11 +11,11 @@ public static class QuestionPanel
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
         // Centred, and low enough that a notification under the top bar leaves its title in view.
-        var (panel, title, close) = Window(rt, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle.Built(rt), WindowLayer);
+        var (panel, title, close) = Window(rt, pool, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle, WindowLayer);
         close.AddComponent(pool.Give(new ClosePanel()));
         pool.rightSide = panel;
         pool.rightsideTitle = title;
-        pool.rightsideTitle2 = TitleTwin(rt, "RightSidePanelTitle2", title);
+        pool.rightsideTitle2 = TitleTwin(rt, pool, "RightSidePanelTitle2", title, GameplayCaptions.RightSideTitle);
 
         var questionBox = Ui.Picture(rt, "QuestionBox", panel, 0, -140, 1000, 210, VillageArt.ItemSlot, sliced: true).Owner;
         // Dark ink on the parchment reads on its own: the shadow copies keep the text unseen.

@@ -35,7 +35,7 @@ public static class TopBarPanel
         power.AddComponent(pool.Give(new PowerInfo()));
         pool.powerText = powerCaption;
 
-        var (menu, menuText, menuShadow) = Ui.Button(rt, "Menu", bar, 858, BarControlY, 120, BarControlSize, GameplayCaptions.Menu.Built(rt), UiArt.Button, 26);
+        var (menu, menuText, menuShadow) = CaptionButton(rt, pool, "Menu", bar, 858, BarControlY, 120, BarControlSize, GameplayCaptions.Menu, UiArt.Button, 26);
         menu.AddComponent(new GoToScene { scene = Scenes.Lobby });
         (pool.menuText, pool.menuText2) = (menuText, menuShadow);
     }

@@ -25,7 +25,7 @@ public static class WindowsPanel
 
     public static void BuildCategoryWindows(Runtime rt, GameplayObjectPool pool)
     {
-        var (civil, civilTitle, civilClose) = Window(rt, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle.Built(rt), WindowLayer);
+        var (civil, civilTitle, civilClose) = Window(rt, pool, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle, WindowLayer);
         civilClose.AddComponent(pool.Give(new ClosePanel()));
         pool.civilianBuildingsWindow = civil;
         pool.civilianWindowTitle = civilTitle;
@@ -52,13 +52,13 @@ public static class WindowsPanel
             (DefaultBuildings.Communicationcenter, GameplayCaptions.Communication, t => pool.communication = t),
             (DefaultBuildings.Consular, GameplayCaptions.Consular, t => pool.consular = t),
         };
-        ItemGrid(rt, civil, civilian, 7);
+        ItemGrid(rt, pool, civil, civilian, 7);
 
-        var (military, militaryTitle, militaryClose) = Window(rt, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle.Built(rt), WindowLayer);
+        var (military, militaryTitle, militaryClose) = Window(rt, pool, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle, WindowLayer);
         militaryClose.AddComponent(pool.Give(new ClosePanel()));
         pool.militaryBuildingsWindow = military;
         pool.militaryWindowTitle = militaryTitle;
-        ItemGrid(rt, military, new (DefaultBuildings, Caption, Action<Text>)[]
+        ItemGrid(rt, pool, military, new (DefaultBuildings, Caption, Action<Text>)[]
         {
             (DefaultBuildings.Barracks, GameplayCaptions.Barrack, t => pool.barrack = t),
             (DefaultBuildings.Archeryrange, GameplayCaptions.Archeryrange, t => pool.archeryrange = t),
@@ -69,11 +69,11 @@ public static class WindowsPanel
             (DefaultBuildings.Dock, GameplayCaptions.Dock, t => pool.dock = t),
         }, 7);
 
-        var (defensive, defensiveTitle, defensiveClose) = Window(rt, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle.Built(rt), WindowLayer);
+        var (defensive, defensiveTitle, defensiveClose) = Window(rt, pool, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle, WindowLayer);
         defensiveClose.AddComponent(pool.Give(new ClosePanel()));
         pool.defensiveBuildingsWindow = defensive;
         pool.defensiveWindowTitle = defensiveTitle;
-        ItemGrid(rt, defensive, new (DefaultBuildings, Caption, Action<Text>)[]
+        ItemGrid(rt, pool, defensive, new (DefaultBuildings, Caption, Action<Text>)[]
         {
             (DefaultBuildings.Outpost, GameplayCaptions.Outpost, t => pool.outpost = t),
             (DefaultBuildings.Watchtower, GameplayCaptions.Watchtower, t => pool.watchtower = t),
@@ -83,7 +83,7 @@ public static class WindowsPanel
     }
 
     /// <summary>The building buttons of a window: the kind's picture in a slot, its caption below. Named after the kind.</summary>
-    private static void ItemGrid(Runtime rt, SceneObject window, IReadOnlyList<(DefaultBuildings kind, Caption caption, Action<Text> field)> items, int columns)
+    private static void ItemGrid(Runtime rt, GameplayObjectPool pool, SceneObject window, IReadOnlyList<(DefaultBuildings kind, Caption caption, Action<Text> field)> items, int columns)
     {
         const float slot = 180, gapX = 190, gapY = 214;
         var rows = (items.Count + columns - 1) / columns;
@@ -99,7 +99,7 @@ public static class WindowsPanel
             button.AddComponent(new Platform.Button());
             var row = FirstRowOf(kind);
             Icon(rt, kind + "Image", button, 0, -8, slot - 44, row?.TempImage ?? VillageArt.EmptyPoint);
-            field(Caption(rt, kind + "Caption", button, 0, slot / 2 + 22, slot + 10, 40, caption.English, 28, Ink));
+            field(Caption(rt, pool, kind + "Caption", button, 0, slot / 2 + 22, slot + 10, 40, caption, 28, Ink));
         }
     }
 
@@ -117,19 +117,19 @@ public static class WindowsPanel
 
     public static void BuildUnitsWindow(Runtime rt, GameplayObjectPool pool)
     {
-        var (window, title, close) = Window(rt, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle.Built(rt), WindowLayer);
+        var (window, title, close) = Window(rt, pool, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle, WindowLayer);
         close.AddComponent(pool.Give(new ClosePanel()));
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
-        pool.civilianUnit = Caption(rt, "CivilianUnitTitle", window, -520, -335, 360, 44, GameplayCaptions.CivilianUnit.Built(rt), 32, Ink, TextAlign.Left);
-        pool.militaryUnit = Caption(rt, "MilitaryUnitTitle", window, -520, -130, 360, 44, GameplayCaptions.MilitaryUnit.Built(rt), 32, Ink, TextAlign.Left);
+        pool.civilianUnit = Caption(rt, pool, "CivilianUnitTitle", window, -520, -335, 360, 44, GameplayCaptions.CivilianUnit, 32, Ink, TextAlign.Left);
+        pool.militaryUnit = Caption(rt, pool, "MilitaryUnitTitle", window, -520, -130, 360, 44, GameplayCaptions.MilitaryUnit, 32, Ink, TextAlign.Left);
 
         var civilian = new[] { Units.fishingboat, Units.tradeship, Units.discoveryship };
         for (var i = 0; i < civilian.Length; i++)
         {
             var text = UnitButton(rt, window, civilian[i], -600 + i * UnitGap, -250);
-            if (civilian[i] == Units.fishingboat) { text.Content = GameplayCaptions.Fishingboat.Built(rt); pool.fishingboat = text; }
-            if (civilian[i] == Units.tradeship) { text.Content = GameplayCaptions.Tradeship.Built(rt); pool.tradeship = text; }
+            if (civilian[i] == Units.fishingboat) pool.fishingboat = Named(rt, pool, text, GameplayCaptions.Fishingboat);
+            if (civilian[i] == Units.tradeship) pool.tradeship = Named(rt, pool, text, GameplayCaptions.Tradeship);
         }
         var military = ArmyPower.FightingUnits;
         // Seven to a row, so that the longest unit name fits under its slot.
@@ -139,6 +139,14 @@ public static class WindowsPanel
     }
 
     private const float UnitGap = 200;
+
+    /// <summary>A unit's caption with a name of its own in place of the unit's.</summary>
+    private static Text Named(Runtime rt, GameplayObjectPool pool, Text text, Caption caption) =>
+        pool.Captions.Bind(rt, caption, t =>
+        {
+            text.Content = t;
+            return text;
+        });
 
     private static Text UnitButton(Runtime rt, SceneObject window, Units unit, float x, float y)
     {
