@@ -90,9 +90,10 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
     {
         var data = gameplaySceneData;
         if (data is null) return;
+        // The chosen level's row straight from the catalog; its name as text for the rules and the save.
         var name = data.activeBuilding.ToString();
         if (!BuildPoints.DockRuleAllows(name, isDocks)) return;
-        var row = BuildPoints.Row(name);
+        var row = BuildPoints.Row(data.activeBuilding);
         if (row is null) return;
         if (BuildPoints.Questions(Prefs) < row.QuestionCount)
         {
