@@ -183,7 +183,7 @@ public sealed class Complete : BuildComponent, ITapHandler
             pool?.disabledBackgroundForSoldier?.SetActive(true);
             Effects?.OpenAnimate();
             pool?.soldierBase?.SetActive(true);
-            Runtime.Find("Power")?.GetComponent<PowerInfo>()?.PowerInfoDetails();
+            Runtime.Find(TopBarPanel.PowerObject)?.GetComponent<PowerInfo>()?.PowerInfoDetails();
         }
         DBManager.Instance?.Sync();
     }
