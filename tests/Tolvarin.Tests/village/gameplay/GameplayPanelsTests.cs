@@ -202,4 +202,27 @@ public class GameplayPanelsTests
         foreach (var index in place) obj = obj!.Children.ElementAt(index);
         Assert.Equal(name, obj!.Name);
     }
+
+    // The builders hand every village controller the screen's references; a village loaded anew hands its own,
+    // and the copies made while it runs (the villagers, the floating amounts) keep their template's.
+    [Fact]
+    public void Every_village_controller_holds_the_references_of_the_village_it_stands_in()
+    {
+        using var _ = new HostScope(VillageHost.Start(p => VillageHost.FullVillage(p)), out var host);
+        var first = host.Pool();
+        host.Load(nameof(Scenes.Gameplay));
+        host.Step();
+        host.RunFor(MapController.OtherTickSeconds + 1);
+        var pool = host.Pool();
+        Assert.NotSame(first, pool);
+        var controllers = host.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<GameplayComponent>(includeInactive: true)).ToList();
+        Assert.True(controllers.Count > SaveKeys.PointCount, $"{controllers.Count} controllers");
+        foreach (var c in controllers)
+        {
+            Assert.Same(pool, c.gameplayObjectPool);
+            Assert.Same(pool.Owner, c.utility);
+            Assert.Same(host.Data(), c.gameplaySceneData);
+        }
+        Assert.Same(pool.Owner, host.Get(MapPanel.Mine1).GetComponent<Mine>()!.utility);
+    }
 }
