@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the village's build-point table (src/Tolvarin/village/gameplay/GameplayPoints.cs).
+"""Writes the village's build-point table (src/Tolvarin/village/map/GameplayPointTable.cs).
 
 The points sit on the meadow of the village map: clear of the river, the bay, the hills, the roads, the
 square and the screen's bars; the dock points stand on the shore. Run it again after the map changes.

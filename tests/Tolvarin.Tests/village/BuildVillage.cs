@@ -43,7 +43,7 @@ public static class BuildVillage
         if (!window.ActiveInHierarchy) return ("", "");
         var path = window.GetComponent<Image>()?.Picture?.Path ?? "";
         var kind = path.Replace("Notifications/", "", StringComparison.Ordinal).Replace("-window", "", StringComparison.Ordinal);
-        return (kind, window.GetChild(0).GetComponent<Text>()!.Content);
+        return (kind, window.GetComponentInChildren<Text>(includeInactive: true)!.Content);
     }
 
     public static string BottomLine(HeadlessHost host) => Pool(host).bottomWindowText!.Content;

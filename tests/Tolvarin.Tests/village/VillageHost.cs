@@ -46,7 +46,7 @@ public static class VillageHost
     public static string? Notice(this HeadlessHost host)
     {
         var window = host.Pool().notificationWindow!;
-        return window.ActiveSelf ? window.GetChild(0).GetComponent<Text>()!.Content : null;
+        return window.ActiveSelf ? window.GetComponentInChildren<Text>(includeInactive: true)!.Content : null;
     }
 
     /// <summary>The picture of the notification window while it shows, else null.</summary>

@@ -18,6 +18,9 @@ public static class BuildPoints
     /// <summary>The catalog row whose member name is exactly this text, or nothing.</summary>
     public static Building? Row(string name) => MapController.Find(BuildingData.Instance, name);
 
+    /// <summary>The catalog row of a building level, or nothing (for <c>none</c>).</summary>
+    public static Building? Row(Buildings member) => BuildingData.Instance?.Find(member);
+
     /// <summary>
     /// The building on a point. A value that names no catalog row (an edited or damaged save) reads as an
     /// empty point, so it can be built over; the stored text stays until then.

@@ -67,7 +67,6 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var gui = Gui;
         gui?.TopGreenStatus(false, "", 0);
         var row = BuildPoints.Saved(Prefs, SaveKeys.Point(number));
@@ -81,7 +80,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         Effects?.Click();
         var power = row.Power;
         var name = row.Name.ToString();
-        gui?.TopGreenStatus(true, Owner.Name, power);
+        gui?.TopGreenStatus(true, SaveKeys.Point(number), power);
         var shown = Lang.Pick(Prefs, row.NameTR, Extensions.ReturnInventoryName(name));
         gui?.BottomWindowPrint(shown + Lang.Pick(Prefs, BuildCaptions.PowerSuffix) + power.ToString(CultureInfo.InvariantCulture) + ")");
         TechnologyOrganizer(name);
@@ -91,9 +90,10 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
     {
         var data = gameplaySceneData;
         if (data is null) return;
+        // The chosen level's row straight from the catalog; its name as text for the rules and the save.
         var name = data.activeBuilding.ToString();
         if (!BuildPoints.DockRuleAllows(name, isDocks)) return;
-        var row = BuildPoints.Row(name);
+        var row = BuildPoints.Row(data.activeBuilding);
         if (row is null) return;
         if (BuildPoints.Questions(Prefs) < row.QuestionCount)
         {
@@ -166,7 +166,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
             copy.SetActive(true);
             // Offsets count from the strip's left edge.
             copy.LocalPosition = new Vector2(TechnologyStart + TechnologyStep * i - width / 2, template.LocalPosition.Y);
-            if (copy.ChildCount > 0) ShowPicture(copy.GetChild(0), TechnologyData.PicturePath(offered[i].TempImage));
+            if (copy.FindChild(BottomWindowPanel.TechImage) is { } picture) ShowPicture(picture, TechnologyData.PicturePath(offered[i].TempImage));
             if (copy.GetComponent<InformationWindowOpenWindow>() is { } opener)
             {
                 opener.informationWindowContentType = InformationWindowContentTypes.technologies;
@@ -187,8 +187,8 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
 
     private static void ShowResearched(SceneObject badge, bool done)
     {
-        if (badge.ChildCount > 0 && badge.GetChild(0).GetComponent<Image>() is { } icon) icon.Color = done ? Researched : Rgba.White;
-        if (badge.ChildCount > 1) badge.GetChild(1).SetActive(done);
+        if (badge.FindChild(BottomWindowPanel.TechImage)?.GetComponent<Image>() is { } icon) icon.Color = done ? Researched : Rgba.White;
+        badge.FindChild(BottomWindowPanel.TechDone)?.SetActive(done);
     }
 
     /// <summary>A researched technology's icon: greyed, so the check mark on it reads as done.</summary>
@@ -227,7 +227,7 @@ public sealed class SelectPoint : BuildComponent, ITapHandler
         if (template is null) yield break;
         timerCopy = Runtime.Copy(template, Owner);
         timerCopy.SetActive(true);
-        var text = timerCopy.ChildCount > 0 ? timerCopy.GetChild(0).GetComponent<Text>() : null;
+        var text = timerCopy.FindChild(MapPanel.TimerCount)?.GetComponent<Text>();
         for (var left = CountdownSeconds; left >= 1; left--)
         {
             if (text is not null) text.Content = left.ToString(CultureInfo.InvariantCulture);

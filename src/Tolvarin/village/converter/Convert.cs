@@ -58,7 +58,6 @@ public sealed class Convert : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         var effects = Effects;
         var gui = Gui;
         if (!CheckConverterPermission())

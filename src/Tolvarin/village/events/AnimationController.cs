@@ -36,7 +36,6 @@ public sealed class AnimationController : GameplayComponent
     // The map controller's rebuild can ask for cycles before this component started.
     private GameplayObjectPool? Pool()
     {
-        Bind();
         return gameplayObjectPool;
     }
 
@@ -110,8 +109,8 @@ public sealed class AnimationController : GameplayComponent
         var pause = new WaitSeconds(Random.Range(LeastPause, MostPause));
         var frames = (IReadOnlyList<Picture>?)pool?.mine;
         if (frames is null || frames.Count == 0) yield break;
-        var first = Runtime.Find(GameplayScreen.Mine1)?.GetComponent<Image>();
-        var second = Runtime.Find(GameplayScreen.Mine2)?.GetComponent<Image>();
+        var first = Runtime.Find(MapPanel.Mine1)?.GetComponent<Image>();
+        var second = Runtime.Find(MapPanel.Mine2)?.GetComponent<Image>();
         while (true)
         {
             for (var i = 0; i < frames.Count; i++)

@@ -45,7 +45,6 @@ public sealed class Gift : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         SoundPlayers.Effects(Runtime)?.Success2();
         var content = Of(giftType);
         if (content.SaveKey is { } key) Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key), quantity));
@@ -58,6 +57,6 @@ public sealed class Gift : GameplayComponent, ITapHandler
         // A villager's gift stays on the walker but can be taken only once.
         Owner.Size = System.Numerics.Vector2.Zero;
         if (Owner.GetComponent<Graphic>() is { } image) image.TapTarget = false;
-        if (Owner.ChildCount > 0) Owner.GetChild(0).Size = System.Numerics.Vector2.Zero;
+        foreach (var child in Owner.Children) child.Size = System.Numerics.Vector2.Zero;
     }
 }

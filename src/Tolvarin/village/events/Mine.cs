@@ -7,7 +7,6 @@ public sealed class Mine : Component
 
     protected override void Start()
     {
-        utility = UtilityObject.Find(Runtime);
         if (utility?.GetComponent<AnimationController>() is { } animation) StartSequence(animation.MineAnimation());
     }
 }

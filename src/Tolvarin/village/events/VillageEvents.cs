@@ -21,7 +21,7 @@ public static class VillageEvents
 
     // The start objects "VillagerLevel1" to "VillagerLevel5", named once so that a run allocates no name.
     private static readonly string[] VillagerStarts = Enumerable.Range(1, 5)
-        .Select(level => GameplayScreen.VillagerLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        .Select(level => MapPanel.VillagerLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Fills the chest with a fresh gift and shows it; an uncollected one is replaced.</summary>
     public static void Gift(GameplayObjectPool pool, IRandomSource random, ResourceStore resources, UnitData? units)
@@ -77,9 +77,8 @@ public static class VillageEvents
                 var villager = rt.Copy(pool.villager, start);
                 villager.SetActive(true);
                 if (villager.GetComponent<Villager>() is { } walker) walker.level = level;
-                if (villager.ChildCount > 0)
+                if (villager.FindChild(MapPanel.VillagerGift) is { } carried)
                 {
-                    var carried = villager.GetChild(0);
                     if (level < GiftLevelBelow && carried.GetComponent<Gift>() is { } gift)
                     {
                         gift.giftType = GiftType.wood;

@@ -14,7 +14,6 @@ public sealed class AttackFriend : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         Gui?.PointAnimate(Owner);
         if (ArmyPower.Of(Prefs, UnitData.Instance) < DBManager.AttackPower)
         {

@@ -9,7 +9,6 @@ public sealed class DeleteFriend : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         Gui?.PointAnimate(Owner);
         Effects?.Click();
         var rt = Runtime;

@@ -38,7 +38,7 @@ public static class FriendRows
     {
         if (Content(rt) is not { } content) return;
         content.DestroyAllChildren();
-        content.Size = new Vector2(content.Size.X, GameplayScreen.FriendListHeight);
+        content.Size = new Vector2(content.Size.X, FriendsPanel.FriendListHeight);
         Scroll(content)?.Place();
     }
 

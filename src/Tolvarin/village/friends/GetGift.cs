@@ -7,7 +7,6 @@ public sealed class GetGift : GameplayComponent, ITapHandler
 {
     public void OnTap()
     {
-        Bind();
         Gui?.PointAnimate(Owner);
         Effects?.Click();
         var rt = Runtime;

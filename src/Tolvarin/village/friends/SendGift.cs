@@ -12,7 +12,6 @@ public sealed class SendGift : GameplayComponent, ITapHandler
 
     public void OnTap()
     {
-        Bind();
         Gui?.PointAnimate(Owner);
         Effects?.Click();
         var db = DBManager.Instance;

@@ -9,7 +9,6 @@ public sealed class ClosePanel : GameplayComponent, ITapHandler
 {
     public void OnTap()
     {
-        Bind();
         var p = gameplayObjectPool;
         var d = gameplaySceneData;
         if (p is null || d is null) return;

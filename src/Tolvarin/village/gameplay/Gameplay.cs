@@ -6,7 +6,7 @@ using Tolvarin.Platform;
 namespace Tolvarin.Village;
 
 /// <summary>The village's online start-up: clears the battle hand-off keys and, when signed in, syncs the player record.</summary>
-public sealed partial class Gameplay : Component
+public sealed class Gameplay : Component
 {
     public DBManager? db;
 

@@ -4,8 +4,9 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>
-/// A village component's references, found on "Utility" when it starts (or at its first use, when a caller
-/// comes before its start): the object, the screen's reference holder and its shared state.
+/// A village component's references: the screen's "Utility" object, its reference holder and its shared state,
+/// handed over by the panel builder that makes the component (<see cref="GameplayObjectPool.Give{T}"/>), so that
+/// nothing looks "Utility" up. A copy of a template keeps the references of the template it was copied from.
 /// </summary>
 public abstract class GameplayComponent : Component
 {
@@ -13,14 +14,12 @@ public abstract class GameplayComponent : Component
     public GameplayObjectPool? gameplayObjectPool;
     public GameplaySceneData? gameplaySceneData;
 
-    protected override void Start() => Bind();
-
-    protected void Bind()
+    /// <summary>Takes the screen's references from its reference holder, on the "Utility" object.</summary>
+    public void Bind(GameplayObjectPool pool)
     {
-        if (gameplayObjectPool is not null && gameplaySceneData is not null && utility is { IsDestroyed: false }) return;
-        utility = Runtime.Find(UtilityObject.Name);
-        gameplayObjectPool = utility?.GetComponent<GameplayObjectPool>();
-        gameplaySceneData = utility?.GetComponent<GameplaySceneData>();
+        gameplayObjectPool = pool;
+        utility = pool.Owner;
+        gameplaySceneData = pool.Owner.GetComponent<GameplaySceneData>();
     }
 
     /// <summary>The effect player on "Utility".</summary>

@@ -3,11 +3,21 @@ using Tolvarin.Platform;
 namespace Tolvarin.Village;
 
 /// <summary>
-/// References of the village screen, all set by the screen builder and read by every village component.
+/// References of the village screen, each set by the builder of the panel it belongs to and read by every village component.
 /// A caption shown twice has a field and a twin (suffix 2, a number or Shadow); every copy gets the same text.
 /// </summary>
-public sealed class GameplayObjectPool : Component
+public sealed class GameplayObjectPool : Component, ICaptionOwner
 {
+    /// <summary>The village's fixed captions, bound by the panels' builders to the texts they made.</summary>
+    public CaptionBindings Captions { get; } = new();
+
+    /// <summary>A village component as its builder makes it: with the screen's references.</summary>
+    public T Give<T>(T component) where T : GameplayComponent
+    {
+        component.Bind(this);
+        return component;
+    }
+
     // ---- backdrops ----
     public SceneObject? disabledBackground;
     public SceneObject? disabledBackgroundDark;

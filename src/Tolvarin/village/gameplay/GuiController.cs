@@ -11,18 +11,23 @@ namespace Tolvarin.Village;
 /// The village's feedback: one timed notification at a time, the bottom status line, the green bar over a
 /// selected point, the click pulse and the particle burst.
 /// </summary>
-public sealed partial class GuiController : GameplayComponent, IVillageNotifications
+public sealed class GuiController : GameplayComponent, IVillageNotifications
 {
     public const float PulseStep = 7.5f;
     public const float PulseWait = 0.025f;
     public const float ParticleSeconds = 0.5f;
+
+    // Set by the builders: the notification's message, and the green bar's power text and its delete and upgrade.
+    public Text? notificationText;
+    public Text? greenPower;
+    public BottomWindow? greenDelete;
+    public BottomWindow? greenUpgrade;
 
 
     // ---------------- notifications ----------------
 
     public void ShowNotification(NotificationTypes notificationType, string text, float timeCounter)
     {
-        Bind();
         var data = gameplaySceneData;
         if (data is null) return;
         StopSequence(data.notification);
@@ -35,7 +40,7 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         if (window is null) yield break;
         window.SetActive(true);
         window.GetComponent<Image>()?.SetPicture(Art.NotificationArt.PathOf(kind));
-        if (window.ChildCount > 0 && window.GetChild(0).GetComponent<Text>() is { } message) message.Content = text;
+        if (notificationText is { } message) message.Content = text;
         yield return Wait.Seconds(seconds);
         window.SetActive(false);
     }
@@ -44,7 +49,6 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
 
     public void BottomWindowPrint(string value)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         if (p.bottomWindowText is not null) p.bottomWindowText.Content = value;
@@ -57,13 +61,11 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
 
     public void BottomWindowCloseStatus(bool value)
     {
-        Bind();
         gameplayObjectPool?.bottomWindowClose?.SetActive(value);
     }
 
     public void BottomWindowDynamicObject()
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
         if (p.bottomWindowText is not null) p.bottomWindowText.Content = "";
@@ -89,7 +91,6 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
     /// </summary>
     public void PlaceBottomText(SceneObject? beside)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p?.bottomWindowText?.Owner is not { } text) return;
         var shadow = p.bottomWindowTextShadow?.Owner;
@@ -98,9 +99,8 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
         if (beside is { ActiveSelf: true } && beside.Parent == text.Parent && beside.ChildCount > 0)
         {
             var edge = float.MaxValue;
-            for (var i = 0; i < beside.ChildCount; i++)
+            foreach (var child in beside.Children)
             {
-                var child = beside.GetChild(i);
                 edge = Math.Min(edge, beside.LocalPosition.X + child.LocalPosition.X - child.Size.X / 2);
             }
             var left = position.X - size.X / 2;
@@ -117,7 +117,6 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
 
     public void BottomWindowTechnologyObject()
     {
-        Bind();
         gameplayObjectPool?.bottomWindowClose?.SetActive(true);
         gameplaySceneData?.BottomWindowObject?.SetActive(true);
         PlaceBottomText(null);
@@ -126,7 +125,6 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
     /// <summary>Back to the status text; ends build mode and removes the highlight of the empty points.</summary>
     public void BottomWindowClose()
     {
-        Bind();
         BottomWindowPrint(Lang.Pick(Prefs, GameplayCaptions.BottomDefault.Turkish, GameplayCaptions.BottomDefault.English));
         BottomWindowCloseStatus(false);
         utility?.GetComponent<MapController>()?.ClearSceneData();
@@ -146,10 +144,8 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
     /// <summary>Shows the green bar 50 units above a point with its power, or hides it. It stays under the top bar.</summary>
     public void TopGreenStatus(bool status, string inventoryName, int inventoryPower)
     {
-        Bind();
         var p = gameplayObjectPool;
         if (p is null) return;
-        var bar = p.topGreen;
         if (status)
         {
             var target = Runtime.Find(inventoryName);
@@ -160,37 +156,32 @@ public sealed partial class GuiController : GameplayComponent, IVillageNotificat
                 {
                     var at = target.WorldPosition - new Vector2(0, 50);
                     // A point at the top of the map: the bar goes down as far as it must to leave the top bar clear.
-                    if (Runtime.Find(GameplayScreen.TopBarObject) is { } topBar)
+                    if (Runtime.Find(TopBarPanel.TopBarObject) is { } topBar)
                         at.Y = MathF.Max(at.Y, topBar.WorldRect.Bottom + greenBase.Size.Y / 2 + 4);
                     greenBase.WorldPosition = at;
                 }
             }
-            SetPointName(bar, 2, inventoryName);
-            SetPointName(bar, 4, inventoryName);
-            SetPowerText(bar, inventoryPower.ToString(CultureInfo.InvariantCulture));
+            SetPointName(inventoryName);
+            SetPowerText(inventoryPower.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
-            SetPointName(bar, 2, "");
-            SetPointName(bar, 4, "");
-            SetPowerText(bar, "");
+            SetPointName("");
+            SetPowerText("");
             p.topGreenBase?.SetActive(false);
         }
     }
 
-    private void SetPointName(SceneObject? bar, int child, string name)
+    /// <summary>Hands the point name to the green bar's delete and upgrade (<c>BottomWindow</c>).</summary>
+    private void SetPointName(string name)
     {
-        if (bar is null || bar.ChildCount <= child) return;
-        GiveInventoryName(bar.GetChild(child), name);
+        if (greenDelete is not null) greenDelete.inventoryName = name;
+        if (greenUpgrade is not null) greenUpgrade.inventoryName = name;
     }
 
-    /// <summary>Hands the point name to the <c>BottomWindow</c> button on the green bar (the bottom panels' component).</summary>
-    partial void GiveInventoryName(SceneObject button, string inventoryName);
-
-    private static void SetPowerText(SceneObject? bar, string text)
+    private void SetPowerText(string text)
     {
-        if (bar is null || bar.ChildCount <= 1) return;
-        if (bar.GetChild(1).GetComponentInChildren<Text>(includeInactive: true) is { } power) power.Content = text;
+        if (greenPower is not null) greenPower.Content = text;
     }
 
     // ---------------- click pulse and particles ----------------

@@ -6,12 +6,11 @@ using Tolvarin.Shell;
 namespace Tolvarin.Village;
 
 /// <summary>A button that opens one village window over the dim backdrop and records it as the open window.</summary>
-public sealed partial class OpenPanel : GameplayComponent, ITapHandler
+public sealed class OpenPanel : GameplayComponent, ITapHandler
 {
     public Windows window = Windows.none;
     public void OnTap()
     {
-        Bind();
         var p = gameplayObjectPool;
         var d = gameplaySceneData;
         if (p is null || d is null) return;
@@ -38,8 +37,8 @@ public sealed partial class OpenPanel : GameplayComponent, ITapHandler
         if (window == Windows.warrequest) p.letter?.SetActive(false);
     }
 
-    /// <summary>The friend rows of the online client, once it offers them.</summary>
-    partial void GetFriendList();
+    /// <summary>The friend rows are rebuilt before the window opens.</summary>
+    private void GetFriendList() => FriendRows.Rebuild(Runtime);
 
     /// <summary>The object of a window member; none for <see cref="Windows.none"/>.</summary>
     public static SceneObject? WindowOf(GameplayObjectPool p, Windows w) => w switch

@@ -24,7 +24,6 @@ public sealed class AnswerQuestion : GameplayComponent, ITapHandler
     public void OnTap()
     {
         // A tap can come in the frame the button first shows, before its start.
-        Bind();
         var gui = Gui;
         if (correctAnswerIndex == answerIndex)
         {

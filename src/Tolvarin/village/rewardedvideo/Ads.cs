@@ -120,20 +120,21 @@ public sealed class Ads : Component
         }
         var reward = Random.Range(MinReward, MaxRewardExclusive);
         var n = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var utility = UtilityObject.Find(Runtime);
-        utility?.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.success,
+        // Ads sits on "Utility", which carries the village's services.
+        var utility = Owner;
+        utility.GetComponent<GuiController>()?.ShowNotification(NotificationTypes.success,
             Lang.Pick(Prefs, "TEBRİKLER! " + n + " SORU ÖDÜLÜ KAZANDIN!", "Hey! You've just earned " + n + " answered question reward!"), 5);
         SoundPlayers.Effects(Runtime)?.Success3();
         Prefs.SetInt(SaveKeys.QuestionCount, Saturating.Add(Prefs.GetInt(SaveKeys.QuestionCount), reward));
-        utility?.GetComponent<MapController>()?.PrintAllChanging();
+        utility.GetComponent<MapController>()?.PrintAllChanging();
         var p = Pool;
         p?.disabledBackground?.SetActive(false);
         p?.rewardedAdsWindow?.SetActive(false);
-        if (utility?.GetComponent<GameplaySceneData>() is { } data) data.activeWindow = Windows.none;
+        if (utility.GetComponent<GameplaySceneData>() is { } data) data.activeWindow = Windows.none;
         status = false;
     }
 
-    private GameplayObjectPool? Pool => UtilityObject.Get<GameplayObjectPool>(Runtime);
+    private GameplayObjectPool? Pool => Owner.GetComponent<GameplayObjectPool>();
 
     private void SetButton(string turkish, string english)
     {
