@@ -92,8 +92,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             await Answers.Error(context, refused);
             return;
         }
-        var value = await store.ReadAsync(path, context.RequestAborted);
-        await Answers.Value(context, 200, value, TreeJson.ETag(value));
+        await Answers.Tagged(context, 200, await store.ReadAsync(path, context.RequestAborted));
     }
 
     private async Task QueryAsync(HttpContext context, TreePath path, string orderByJson)

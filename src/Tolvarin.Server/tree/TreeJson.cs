@@ -100,9 +100,8 @@ public static class TreeJson
 
     public static byte[] Serialize(TreeNode? value)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, value);
-        return buffer.WrittenSpan.ToArray();
+        using var json = PooledJson.Of(value);
+        return json.WrittenSpan.ToArray();
     }
 
     public static void Write(Utf8JsonWriter writer, TreeNode? value)
@@ -129,9 +128,22 @@ public static class TreeJson
     /// <summary>The entity tag of a node's content: the same content always has the same tag.</summary>
     public static string ETag(TreeNode? value)
     {
+        using var json = PooledJson.Of(value);
+        return ETag(json.WrittenSpan);
+    }
+
+    /// <summary>The entity tag of a node's content from its JSON as <see cref="Serialize"/> writes it.</summary>
+    public static string ETag(ReadOnlySpan<byte> json)
+    {
         Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(Serialize(value), hash);
-        return "\"" + Convert.ToBase64String(hash[..18]).Replace('+', '-').Replace('/', '_') + "\"";
+        SHA256.HashData(json, hash);
+        // 18 bytes are 24 base64 characters, no padding; URL-safe, between quotes.
+        Span<char> tag = stackalloc char[26];
+        Convert.TryToBase64Chars(hash[..18], tag[1..25], out _);
+        tag[1..25].Replace('+', '-');
+        tag[1..25].Replace('/', '_');
+        tag[0] = tag[25] = '"';
+        return new string(tag);
     }
 
     /// <summary>True when an If-Match header names the node's tag (quoted or not), or is "*" and the node exists.</summary>
