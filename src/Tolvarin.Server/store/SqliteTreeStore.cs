@@ -115,7 +115,9 @@ public sealed class SqliteTreeStore : ITreeStore
     private static readonly string[] FindParameters = ["$name", "$val", "$lo", "$hi", "$limit"];
     private static readonly string[] RangeParameters = ["$p", "$lo", "$hi"];
 
-    private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
+    // The place and the places below it are two disjoint key ranges: a UNION ALL reads both without the
+    // de-duplicating temporary index that an OR of them costs.
+    private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p UNION ALL SELECT path, val FROM tree_leaf WHERE path > $lo AND path < $hi;";
 
     public Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct) =>
         Task.FromResult(Reading(reader => LeafRows.Build(path, Rows(reader.Range, null, path.Storage))));

@@ -53,6 +53,11 @@ public sealed class ReadAnswerTests : ServerTest
             "HTTP/1.1 401 Unauthorized\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n19\r\n{\"error\":\"sign in first\"}\r\n0\r\n\r\n"),
         ("/Users/{me}.json", "bad",
             "HTTP/1.1 401 Unauthorized\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n26\r\n{\"error\":\"token not valid or expired\"}\r\n0\r\n\r\n"),
+        // Without a token, a path that is no tree path, or not text, is refused for the token first.
+        ("/Users/{me}", null,
+            "HTTP/1.1 401 Unauthorized\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n19\r\n{\"error\":\"sign in first\"}\r\n0\r\n\r\n"),
+        ("/Users/%ED%A0%80.json", "bad",
+            "HTTP/1.1 401 Unauthorized\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n26\r\n{\"error\":\"token not valid or expired\"}\r\n0\r\n\r\n"),
         ("/Users/{me}", "good",
             "HTTP/1.1 404 Not Found\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n2f\r\n{\"error\":\"not a tree path (keys end in .json)\"}\r\n0\r\n\r\n"),
         ("/Users/{me}.json?orderBy=%22Username%22&equalTo=%22Nobody%22", "good",
