@@ -85,10 +85,22 @@ public static class TreeJson
     /// <summary>A leaf from its stored JSON text.</summary>
     public static TreeNode ParseLeaf(string json)
     {
+        // Most stored leaves are small integers, plain text or booleans: read as such without a JSON reader.
+        if (IsPlainInteger(json)) return TreeNode.Integer(long.Parse(json, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        if (json.Length >= 2 && json[0] == '"' && json[^1] == '"' && json.AsSpan(1, json.Length - 2).IndexOfAny('"', '\\') < 0)
+            return TreeNode.Text(json[1..^1]);
+        if (json == "true" || json == "false") return TreeNode.Boolean(json == "true");
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes);
         reader.Read();
         return ReadValue(ref reader) is { IsLeaf: true } leaf ? leaf : throw new InvalidDataException("A stored leaf is not a leaf.");
+    }
+
+    /// <summary>JSON of an integer of at most 18 digits, as a leaf's canonical text writes it: "-"?, no leading zero.</summary>
+    private static bool IsPlainInteger(string json)
+    {
+        var digits = json.AsSpan(json.StartsWith('-') ? 1 : 0);
+        return digits.Length is > 0 and <= 18 && (digits[0] != '0' || digits.Length == 1) && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
     /// <summary>A leaf from a query parameter such as "Username" quoted, a number or true; null when it is no leaf.</summary>
