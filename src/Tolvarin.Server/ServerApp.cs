@@ -85,6 +85,8 @@ public static class ServerApp
         builder.Services.AddAuthentication(JwtBearerDefaults.AuthenticationScheme).AddJwtBearer(o =>
         {
             o.MapInboundClaims = false;
+            // Nothing reads the token back from the sign-in's properties: keeping a copy there cost every request.
+            o.SaveToken = false;
             o.TokenHandlers.Clear();
             o.TokenHandlers.Add(issuer.Checker);
             o.TokenValidationParameters = issuer.Validation;
