@@ -24,9 +24,17 @@ public sealed class PooledJson : IBufferWriter<byte>, IDisposable
         var w = writer;
         if (w is null) writer = w = new Utf8JsonWriter(json);
         else w.Reset(json);
-        TreeJson.Write(w, value);
-        w.Flush();
-        return json;
+        try
+        {
+            TreeJson.Write(w, value);
+            w.Flush();
+            return json;
+        }
+        catch
+        {
+            json.Dispose();
+            throw;
+        }
     }
 
     public ReadOnlyMemory<byte> Written => array.AsMemory(0, written);
