@@ -8,13 +8,14 @@ namespace Tolvarin.Server.Auth;
 /// them: until their expiry plus the clock skew (and from their start less it). The same text can only carry the
 /// same signature and claims, so a token seen before is not parsed and verified again on every request. A token
 /// that fails is never remembered: each try is checked in full and refused as before. At most
-/// <paramref name="capacity"/> tokens are kept; past that, the expired ones are dropped, and a new one is checked
-/// in full without being kept until there is room.
+/// <paramref name="capacity"/> tokens are kept; past that, the expired ones are dropped (at most once a second),
+/// and a new one is checked in full without being kept until there is room.
 /// </summary>
 public sealed class TokenCache(TokenHandler inner, int capacity, TimeProvider clock) : TokenHandler
 {
     private readonly ConcurrentDictionary<string, Entry> valid = new(StringComparer.Ordinal);
     private int count;
+    private long nextSweep;
 
     private sealed record Entry(TokenValidationResult Result, DateTime From, DateTime Until);
 
@@ -40,6 +41,9 @@ public sealed class TokenCache(TokenHandler inner, int capacity, TimeProvider cl
     {
         if (Count >= capacity)
         {
+            // A full cache is swept at most once a second, so that more players than it holds cost no scan each.
+            var due = Interlocked.Read(ref nextSweep);
+            if (now.Ticks < due || Interlocked.CompareExchange(ref nextSweep, now.Ticks + TimeSpan.TicksPerSecond, due) != due) return;
             foreach (var (key, old) in valid)
                 if (now > old.Until) Forget(key, old);
             if (Count >= capacity) return;
