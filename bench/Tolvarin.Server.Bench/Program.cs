@@ -6,7 +6,7 @@ using Tolvarin.Server.Tests.Support;
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench [-- sqlite|postgres|promotion|flood]
 // dotnet run -c Release --project bench/Tolvarin.Server.Bench -- bdn [BenchmarkDotNet options]
 var which = args.Length > 0 ? args[0] : "all";
-// The world server against the floor server on the same loads, with the ratios: -- compare [sqlite|postgres] [pairs]
+// The world server against the floor server on the same loads, with the ratios: -- compare [sqlite|postgres] [pairs] [get]
 if (which == "compare")
 {
     await CompareRun.RunAsync(args[1..]);

@@ -69,6 +69,13 @@ public sealed partial class ServerProcess : IAsyncDisposable
         return process.WorkingSet64;
     }
 
+    /// <summary>Processor time of the server process so far, user and system, all threads.</summary>
+    public TimeSpan CpuTime()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (!process.HasExited)

@@ -25,7 +25,7 @@ public static class ThroughputRun
         var drains = streams.Select(s => s.DrainAsync(stop.Token)).ToArray();
         var writers = new RawHttp[players];
         for (var s = 0; s < players; s++) writers[s] = await RawHttp.OpenAsync(At(s));
-        var perSecond = await BackToBackAsync(players, duration, async (s, n) =>
+        var (perSecond, _) = await BackToBackAsync(players, duration, async (s, n) =>
         {
             var me = everyone[s];
             var url = Player.Url($"Users/{everyone[(s + 1) % players].Uid}/Gift");
@@ -38,8 +38,12 @@ public static class ThroughputRun
         return perSecond;
     }
 
-    /// <summary>GETs of each client's own record (about 250 bytes of JSON); the record's length is given back too.</summary>
-    public static async Task<(double PerSecond, int RecordBytes)> ReadsAsync(IReadOnlyList<Uri> instances, int clients, TimeSpan duration)
+    /// <summary>
+    /// GETs of each client's own record (about 250 bytes of JSON); the record's length is given back too, and, with
+    /// <paramref name="cpu"/> (the servers' processor time so far), the servers' processor time per answer.
+    /// </summary>
+    public static async Task<(double PerSecond, int RecordBytes, double CpuMicroseconds)> ReadsAsync(
+        IReadOnlyList<Uri> instances, int clients, TimeSpan duration, Func<TimeSpan>? cpu = null)
     {
         var everyone = await SignUpAsync(instances, clients);
         var length = (await everyone[0].GetAsync("Users/" + everyone[0].Uid)).Body.Length;
@@ -51,13 +55,13 @@ public static class ThroughputRun
             connections[c] = await RawHttp.OpenAsync(at);
             requests[c] = RawHttp.Request("GET", at, Player.Url("Users/" + everyone[c].Uid), everyone[c].Token);
         }
-        var perSecond = await BackToBackAsync(clients, duration, async (c, _) =>
+        var (perSecond, cpuEach) = await BackToBackAsync(clients, duration, async (c, _) =>
         {
             var status = await connections[c].SendAsync(requests[c]);
             if (status != 200) throw new InvalidOperationException("A read failed: " + status);
-        });
+        }, cpu);
         foreach (var c in connections) c.Dispose();
-        return (perSecond, length);
+        return (perSecond, length, cpuEach);
     }
 
     /// <summary>Players signed up round the instances, each with the record the game lays down.</summary>
@@ -72,17 +76,23 @@ public static class ThroughputRun
         return everyone;
     }
 
-    /// <summary>Each client sends its next request as soon as its last is answered; request n counts from 1.</summary>
-    private static async Task<double> BackToBackAsync(int clients, TimeSpan duration, Func<int, int, Task> request)
+    /// <summary>
+    /// Each client sends its next request as soon as its last is answered; request n counts from 1. Gives the answers
+    /// a second and, with <paramref name="cpu"/>, the processor time per answer in microseconds (else NaN).
+    /// </summary>
+    private static async Task<(double PerSecond, double CpuMicroseconds)> BackToBackAsync(int clients, TimeSpan duration, Func<int, int, Task> request, Func<TimeSpan>? cpu = null)
     {
         // A short unmeasured spell first, so both servers' code is tiered up before the clock runs. Numbers keep
         // rising across both spells (gift totals only grow).
         var sent = new int[clients];
         await RunForAsync(TimeSpan.FromSeconds(1));
         var warm = sent.Sum();
+        var cpuBefore = cpu?.Invoke() ?? TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         await RunForAsync(duration);
-        return (sent.Sum() - warm) / clock.Elapsed.TotalSeconds;
+        var answers = sent.Sum() - warm;
+        var cpuEach = cpu is null ? double.NaN : (cpu() - cpuBefore).TotalMicroseconds / answers;
+        return (answers / clock.Elapsed.TotalSeconds, cpuEach);
 
         Task RunForAsync(TimeSpan spell)
         {

@@ -20,6 +20,9 @@ public sealed class TokenIssuer
     private readonly SymmetricSecurityKey key;
     private readonly JsonWebTokenHandler handler = new();
 
+    /// <summary>How many checked tokens are remembered at most (a few KB each): well above the players of one instance.</summary>
+    public const int RememberedTokens = 16_384;
+
     public TokenIssuer(string dataFolder, int lifetimeSeconds)
     {
         LifetimeSeconds = lifetimeSeconds;
@@ -27,6 +30,9 @@ public sealed class TokenIssuer
     }
 
     public int LifetimeSeconds { get; }
+
+    /// <summary>The check of incoming tokens: in full the first time, remembered while it holds.</summary>
+    public TokenCache Checker { get; } = new(new JsonWebTokenHandler { MapInboundClaims = false }, RememberedTokens, TimeProvider.System);
 
     public TokenValidationParameters Validation => new()
     {

@@ -15,6 +15,16 @@ public static class Answers
         await context.Response.Body.WriteAsync(TreeJson.Serialize(value), context.RequestAborted);
     }
 
+    /// <summary>A value with its entity tag, both from one serialization.</summary>
+    public static async Task Tagged(HttpContext context, int status, TreeNode? value)
+    {
+        using var json = PooledJson.Of(value);
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json";
+        context.Response.Headers.ETag = TreeJson.ETag(json.WrittenSpan);
+        await context.Response.Body.WriteAsync(json.Written, context.RequestAborted);
+    }
+
     public static Task Error(HttpContext context, Refusal refusal) => Error(context, refusal.Status, refusal.Reason);
 
     public static async Task Error(HttpContext context, int status, string reason)

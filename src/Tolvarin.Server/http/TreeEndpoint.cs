@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Http.Timeouts;
 using Microsoft.IdentityModel.JsonWebTokens;
@@ -24,10 +25,17 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
 
     public static void Map(WebApplication app) =>
         app.MapMethods("/{**path}", ["GET", "PUT", "PATCH", "DELETE"],
-            (HttpContext context, TreeEndpoint endpoint) => endpoint.HandleAsync(context)).RequireAuthorization();
+            (HttpContext context, TreeEndpoint endpoint) => endpoint.HandleAsync(context));
 
     public async Task HandleAsync(HttpContext context)
     {
+        // Signed-in players only, before anything else is looked at: the token's own refusal answers (this is the
+        // one endpoint that needs a sign-in, so the framework's authorization step would do only this, at more cost).
+        if (context.User.Identity?.IsAuthenticated != true)
+        {
+            await context.ChallengeAsync();
+            return;
+        }
         var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
         var query = raw.IndexOf('?', StringComparison.Ordinal);
         if (!IsUtf8Escaped(raw))
@@ -92,8 +100,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
             await Answers.Error(context, refused);
             return;
         }
-        var value = await store.ReadAsync(path, context.RequestAborted);
-        await Answers.Value(context, 200, value, TreeJson.ETag(value));
+        await Answers.Tagged(context, 200, await store.ReadAsync(path, context.RequestAborted));
     }
 
     private async Task QueryAsync(HttpContext context, TreePath path, string orderByJson)

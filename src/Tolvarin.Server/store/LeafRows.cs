@@ -32,39 +32,37 @@ internal static class LeafRows
     /// <summary>The node at <paramref name="at"/> from the rows at or below it, in any order.</summary>
     public static TreeNode? Build(TreePath at, IEnumerable<(string Path, string Json)> rows)
     {
-        var root = new Builder();
+        // In path order the rows below one place lie together, each node's right after its own: one pass over them
+        // builds each node once, without a second tree to build it from.
+        var sorted = rows.ToArray();
+        if (sorted.Length == 0) return null;
+        Array.Sort(sorted, static (a, b) => string.CompareOrdinal(a.Path, b.Path));
         var skip = at.Storage.Length;
-        foreach (var (path, json) in rows)
-        {
-            var leaf = TreeJson.ParseLeaf(json);
-            if (path.Length == skip) return leaf;
-            var node = root;
-            foreach (var key in path[(skip + 1)..].Split('/')) node = node.Child(key);
-            node.Leaf = leaf;
-        }
-        return root.Build();
+        if (sorted[0].Path.Length == skip) return TreeJson.ParseLeaf(sorted[0].Json);
+        return Node(sorted, 0, sorted.Length, skip + 1);
     }
 
-    /// <summary>A node under construction: built once, then frozen into tree nodes.</summary>
-    private sealed class Builder
+    /// <summary>The node of the rows in [from, to), which share their path up to <paramref name="start"/> (a key's first character).</summary>
+    private static TreeNode? Node((string Path, string Json)[] rows, int from, int to, int start)
     {
-        private SortedDictionary<string, Builder>? children;
-        public TreeNode? Leaf;
-
-        public Builder Child(string key)
+        var children = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
+        for (var i = from; i < to;)
         {
-            children ??= new SortedDictionary<string, Builder>(StringComparer.Ordinal);
-            if (!children.TryGetValue(key, out var child)) children[key] = child = new Builder();
-            return child;
+            var path = rows[i].Path;
+            var slash = path.IndexOf('/', start);
+            if (slash < 0)
+            {
+                children[path[start..]] = TreeJson.ParseLeaf(rows[i].Json);
+                i++;
+                continue;
+            }
+            var end = i + 1;
+            while (end < to && rows[end].Path.Length > slash && rows[end].Path[slash] == '/'
+                   && rows[end].Path.AsSpan(start, slash - start).SequenceEqual(path.AsSpan(start, slash - start))) end++;
+            // A node's children stand for it (a leaf at the same place, which no write leaves, is passed over).
+            if (Node(rows, i, end, slash + 1) is { } node) children[path[start..slash]] = node;
+            i = end;
         }
-
-        public TreeNode? Build()
-        {
-            if (children is null) return Leaf;
-            var built = new SortedDictionary<string, TreeNode>(StringComparer.Ordinal);
-            foreach (var (key, child) in children)
-                if (child.Build() is { } node) built[key] = node;
-            return TreeNode.Branch(built);
-        }
+        return TreeNode.Branch(children);
     }
 }

@@ -71,6 +71,15 @@ public sealed class SqliteTreeStore : ITreeStore
     // The batch's own steps, prepared once too (the transaction is the writer's, not an ADO.NET one).
     private readonly SqliteCommand begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint;
 
+    static SqliteTreeStore()
+    {
+        // By default SQLite counts its memory under one lock for the whole process, which every allocation of
+        // every connection takes: readers on many threads queue on it. Nothing here reads the counts. (This holds
+        // only if it comes before the process's first connection; after it, SQLite refuses it and keeps counting.)
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteTreeStore(string file, ChangeHub hub)
     {
         this.hub = hub;
@@ -106,7 +115,9 @@ public sealed class SqliteTreeStore : ITreeStore
     private static readonly string[] FindParameters = ["$name", "$val", "$lo", "$hi", "$limit"];
     private static readonly string[] RangeParameters = ["$p", "$lo", "$hi"];
 
-    private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);";
+    // The place and the places below it are two disjoint key ranges: a UNION ALL reads both without the
+    // de-duplicating temporary index that an OR of them costs.
+    private const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $p UNION ALL SELECT path, val FROM tree_leaf WHERE path > $lo AND path < $hi;";
 
     public Task<TreeNode?> ReadAsync(TreePath path, CancellationToken ct) =>
         Task.FromResult(Reading(reader => LeafRows.Build(path, Rows(reader.Range, null, path.Storage))));

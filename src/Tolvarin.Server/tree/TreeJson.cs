@@ -85,10 +85,22 @@ public static class TreeJson
     /// <summary>A leaf from its stored JSON text.</summary>
     public static TreeNode ParseLeaf(string json)
     {
+        // Most stored leaves are small integers, plain text or booleans: read as such without a JSON reader.
+        if (IsPlainInteger(json)) return TreeNode.Integer(long.Parse(json, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        if (json.Length >= 2 && json[0] == '"' && json[^1] == '"' && json.AsSpan(1, json.Length - 2).IndexOfAny('"', '\\') < 0)
+            return TreeNode.Text(json[1..^1]);
+        if (json == "true" || json == "false") return TreeNode.Boolean(json == "true");
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes);
         reader.Read();
         return ReadValue(ref reader) is { IsLeaf: true } leaf ? leaf : throw new InvalidDataException("A stored leaf is not a leaf.");
+    }
+
+    /// <summary>JSON of an integer of at most 18 digits, as a leaf's canonical text writes it: "-"?, no leading zero.</summary>
+    private static bool IsPlainInteger(string json)
+    {
+        var digits = json.AsSpan(json.StartsWith('-') ? 1 : 0);
+        return digits.Length is > 0 and <= 18 && (digits[0] != '0' || digits.Length == 1) && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
     /// <summary>A leaf from a query parameter such as "Username" quoted, a number or true; null when it is no leaf.</summary>
@@ -100,9 +112,8 @@ public static class TreeJson
 
     public static byte[] Serialize(TreeNode? value)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, value);
-        return buffer.WrittenSpan.ToArray();
+        using var json = PooledJson.Of(value);
+        return json.WrittenSpan.ToArray();
     }
 
     public static void Write(Utf8JsonWriter writer, TreeNode? value)
@@ -129,9 +140,22 @@ public static class TreeJson
     /// <summary>The entity tag of a node's content: the same content always has the same tag.</summary>
     public static string ETag(TreeNode? value)
     {
+        using var json = PooledJson.Of(value);
+        return ETag(json.WrittenSpan);
+    }
+
+    /// <summary>The entity tag of a node's content from its JSON as <see cref="Serialize"/> writes it.</summary>
+    public static string ETag(ReadOnlySpan<byte> json)
+    {
         Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(Serialize(value), hash);
-        return "\"" + Convert.ToBase64String(hash[..18]).Replace('+', '-').Replace('/', '_') + "\"";
+        SHA256.HashData(json, hash);
+        // 18 bytes are 24 base64 characters, no padding; URL-safe, between quotes.
+        Span<char> tag = stackalloc char[26];
+        Convert.TryToBase64Chars(hash[..18], tag[1..25], out _);
+        tag[1..25].Replace('+', '-');
+        tag[1..25].Replace('/', '_');
+        tag[0] = tag[25] = '"';
+        return new string(tag);
     }
 
     /// <summary>True when an If-Match header names the node's tag (quoted or not), or is "*" and the node exists.</summary>
