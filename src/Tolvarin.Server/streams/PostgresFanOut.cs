@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Threading.Channels;
 using Npgsql;
@@ -78,28 +77,32 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
     {
         await foreach (var payload in payloads.ReadAllAsync(ct).ConfigureAwait(false))
         {
-            try
+            // One payload holds one or more changes of one transaction, in the order they were made.
+            foreach (var entry in ChangeNotices.Entries(payload))
             {
-                var body = payload.StartsWith('#') ? await FetchAsync(payload[1..], ct) : payload;
-                if (body is not null) hub.Publish(TreeChange.FromJson(Encoding.UTF8.GetBytes(body)));
-            }
-            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException or BadValueException)
-            {
-                log.LogError("A change could not be read: {Error}", e.Message);
-            }
-            catch (NpgsqlException e)
-            {
-                log.LogWarning("A large change could not be fetched: {Error}", e.Message);
-                hub.EndAll(Lost);
+                try
+                {
+                    var body = ChangeNotices.ReferenceOf(entry) is { } id ? await FetchAsync(id, ct) : entry;
+                    if (body is not null) hub.Publish(TreeChange.FromJson(Encoding.UTF8.GetBytes(body)));
+                }
+                catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException or BadValueException or FormatException or OverflowException)
+                {
+                    log.LogError("A change could not be read: {Error}", e.Message);
+                }
+                catch (NpgsqlException e)
+                {
+                    log.LogWarning("A large change could not be fetched: {Error}", e.Message);
+                    hub.EndAll(Lost);
+                }
             }
         }
     }
 
-    private async Task<string?> FetchAsync(string id, CancellationToken ct)
+    private async Task<string?> FetchAsync(long id, CancellationToken ct)
     {
         await using var connection = await store.Source.OpenConnectionAsync(ct);
         await using var fetch = new NpgsqlCommand("SELECT body FROM tree_change WHERE id = $1;", connection);
-        fetch.Parameters.Add(new NpgsqlParameter { Value = long.Parse(id, CultureInfo.InvariantCulture) });
+        fetch.Parameters.Add(new NpgsqlParameter { Value = id });
         return await fetch.ExecuteScalarAsync(ct) as string;
     }
 }
