@@ -246,50 +246,97 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
     /// <summary>What a command sent in a batch gives back, in the order the commands were sent.</summary>
     private enum Gives { Nothing, IgnoredRows, LockTaken, Rows }
 
+    /// <summary>A command waiting to be sent, and whose it is: a write's (its place in the batch) or the batch's own (-1).</summary>
+    private sealed record Command(string Sql, object[] Values, Gives Gives, int Owner, Func<NpgsqlDataReader, object?>? Row = null)
+    {
+        public NpgsqlBatchCommand Make()
+        {
+            var command = new NpgsqlBatchCommand(Sql);
+            foreach (var value in Values)
+                command.Parameters.Add(value is long[]
+                    ? new NpgsqlParameter { Value = value, NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Bigint }
+                    : new NpgsqlParameter { Value = value });
+            return command;
+        }
+    }
+
+    /// <summary>A command sent in a batch failed; <see cref="Owner"/> is whose it was.</summary>
+    private sealed class SendFailed(int owner, PostgresException inner) : Exception(inner.Message, inner)
+    {
+        public int Owner { get; } = owner;
+        public PostgresException Failure { get; } = inner;
+    }
+
+    /// <summary>The write under way read what an earlier write of the batch, since undone, had changed: it is made anew.</summary>
+    private sealed class Restart : Exception;
+
     /// <summary>
-    /// One batch's transaction on a writer connection. Commands wait in <see cref="pending"/> and go out with the
-    /// next one whose answer is needed, so that a write costs two round trips (its first read with the locks and
-    /// its savepoint; its changes), and the batch one more (the announcement and the commit).
+    /// One batch's transaction on a writer connection, in as few round trips as it can: one to lock and read every
+    /// record the batch's writes name, then the writes are judged and their changes wait, each write's under its
+    /// own savepoint, and go out in one more with the announcement and the commit. A write that reads beyond
+    /// its records (a judge's read) or a record an earlier write of the batch changed sends what waits first.
+    /// A failure is known by the command it struck: a write's own undoes that write alone, and the writes after
+    /// it (which did not depend on it, or they would have read first) are sent again; the batch's own fails it.
     /// </summary>
     private sealed class Batch(NpgsqlConnection connection, bool alone)
     {
-        private readonly List<(NpgsqlBatchCommand Command, Gives Gives)> pending = [];
-        private int sends;
+        private const int Mine = -1;
+        private readonly List<Command> pending = [];
+        private readonly Dictionary<(int Job, string Root), List<(string Path, string Json)>> fetched = [];
+        private readonly HashSet<int> lockTaken = [];
+        private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+        private List<Job> jobs = null!;
+        private List<Command>[] groups = null!;
+        private int current = Mine;
 
-        /// <summary>One write only: no savepoint, its changes go with the commit.</summary>
-        public bool Alone => alone;
-
-        public async Task RunAsync(List<Job> jobs)
+        public async Task RunAsync(List<Job> batch)
         {
-            Pend("BEGIN;");
+            try { await WriteAllAsync(batch); }
+            catch (SendFailed f) { throw f.Failure; }
+        }
+
+        private async Task WriteAllAsync(List<Job> batch)
+        {
+            jobs = batch;
+            groups = new List<Command>[jobs.Count];
+            await FetchAsync();
             for (var i = 0; i < jobs.Count; i++)
             {
                 var job = jobs[i];
+                current = i;
+                groups[i] = [];
                 if (!alone) Pend("SAVEPOINT w;");
-                var mark = Mark();
-                var write = new Write(this, waits: i == 0);
+                var write = new Write(this, i, waits: i == 0);
                 try
                 {
                     job.Result = await TreeWriter.RunAsync(write, job.Request, job.Judge);
-                    job.Heard = write.Heard;
-                    // Refused, or nothing to change: its locks go at once.
-                    if (write.Heard is null) Undo(mark);
+                    if (write.Heard is not null)
+                    {
+                        job.Heard = write.Heard;
+                        if (!alone) Pend("RELEASE w;");
+                    }
+                    // Refused, or nothing to change.
+                    else Undo(i);
+                }
+                catch (Restart)
+                {
+                    i--;
                 }
                 catch (RecordHeld)
                 {
-                    Undo(mark);
+                    Undo(i);
                     job.Again = true;
                 }
                 catch (PostgresException e) when (!alone && IsRetryable(e) && job.Tries < RetryLimit)
                 {
-                    Undo(mark);
+                    Undo(i);
                     job.Tries++;
                     job.Again = true;
                 }
                 catch (Exception e) when (!alone && (e is PostgresException || e is not NpgsqlException))
                 {
                     // The write alone fails; a lost connection (an NpgsqlException of its own) fails the batch.
-                    Undo(mark);
+                    Undo(i);
                     job.Failure = e;
                 }
                 catch (Exception e) when (alone && e is not NpgsqlException)
@@ -297,184 +344,312 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                     job.Failure = e;
                 }
             }
-            var heard = new List<TreeChange>();
-            foreach (var job in jobs)
-                if (job.Heard is not null) heard.AddRange(job.Heard);
+            current = Mine;
             if (!jobs.Exists(j => j.Heard is not null))
             {
                 pending.Clear();
                 Pend("ROLLBACK;");
-                await SendAsync<int>(null, null);
+                await SendAsync<int>(null);
                 return;
             }
-            await AnnounceAsync(heard);
-            Pend("COMMIT;");
-            await SendAsync<int>(null, null);
+            // A write failing on the way is undone and the rest sent again, with an announcement without it.
+            while (true)
+            {
+                try
+                {
+                    await AnnounceAsync();
+                    Pend("COMMIT;");
+                    await SendAsync<int>(null);
+                    return;
+                }
+                // Recovered on the way: the rest goes again.
+                catch (SendFailed f) when (f.Owner != Mine && !alone) { }
+            }
         }
 
-        /// <summary>Where the current write's commands begin: the sends so far, and the commands waiting.</summary>
-        private (int Sends, int Waiting) Mark() => (sends, pending.Count);
-
-        /// <summary>Undoes the write begun at <paramref name="mark"/>: what it had not sent is dropped, what it sent is rolled back.</summary>
-        private void Undo((int Sends, int Waiting) mark)
+        /// <summary>
+        /// Locks and reads every record the writes name, in one round trip: the first write waits for its records,
+        /// the others only try (one that finds a record held is made in a later batch).
+        /// </summary>
+        private async Task FetchAsync()
         {
-            // Whatever waits since the last send is the write's own, unless nothing was sent since it began.
-            var from = mark.Sends == sends ? mark.Waiting : 0;
-            pending.RemoveRange(from, pending.Count - from);
-            if (alone)
+            var reads = new List<(int Job, string Root)>();
+            var locks = new List<int>();
+            var commands = new List<Command> { new("BEGIN;", [], Gives.Nothing, Mine) };
+            for (var i = 0; i < jobs.Count; i++)
             {
-                // Its transaction ends without a commit.
-                return;
+                if (RootsOf(jobs[i]) is not { } roots) continue;
+                var keys = Keys(roots);
+                commands.Add(i == 0
+                    ? new Command(WaitLock, [keys], Gives.IgnoredRows, Mine)
+                    : new Command(TryLock, [keys], Gives.LockTaken, Mine));
+                locks.Add(i);
+                foreach (var root in roots) reads.Add((i, root));
             }
-            Pend("ROLLBACK TO w;");
-            Pend("RELEASE w;");
+            foreach (var (_, root) in reads)
+            {
+                var (low, high) = LeafRows.Below(root);
+                commands.Add(new Command(PostgresTreeStore.RangeSelect, [root, low, high], Gives.Rows, Mine, RangeRow));
+            }
+            var results = await SendAllAsync(commands);
+            var at = 0;
+            foreach (var i in locks)
+                if (results[at++] is true || i == 0) lockTaken.Add(i);
+            foreach (var read in reads) fetched[read] = ((List<object?>)results[at++]!).ConvertAll(r => ((string, string))r!);
+        }
+
+        /// <summary>The records a write names, as the writer will lock them; null where it is refused before any lock.</summary>
+        private static List<string>? RootsOf(Job job)
+        {
+            var change = job.Request.Change;
+            var roots = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var (place, _) in change.Entries)
+            {
+                var path = change.At.Append(place);
+                if (path.Depth < 2) return null;
+                var root = path.Prefix(2);
+                if (roots.Add(root.Storage) && job.Judge.Forbidden(root) is not null) return null;
+            }
+            return [.. roots];
+        }
+
+        private static long[] Keys(IReadOnlyList<string> roots)
+        {
+            var keys = new long[roots.Count];
+            for (var i = 0; i < keys.Length; i++) keys[i] = PostgresTreeStore.LockKey(roots[i]);
+            Array.Sort(keys);
+            return keys;
+        }
+
+        private const string WaitLock = "SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);";
+        private const string TryLock = "SELECT bool_and(pg_try_advisory_xact_lock(k)) FROM unnest($1::bigint[]) AS t(k);";
+
+        /// <summary>Undoes the write: what it had not sent is dropped, what it sent is rolled back.</summary>
+        private void Undo(int job)
+        {
+            var unsent = pending.RemoveAll(c => c.Owner == job);
+            var sent = unsent < groups[job].Count;
+            groups[job].Clear();
+            jobs[job].Heard = null;
+            // Alone, its transaction ends without a commit; a write that sent nothing has nothing to roll back.
+            if (alone || !sent) return;
+            Pend("ROLLBACK TO w;", owner: Mine);
+            Pend("RELEASE w;", owner: Mine);
+        }
+
+        /// <summary>
+        /// An earlier write's command failed: that write is undone and answered (or made again later), the writes
+        /// after it are sent again, and a write under way begins anew.
+        /// </summary>
+        private void Recover(SendFailed f)
+        {
+            var failed = jobs[f.Owner];
+            if (IsRetryable(f.Failure) && failed.Tries < RetryLimit)
+            {
+                failed.Tries++;
+                failed.Again = true;
+            }
+            else failed.Failure = f.Failure;
+            failed.Heard = null;
+            pending.Clear();
+            Pend("ROLLBACK TO w;", owner: Mine);
+            Pend("RELEASE w;", owner: Mine);
+            groups[f.Owner].Clear();
+            for (var i = f.Owner + 1; i < jobs.Count && i != current; i++)
+                if (jobs[i].Heard is not null) pending.AddRange(groups[i]);
         }
 
         /// <summary>The changes, in order, in as few notifications as they fit in; a large one is kept in tree_change.</summary>
-        private async Task AnnounceAsync(List<TreeChange> heard)
+        private async Task AnnounceAsync()
         {
-            var entries = new List<string>(heard.Count);
+            var entries = new List<string>();
             long? newest = null;
-            foreach (var change in heard)
+            foreach (var job in jobs)
             {
-                var body = Encoding.UTF8.GetString(change.ToJson());
-                if (Encoding.UTF8.GetByteCount(body) <= MaxInlineChange)
+                if (job.Heard is null) continue;
+                foreach (var change in job.Heard)
                 {
-                    entries.Add(body);
-                    continue;
+                    var body = Encoding.UTF8.GetString(change.ToJson());
+                    if (Encoding.UTF8.GetByteCount(body) <= MaxInlineChange)
+                    {
+                        entries.Add(body);
+                        continue;
+                    }
+                    var id = (await SendAsync<long>(new Command("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;", [body], Gives.Rows, Mine, r => r.GetInt64(0))))[0];
+                    newest = id;
+                    entries.Add(ChangeNotices.Reference(id));
                 }
-                var keep = new NpgsqlBatchCommand("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;");
-                keep.Parameters.Add(new NpgsqlParameter { Value = body });
-                var id = (await SendAsync(keep, r => r.GetInt64(0)))[0];
-                newest = id;
-                entries.Add(ChangeNotices.Reference(id));
             }
-            if (newest is { } last)
-            {
-                var trim = Pend("DELETE FROM tree_change WHERE id < $1;");
-                trim.Parameters.Add(new NpgsqlParameter { Value = last - 1000 });
-            }
+            if (newest is { } last) Pend("DELETE FROM tree_change WHERE id < $1;", [last - 1000], owner: Mine);
             foreach (var payload in ChangeNotices.Payloads(entries, MaxPayload))
-            {
-                var notify = Pend("SELECT pg_notify($1, $2);", Gives.IgnoredRows);
-                notify.Parameters.Add(new NpgsqlParameter { Value = PostgresTreeStore.Channel });
-                notify.Parameters.Add(new NpgsqlParameter { Value = payload });
-            }
+                Pend("SELECT pg_notify($1, $2);", [PostgresTreeStore.Channel, payload], Gives.IgnoredRows, Mine);
         }
 
-        private NpgsqlBatchCommand Pend(string sql, Gives gives = Gives.Nothing)
+        private void Pend(string sql, object[]? values = null, Gives gives = Gives.Nothing, int? owner = null)
         {
-            var command = new NpgsqlBatchCommand(sql);
-            pending.Add((command, gives));
-            return command;
+            var command = new Command(sql, values ?? [], gives, owner ?? current);
+            pending.Add(command);
+            if (command.Owner != Mine) groups[command.Owner].Add(command);
         }
 
         /// <summary>
         /// Sends what waits, and <paramref name="last"/> after it, in one round trip; returns the rows of the last.
-        /// Throws <see cref="RecordHeld"/> when a lock tried on the way was held by another transaction.
+        /// Throws <see cref="RecordHeld"/> when a lock tried on the way was held by another transaction, and
+        /// <see cref="SendFailed"/> (or, for the write under way, its own failure) when a command failed.
         /// </summary>
-        private async Task<List<T>> SendAsync<T>(NpgsqlBatchCommand? last, Func<NpgsqlDataReader, T>? row)
+        private async Task<List<T>> SendAsync<T>(Command? last)
         {
-            if (last is not null) pending.Add((last, Gives.Rows));
-            var rows = new List<T>();
-            if (pending.Count == 0) return rows;
-            await using var batch = new NpgsqlBatch(connection);
-            foreach (var (command, _) in pending) batch.BatchCommands.Add(command);
-            var answers = new List<Gives>(pending.Count);
-            foreach (var (_, gives) in pending)
-                if (gives != Gives.Nothing) answers.Add(gives);
+            var commands = new List<Command>(pending);
+            if (last is not null) commands.Add(last);
             pending.Clear();
-            sends++;
-            var held = false;
-            await using (var reader = await batch.ExecuteReaderAsync())
+            if (commands.Count == 0) return [];
+            List<object?> results;
+            try
             {
+                results = await SendAllAsync(commands);
+            }
+            catch (SendFailed f) when (f.Owner != Mine && f.Owner != current && !alone)
+            {
+                Recover(f);
+                if (current != Mine) throw new Restart();
+                throw;
+            }
+            catch (SendFailed f) when (f.Owner == current && current != Mine)
+            {
+                throw f.Failure;
+            }
+            if (results.Exists(r => r is false)) throw new RecordHeld();
+            return last is null ? [] : ((List<object?>)results[^1]!).ConvertAll(r => (T)r!);
+        }
+
+        /// <summary>
+        /// Sends the commands in one round trip. Each result: a lock tried (bool), a command's rows (a list), or
+        /// null. A marker row after a run of commands without rows, where the next command is another's, tells
+        /// whose command a failure struck.
+        /// </summary>
+        private async Task<List<object?>> SendAllAsync(List<Command> commands)
+        {
+            await using var batch = new NpgsqlBatch(connection);
+            var answers = new List<(Gives Gives, int Owner, Func<NpgsqlDataReader, object?>? Row)>();
+            for (var i = 0; i < commands.Count; i++)
+            {
+                var c = commands[i];
+                batch.BatchCommands.Add(c.Make());
+                if (c.Gives != Gives.Nothing) answers.Add((c.Gives, c.Owner, c.Row));
+                else if (i + 1 < commands.Count && commands[i + 1].Owner != c.Owner)
+                {
+                    batch.BatchCommands.Add(new NpgsqlBatchCommand("SELECT 1;"));
+                    answers.Add((Gives.IgnoredRows, c.Owner, null));
+                }
+            }
+            var tail = commands[^1].Gives == Gives.Nothing ? commands[^1].Owner : Mine;
+            var results = new List<object?>(answers.Count);
+            try
+            {
+                await using var reader = await batch.ExecuteReaderAsync();
                 for (var i = 0; i < answers.Count; i++)
                 {
                     if (i > 0) await reader.NextResultAsync();
+                    object? result = null;
+                    var rows = new List<object?>();
                     while (await reader.ReadAsync())
                     {
-                        if (answers[i] == Gives.LockTaken) held |= reader.IsDBNull(0) || !reader.GetBoolean(0);
-                        else if (answers[i] == Gives.Rows) rows.Add(row!(reader));
+                        if (answers[i].Gives == Gives.LockTaken) result = !reader.IsDBNull(0) && reader.GetBoolean(0);
+                        else if (answers[i].Row is { } read) rows.Add(read(reader));
                     }
+                    results.Add(answers[i].Gives == Gives.Rows ? rows : result);
                 }
                 // A failure in the commands after the last answer surfaces here.
                 while (await reader.NextResultAsync()) { }
             }
-            if (held) throw new RecordHeld();
-            return rows;
+            catch (PostgresException e)
+            {
+                throw new SendFailed(results.Count < answers.Count ? answers[results.Count].Owner : tail, e);
+            }
+            return results;
+        }
+        private static readonly Func<NpgsqlDataReader, object?> RangeRow = r => (r.GetString(0), r.GetString(1));
+
+        /// <summary>The root of a place ("/Users/id" of "/Users/id/Gift/x").</summary>
+        private static string RootOf(string place)
+        {
+            var second = place.IndexOf('/', 1);
+            if (second < 0) return place;
+            var third = place.IndexOf('/', second + 1);
+            return third < 0 ? place : place[..third];
         }
 
         /// <summary>One write of the batch.</summary>
-        private sealed class Write(Batch batch, bool waits) : LeafTransaction
+        private sealed class Write(Batch batch, int job, bool waits) : LeafTransaction
         {
+            private bool locked;
+
             /// <summary>What the streams hear once the batch commits; null unless the write got as far as its commit.</summary>
             public IReadOnlyList<TreeChange>? Heard { get; private set; }
 
             public override Task LockAsync(IReadOnlyList<string> roots)
             {
-                var keys = new long[roots.Count];
-                for (var i = 0; i < keys.Length; i++) keys[i] = PostgresTreeStore.LockKey(roots[i]);
-                Array.Sort(keys);
-                // The batch's first write holds nothing of the batch yet: it may wait. A later one only tries.
-                var take = waits
-                    ? batch.Pend("SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);", Gives.IgnoredRows)
-                    : batch.Pend("SELECT bool_and(pg_try_advisory_xact_lock(k)) FROM unnest($1::bigint[]) AS t(k);", Gives.LockTaken);
-                take.Parameters.Add(new NpgsqlParameter { Value = keys, NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Bigint });
+                // The write's own records were locked with the batch's first round trip (or found held).
+                if (!locked && batch.fetched.ContainsKey((job, roots[0])))
+                {
+                    locked = true;
+                    return batch.lockTaken.Contains(job) ? Task.CompletedTask : throw new RecordHeld();
+                }
+                locked = true;
+                // The batch's first write holds nothing of the batch's own yet: it may wait. A later one only tries.
+                batch.Pend(waits ? WaitLock : TryLock, [Keys(roots)], waits ? Gives.IgnoredRows : Gives.LockTaken);
                 return Task.CompletedTask;
             }
 
-            public override Task<List<(string Path, string Json)>> ReadAsync(string place)
+            public override async Task<List<(string Path, string Json)>> ReadAsync(string place)
             {
+                if (batch.fetched.TryGetValue((job, place), out var rows) && !batch.changed.Contains(place)) return rows;
                 var (low, high) = LeafRows.Below(place);
-                var read = new NpgsqlBatchCommand(PostgresTreeStore.RangeSelect);
-                PostgresTreeStore.Add(read.Parameters, place, low, high);
-                return batch.SendAsync(read, r => (r.GetString(0), r.GetString(1)));
+                return await batch.SendAsync<(string, string)>(new Command(PostgresTreeStore.RangeSelect, [place, low, high], Gives.Rows, job, RangeRow));
             }
 
             public override Task<List<string>> FindAsync(string records, string name, string json)
             {
                 var (low, high) = LeafRows.Below(records);
-                var find = new NpgsqlBatchCommand(PostgresTreeStore.FindSelect);
-                PostgresTreeStore.Add(find.Parameters, name, json, low, high, FindLimit);
-                return batch.SendAsync(find, r => r.GetString(0));
+                return batch.SendAsync<string>(new Command(PostgresTreeStore.FindSelect, [name, json, low, high, FindLimit], Gives.Rows, job, r => r.GetString(0)));
             }
 
             public override Task DeleteAsync(string place)
             {
                 var (low, high) = LeafRows.Below(place);
-                PostgresTreeStore.Add(batch.Pend("DELETE FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);").Parameters, place, low, high);
+                Change(place, "DELETE FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);", place, low, high);
                 return Task.CompletedTask;
             }
 
             public override Task DeleteExactAsync(string place)
             {
-                PostgresTreeStore.Add(batch.Pend("DELETE FROM tree_leaf WHERE path = $1;").Parameters, place);
+                Change(place, "DELETE FROM tree_leaf WHERE path = $1;", place);
                 return Task.CompletedTask;
             }
 
             public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
             {
+                if (rows.Count == 0) return Task.CompletedTask;
                 var paths = new string[rows.Count];
                 var names = new string[rows.Count];
                 var values = new string[rows.Count];
                 for (var i = 0; i < rows.Count; i++) (paths[i], names[i], values[i]) = rows[i];
-                var insert = batch.Pend("INSERT INTO tree_leaf (path, name, val) SELECT * FROM unnest($1::text[], $2::text[], $3::text[]);");
-                PostgresTreeStore.Add(insert.Parameters, paths, names, values);
+                Change(paths[0], "INSERT INTO tree_leaf (path, name, val) SELECT * FROM unnest($1::text[], $2::text[], $3::text[]);", paths, names, values);
                 return Task.CompletedTask;
             }
 
-            /// <summary>
-            /// The batch's commit makes the write durable. Alone, its changes go with the commit; in a batch of
-            /// more, they are sent now, with the savepoint's release, so that a failure is this write's own.
-            /// </summary>
-            public override async Task CommitAsync(IReadOnlyList<TreeChange> changes)
+            /// <summary>A change waits for the next send; a later write that reads this record reads it live.</summary>
+            private void Change(string place, string sql, params object[] values)
             {
-                if (!batch.Alone)
-                {
-                    batch.Pend("RELEASE w;");
-                    await batch.SendAsync<int>(null, null);
-                }
+                batch.changed.Add(RootOf(place));
+                batch.Pend(sql, values);
+            }
+
+            // The batch's commit makes the write durable; its changes wait for that.
+            public override Task CommitAsync(IReadOnlyList<TreeChange> changes)
+            {
                 Heard = changes;
+                return Task.CompletedTask;
             }
 
             public override ValueTask DisposeAsync() => ValueTask.CompletedTask;
