@@ -137,7 +137,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         Batch? batch = null;
         try
         {
-            batch = new Batch(await writer.OpenAsync(), live.Count == 1);
+            batch = new Batch(await writer.OpenAsync());
             await batch.RunAsync(live);
         }
         catch (PostgresException e) when (IsRetryable(e) && live.TrueForAll(j => j.Tries < RetryLimit))
@@ -244,7 +244,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
     }
 
     /// <summary>What a command sent in a batch gives back, in the order the commands were sent.</summary>
-    private enum Gives { Nothing, IgnoredRows, LockTaken, Rows }
+    private enum Gives { Nothing, IgnoredRows, Rows }
 
     /// <summary>A command waiting to be sent, and whose it is: a write's (its place in the batch) or the batch's own (-1).</summary>
     private sealed record Command(string Sql, object[] Values, Gives Gives, int Owner, Func<NpgsqlDataReader, object?>? Row = null)
@@ -267,18 +267,20 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         public PostgresException Failure { get; } = inner;
     }
 
-    /// <summary>The write under way read what an earlier write of the batch, since undone, had changed: it is made anew.</summary>
-    private sealed class Restart : Exception;
-
     /// <summary>
     /// One batch's transaction on a writer connection, in as few round trips as it can: one to lock and read every
-    /// record the batch's writes name, then the writes are judged and their changes wait, each write's under its
-    /// own savepoint, and go out in one more with the announcement and the commit. A write that reads beyond
-    /// its records (a judge's read) or a record an earlier write of the batch changed sends what waits first.
-    /// A failure is known by the command it struck: a write's own undoes that write alone, and the writes after
-    /// it (which did not depend on it, or they would have read first) are sent again; the batch's own fails it.
+    /// record the batch's writes name; then each write is judged in turn and its changes wait; then one more
+    /// sends them all with the announcement and the commit. A write that reads beyond its records (a judge's
+    /// read), or a record an earlier write of the batch changed, sends what waits first.
+    /// <para>
+    /// A refused write, or one whose judge fails, has sent no change: it is dropped alone. A change that PostgreSQL
+    /// refuses ends the transaction (there is no savepoint per write: on PostgreSQL each would be a
+    /// subtransaction, and past 64 of them every other session's snapshots slow down): the write whose command
+    /// it was is answered as failed, and the others, none of which is kept, are made again in the next batch.
+    /// A failure of the batch's own steps (its locks and reads, the announcement, the commit) fails it whole.
+    /// </para>
     /// </summary>
-    private sealed class Batch(NpgsqlConnection connection, bool alone)
+    private sealed class Batch(NpgsqlConnection connection)
     {
         private const int Mine = -1;
         private readonly List<Command> pending = [];
@@ -286,61 +288,60 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         private readonly HashSet<int> lockTaken = [];
         private readonly HashSet<string> changed = new(StringComparer.Ordinal);
         private List<Job> jobs = null!;
-        private List<Command>[] groups = null!;
         private int current = Mine;
 
         public async Task RunAsync(List<Job> batch)
         {
-            try { await WriteAllAsync(batch); }
+            jobs = batch;
+            try { await WriteAllAsync(); }
+            catch (SendFailed f) when (f.Owner != Mine)
+            {
+                // Nothing of the transaction is kept: the write the failure struck is answered, the rest go again.
+                await SendAllAsync([new Command("ROLLBACK;", [], Gives.Nothing, Mine)]);
+                for (var i = 0; i < jobs.Count; i++)
+                {
+                    var job = jobs[i];
+                    job.Heard = null;
+                    // A write whose judge failed stays failed; the others were judged on what is now undone.
+                    if (i != f.Owner)
+                    {
+                        if (job.Failure is null) job.Again = true;
+                    }
+                    else if (IsRetryable(f.Failure) && job.Tries < RetryLimit)
+                    {
+                        job.Tries++;
+                        job.Again = true;
+                    }
+                    else job.Failure = f.Failure;
+                }
+            }
             catch (SendFailed f) { throw f.Failure; }
         }
 
-        private async Task WriteAllAsync(List<Job> batch)
+        private async Task WriteAllAsync()
         {
-            jobs = batch;
-            groups = new List<Command>[jobs.Count];
             await FetchAsync();
             for (var i = 0; i < jobs.Count; i++)
             {
                 var job = jobs[i];
                 current = i;
-                groups[i] = [];
-                if (!alone) Pend("SAVEPOINT w;");
                 var write = new Write(this, i, waits: i == 0);
                 try
                 {
                     job.Result = await TreeWriter.RunAsync(write, job.Request, job.Judge);
-                    if (write.Heard is not null)
-                    {
-                        job.Heard = write.Heard;
-                        if (!alone) Pend("RELEASE w;");
-                    }
-                    // Refused, or nothing to change.
-                    else Undo(i);
-                }
-                catch (Restart)
-                {
-                    i--;
+                    job.Heard = write.Heard;
+                    // Refused, or nothing to change: nothing of it is sent.
+                    if (write.Heard is null) Drop(i);
                 }
                 catch (RecordHeld)
                 {
-                    Undo(i);
+                    Drop(i);
                     job.Again = true;
                 }
-                catch (PostgresException e) when (!alone && IsRetryable(e) && job.Tries < RetryLimit)
+                catch (Exception e) when (e is not (SendFailed or NpgsqlException))
                 {
-                    Undo(i);
-                    job.Tries++;
-                    job.Again = true;
-                }
-                catch (Exception e) when (!alone && (e is PostgresException || e is not NpgsqlException))
-                {
-                    // The write alone fails; a lost connection (an NpgsqlException of its own) fails the batch.
-                    Undo(i);
-                    job.Failure = e;
-                }
-                catch (Exception e) when (alone && e is not NpgsqlException)
-                {
+                    // The judge failed: the write alone fails. A lost connection (an NpgsqlException) fails the batch.
+                    Drop(i);
                     job.Failure = e;
                 }
             }
@@ -348,23 +349,13 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             if (!jobs.Exists(j => j.Heard is not null))
             {
                 pending.Clear();
-                Pend("ROLLBACK;");
+                pending.Add(new Command("ROLLBACK;", [], Gives.Nothing, Mine));
                 await SendAsync<int>(null);
                 return;
             }
-            // A write failing on the way is undone and the rest sent again, with an announcement without it.
-            while (true)
-            {
-                try
-                {
-                    await AnnounceAsync();
-                    Pend("COMMIT;");
-                    await SendAsync<int>(null);
-                    return;
-                }
-                // Recovered on the way: the rest goes again.
-                catch (SendFailed f) when (f.Owner != Mine && !alone) { }
-            }
+            await AnnounceAsync();
+            Pend("COMMIT;");
+            await SendAsync<int>(null);
         }
 
         /// <summary>
@@ -373,29 +364,40 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         /// </summary>
         private async Task FetchAsync()
         {
-            var reads = new List<(int Job, string Root)>();
-            var locks = new List<int>();
             var commands = new List<Command> { new("BEGIN;", [], Gives.Nothing, Mine) };
+            var reads = new List<(int Job, string Root)>();
+            var tried = new List<int>();
+            var tryKeys = new List<long>();
             for (var i = 0; i < jobs.Count; i++)
             {
                 if (RootsOf(jobs[i]) is not { } roots) continue;
                 var keys = Keys(roots);
-                commands.Add(i == 0
-                    ? new Command(WaitLock, [keys], Gives.IgnoredRows, Mine)
-                    : new Command(TryLock, [keys], Gives.LockTaken, Mine));
-                locks.Add(i);
+                if (i == 0)
+                {
+                    commands.Add(new Command(WaitLock, [keys], Gives.IgnoredRows, Mine));
+                    lockTaken.Add(i);
+                }
+                else
+                    foreach (var key in keys)
+                    {
+                        tried.Add(i);
+                        tryKeys.Add(key);
+                    }
                 foreach (var root in roots) reads.Add((i, root));
             }
-            foreach (var (_, root) in reads)
-            {
-                var (low, high) = LeafRows.Below(root);
-                commands.Add(new Command(PostgresTreeStore.RangeSelect, [root, low, high], Gives.Rows, Mine, RangeRow));
-            }
+            if (tried.Count > 0)
+                commands.Add(new Command(TryLocks, [tried.ToArray(), tryKeys.ToArray()], Gives.Rows, Mine, r => (r.GetInt32(0), r.GetBoolean(1))));
+            commands.Add(new Command(ReadAll, [reads.ConvertAll(r => r.Root).ToArray()], Gives.Rows, Mine, r => (r.GetInt64(0), r.GetString(1), r.GetString(2))));
             var results = await SendAllAsync(commands);
-            var at = 0;
-            foreach (var i in locks)
-                if (results[at++] is true || i == 0) lockTaken.Add(i);
-            foreach (var read in reads) fetched[read] = ((List<object?>)results[at++]!).ConvertAll(r => ((string, string))r!);
+            foreach (var read in reads) fetched[read] = [];
+            foreach (var row in (List<object?>)results[^1]!)
+            {
+                var (n, path, json) = ((long, string, string))row!;
+                fetched[reads[(int)n - 1]].Add((path, json));
+            }
+            if (tried.Count > 0)
+                foreach (var row in (List<object?>)results[^2]!)
+                    if (row is (int job, true)) lockTaken.Add(job);
         }
 
         /// <summary>The records a write names, as the writer will lock them; null where it is refused before any lock.</summary>
@@ -423,40 +425,19 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
 
         private const string WaitLock = "SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);";
         private const string TryLock = "SELECT bool_and(pg_try_advisory_xact_lock(k)) FROM unnest($1::bigint[]) AS t(k);";
+        private const string TryLocks = "SELECT j, bool_and(pg_try_advisory_xact_lock(k)) FROM unnest($1::int[], $2::bigint[]) AS t(j, k) GROUP BY j;";
 
-        /// <summary>Undoes the write: what it had not sent is dropped, what it sent is rolled back.</summary>
-        private void Undo(int job)
+        // The rows at and below each place, by the place's number (from 1) in the list.
+        private const string ReadAll = """
+            SELECT t.n, l.path, l.val FROM unnest($1::text[]) WITH ORDINALITY AS t(p, n)
+            CROSS JOIN LATERAL (SELECT path, val FROM tree_leaf WHERE path = t.p OR (path > t.p || '/' AND path < t.p || '0')) AS l;
+            """;
+
+        /// <summary>Drops what the write had not sent: it had sent no change.</summary>
+        private void Drop(int job)
         {
-            var unsent = pending.RemoveAll(c => c.Owner == job);
-            var sent = unsent < groups[job].Count;
-            groups[job].Clear();
+            pending.RemoveAll(c => c.Owner == job);
             jobs[job].Heard = null;
-            // Alone, its transaction ends without a commit; a write that sent nothing has nothing to roll back.
-            if (alone || !sent) return;
-            Pend("ROLLBACK TO w;", owner: Mine);
-            Pend("RELEASE w;", owner: Mine);
-        }
-
-        /// <summary>
-        /// An earlier write's command failed: that write is undone and answered (or made again later), the writes
-        /// after it are sent again, and a write under way begins anew.
-        /// </summary>
-        private void Recover(SendFailed f)
-        {
-            var failed = jobs[f.Owner];
-            if (IsRetryable(f.Failure) && failed.Tries < RetryLimit)
-            {
-                failed.Tries++;
-                failed.Again = true;
-            }
-            else failed.Failure = f.Failure;
-            failed.Heard = null;
-            pending.Clear();
-            Pend("ROLLBACK TO w;", owner: Mine);
-            Pend("RELEASE w;", owner: Mine);
-            groups[f.Owner].Clear();
-            for (var i = f.Owner + 1; i < jobs.Count && i != current; i++)
-                if (jobs[i].Heard is not null) pending.AddRange(groups[i]);
         }
 
         /// <summary>The changes, in order, in as few notifications as they fit in; a large one is kept in tree_change.</summary>
@@ -480,22 +461,17 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                     entries.Add(ChangeNotices.Reference(id));
                 }
             }
-            if (newest is { } last) Pend("DELETE FROM tree_change WHERE id < $1;", [last - 1000], owner: Mine);
+            if (newest is { } last) Pend("DELETE FROM tree_change WHERE id < $1;", [last - 1000]);
             foreach (var payload in ChangeNotices.Payloads(entries, MaxPayload))
-                Pend("SELECT pg_notify($1, $2);", [PostgresTreeStore.Channel, payload], Gives.IgnoredRows, Mine);
+                Pend("SELECT pg_notify($1, $2);", [PostgresTreeStore.Channel, payload], Gives.IgnoredRows);
         }
 
-        private void Pend(string sql, object[]? values = null, Gives gives = Gives.Nothing, int? owner = null)
-        {
-            var command = new Command(sql, values ?? [], gives, owner ?? current);
-            pending.Add(command);
-            if (command.Owner != Mine) groups[command.Owner].Add(command);
-        }
+        private void Pend(string sql, object[]? values = null, Gives gives = Gives.Nothing) =>
+            pending.Add(new Command(sql, values ?? [], gives, current));
 
         /// <summary>
         /// Sends what waits, and <paramref name="last"/> after it, in one round trip; returns the rows of the last.
-        /// Throws <see cref="RecordHeld"/> when a lock tried on the way was held by another transaction, and
-        /// <see cref="SendFailed"/> (or, for the write under way, its own failure) when a command failed.
+        /// Throws <see cref="SendFailed"/> when a command failed.
         /// </summary>
         private async Task<List<T>> SendAsync<T>(Command? last)
         {
@@ -503,43 +479,28 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             if (last is not null) commands.Add(last);
             pending.Clear();
             if (commands.Count == 0) return [];
-            List<object?> results;
-            try
-            {
-                results = await SendAllAsync(commands);
-            }
-            catch (SendFailed f) when (f.Owner != Mine && f.Owner != current && !alone)
-            {
-                Recover(f);
-                if (current != Mine) throw new Restart();
-                throw;
-            }
-            catch (SendFailed f) when (f.Owner == current && current != Mine)
-            {
-                throw f.Failure;
-            }
-            if (results.Exists(r => r is false)) throw new RecordHeld();
+            var results = await SendAllAsync(commands);
             return last is null ? [] : ((List<object?>)results[^1]!).ConvertAll(r => (T)r!);
         }
 
         /// <summary>
-        /// Sends the commands in one round trip. Each result: a lock tried (bool), a command's rows (a list), or
-        /// null. A marker row after a run of commands without rows, where the next command is another's, tells
-        /// whose command a failure struck.
+        /// Sends the commands in one round trip; the result of each that gives rows is the list of its rows. A
+        /// marker row after a run of commands without rows, where the next command is another's, tells whose
+        /// command a failure struck.
         /// </summary>
         private async Task<List<object?>> SendAllAsync(List<Command> commands)
         {
             await using var batch = new NpgsqlBatch(connection);
-            var answers = new List<(Gives Gives, int Owner, Func<NpgsqlDataReader, object?>? Row)>();
+            var answers = new List<(int Owner, Func<NpgsqlDataReader, object?>? Row)>();
             for (var i = 0; i < commands.Count; i++)
             {
                 var c = commands[i];
                 batch.BatchCommands.Add(c.Make());
-                if (c.Gives != Gives.Nothing) answers.Add((c.Gives, c.Owner, c.Row));
+                if (c.Gives != Gives.Nothing) answers.Add((c.Owner, c.Row));
                 else if (i + 1 < commands.Count && commands[i + 1].Owner != c.Owner)
                 {
                     batch.BatchCommands.Add(new NpgsqlBatchCommand("SELECT 1;"));
-                    answers.Add((Gives.IgnoredRows, c.Owner, null));
+                    answers.Add((c.Owner, null));
                 }
             }
             var tail = commands[^1].Gives == Gives.Nothing ? commands[^1].Owner : Mine;
@@ -550,14 +511,10 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                 for (var i = 0; i < answers.Count; i++)
                 {
                     if (i > 0) await reader.NextResultAsync();
-                    object? result = null;
                     var rows = new List<object?>();
                     while (await reader.ReadAsync())
-                    {
-                        if (answers[i].Gives == Gives.LockTaken) result = !reader.IsDBNull(0) && reader.GetBoolean(0);
-                        else if (answers[i].Row is { } read) rows.Add(read(reader));
-                    }
-                    results.Add(answers[i].Gives == Gives.Rows ? rows : result);
+                        if (answers[i].Row is { } read) rows.Add(read(reader));
+                    results.Add(rows);
                 }
                 // A failure in the commands after the last answer surfaces here.
                 while (await reader.NextResultAsync()) { }
@@ -568,6 +525,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             }
             return results;
         }
+
         private static readonly Func<NpgsqlDataReader, object?> RangeRow = r => (r.GetString(0), r.GetString(1));
 
         /// <summary>The root of a place ("/Users/id" of "/Users/id/Gift/x").</summary>
@@ -587,18 +545,20 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             /// <summary>What the streams hear once the batch commits; null unless the write got as far as its commit.</summary>
             public IReadOnlyList<TreeChange>? Heard { get; private set; }
 
-            public override Task LockAsync(IReadOnlyList<string> roots)
+            public override async Task LockAsync(IReadOnlyList<string> roots)
             {
                 // The write's own records were locked with the batch's first round trip (or found held).
                 if (!locked && batch.fetched.ContainsKey((job, roots[0])))
                 {
                     locked = true;
-                    return batch.lockTaken.Contains(job) ? Task.CompletedTask : throw new RecordHeld();
+                    if (!batch.lockTaken.Contains(job)) throw new RecordHeld();
+                    return;
                 }
                 locked = true;
                 // The batch's first write holds nothing of the batch's own yet: it may wait. A later one only tries.
-                batch.Pend(waits ? WaitLock : TryLock, [Keys(roots)], waits ? Gives.IgnoredRows : Gives.LockTaken);
-                return Task.CompletedTask;
+                if (waits) batch.Pend(WaitLock, [Keys(roots)], Gives.IgnoredRows);
+                else if (!(await batch.SendAsync<bool>(new Command(TryLock, [Keys(roots)], Gives.Rows, job, r => !r.IsDBNull(0) && r.GetBoolean(0))))[0])
+                    throw new RecordHeld();
             }
 
             public override async Task<List<(string Path, string Json)>> ReadAsync(string place)
