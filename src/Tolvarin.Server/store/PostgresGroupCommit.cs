@@ -7,16 +7,15 @@ namespace Tolvarin.Server.Store;
 
 /// <summary>
 /// The tree writes of one instance on PostgreSQL, made on a few connections of their own. The writes that queue
-/// while those are busy commit together in one transaction (at most <see cref="BatchLimit"/>), each under its own
-/// savepoint where the batch holds more than one: a write that is refused or fails is undone alone and answered
-/// so, the others are answered once the commit is made, and a commit that fails fails them all. The batch's
-/// changes go out as its last step before the commit, in the order the writes were made, so every instance
-/// hears them in commit order.
+/// while those are busy commit together in one transaction (at most <see cref="BatchLimit"/>): each is answered
+/// by its own outcome once the commit is made, a write refused or failing is answered so while the others
+/// commit, and a commit that fails fails them all. The batch's changes go out as its last step before the
+/// commit, in the order the writes were made, so every instance hears them in commit order.
 /// <para>
 /// Another instance (or another batch here) may hold a record a batch wants. Only the batch's first write waits
-/// for a record; a later one that finds its record held is undone and goes first in a following batch, so two
-/// batches never wait on each other. A write that PostgreSQL ends as a deadlock or serialization victim is made
-/// again, a few times at most.
+/// for a record; a later one that finds its record held goes first in a following batch, so two batches never
+/// wait on each other. A write that PostgreSQL ends as a deadlock or serialization victim is made again, a few
+/// times at most.
 /// </para>
 /// </summary>
 internal sealed class PostgresGroupCommit : IAsyncDisposable

@@ -81,7 +81,7 @@ public sealed class PostgresGroupCommitTests(PostgresCluster cluster) : IAsyncLi
             (Other, 9, huge, FuncJudge.Allow, "done"),
             (Other, 10, "boom", FuncJudge.Allow, "failed"),
             (Record, 11, "ok", FuncJudge.Allow, "done"),
-            // Found failing only with the commit, after writes that did not read it: those are sent again.
+            // Found failing only with the commit, after writes that did not read its record: those are made again.
             (Third, 12, "boom", FuncJudge.Allow, "failed"),
             (Fourth, 13, "ok", FuncJudge.Allow, "done"),
             (Fifth, 14, "ok", FuncJudge.Allow, "done"),
