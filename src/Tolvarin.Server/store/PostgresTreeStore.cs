@@ -19,7 +19,7 @@ public sealed class PostgresTreeStore : ITreeStore
     public const string Channel = "tolvarin_tree";
 
     /// <summary>The writer connections of an instance: batches in flight at once.</summary>
-    public const int WriterConnections = 4;
+    public const int WriterConnections = 8;
 
     private const long SchemaLock = 0x546f6c766172696e; // "Tolvarin"
 
