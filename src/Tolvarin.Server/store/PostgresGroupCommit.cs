@@ -246,7 +246,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
     private enum Gives { Nothing, IgnoredRows, Rows }
 
     /// <summary>A command waiting to be sent, and whose it is: a write's (its place in the batch) or the batch's own (-1).</summary>
-    private sealed record Command(string Sql, object[] Values, Gives Gives, int Owner, Func<NpgsqlDataReader, object?>? Row = null)
+    private sealed record Command(string Sql, object[] Values, Gives Gives, int Owner, Action<NpgsqlDataReader>? Row = null)
     {
         public NpgsqlBatchCommand Make()
         {
@@ -349,12 +349,12 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             {
                 pending.Clear();
                 pending.Add(new Command("ROLLBACK;", [], Gives.Nothing, Mine));
-                await SendAsync<int>(null);
+                await SendAsync(null);
                 return;
             }
             await AnnounceAsync();
             Pend("COMMIT;");
-            await SendAsync<int>(null);
+            await SendAsync(null);
         }
 
         /// <summary>
@@ -385,18 +385,19 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                 foreach (var root in roots) reads.Add((i, root));
             }
             if (tried.Count > 0)
-                commands.Add(new Command(TryLocks, [tried.ToArray(), tryKeys.ToArray()], Gives.Rows, Mine, r => (r.GetInt32(0), r.GetBoolean(1))));
-            commands.Add(new Command(ReadAll, [reads.ConvertAll(r => r.Root).ToArray()], Gives.Rows, Mine, r => (r.GetInt64(0), r.GetString(1), r.GetString(2))));
-            var results = await SendAllAsync(commands);
-            foreach (var read in reads) fetched[read] = [];
-            foreach (var row in (List<object?>)results[^1]!)
+                commands.Add(new Command(TryLocks, [tried.ToArray(), tryKeys.ToArray()], Gives.Rows, Mine, r =>
+                {
+                    if (r.GetBoolean(1)) lockTaken.Add(r.GetInt32(0));
+                }));
+            var places = new string[reads.Count];
+            var rows = new List<(string, string)>[reads.Count];
+            for (var i = 0; i < reads.Count; i++)
             {
-                var (n, path, json) = ((long, string, string))row!;
-                fetched[reads[(int)n - 1]].Add((path, json));
+                places[i] = reads[i].Root;
+                fetched[reads[i]] = rows[i] = [];
             }
-            if (tried.Count > 0)
-                foreach (var row in (List<object?>)results[^2]!)
-                    if (row is (int job, true)) lockTaken.Add(job);
+            commands.Add(new Command(ReadAll, [places], Gives.Rows, Mine, r => rows[r.GetInt64(0) - 1].Add((r.GetString(1), r.GetString(2)))));
+            await SendAllAsync(commands);
         }
 
         /// <summary>The records a write names, as the writer will lock them; null where it is refused before any lock.</summary>
@@ -455,7 +456,8 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                         entries.Add(body);
                         continue;
                     }
-                    var id = (await SendAsync<long>(new Command("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;", [body], Gives.Rows, Mine, r => r.GetInt64(0))))[0];
+                    var id = 0L;
+                    await SendAsync(new Command("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;", [body], Gives.Rows, Mine, r => id = r.GetInt64(0)));
                     newest = id;
                     entries.Add(ChangeNotices.Reference(id));
                 }
@@ -468,29 +470,24 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         private void Pend(string sql, object[]? values = null, Gives gives = Gives.Nothing) =>
             pending.Add(new Command(sql, values ?? [], gives, current));
 
-        /// <summary>
-        /// Sends what waits, and <paramref name="last"/> after it, in one round trip; returns the rows of the last.
-        /// Throws <see cref="SendFailed"/> when a command failed.
-        /// </summary>
-        private async Task<List<T>> SendAsync<T>(Command? last)
+        /// <summary>Sends what waits, and <paramref name="last"/> after it, in one round trip; throws <see cref="SendFailed"/> when a command failed.</summary>
+        private async Task SendAsync(Command? last)
         {
+            if (last is not null) pending.Add(last);
+            if (pending.Count == 0) return;
             var commands = new List<Command>(pending);
-            if (last is not null) commands.Add(last);
             pending.Clear();
-            if (commands.Count == 0) return [];
-            var results = await SendAllAsync(commands);
-            return last is null ? [] : ((List<object?>)results[^1]!).ConvertAll(r => (T)r!);
+            await SendAllAsync(commands);
         }
 
         /// <summary>
-        /// Sends the commands in one round trip; the result of each that gives rows is the list of its rows. A
-        /// marker row after a run of commands without rows, where the next command is another's, tells whose
-        /// command a failure struck.
+        /// Sends the commands in one round trip, each row to its command's reader. A marker row after a run of
+        /// commands without rows, where the next command is another's, tells whose command a failure struck.
         /// </summary>
-        private async Task<List<object?>> SendAllAsync(List<Command> commands)
+        private async Task SendAllAsync(List<Command> commands)
         {
             await using var batch = new NpgsqlBatch(connection);
-            var answers = new List<(int Owner, Func<NpgsqlDataReader, object?>? Row)>();
+            var answers = new List<(int Owner, Action<NpgsqlDataReader>? Row)>(commands.Count);
             for (var i = 0; i < commands.Count; i++)
             {
                 var c = commands[i];
@@ -503,29 +500,24 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                 }
             }
             var tail = commands[^1].Gives == Gives.Nothing ? commands[^1].Owner : Mine;
-            var results = new List<object?>(answers.Count);
+            var done = 0;
             try
             {
                 await using var reader = await batch.ExecuteReaderAsync();
-                for (var i = 0; i < answers.Count; i++)
+                for (; done < answers.Count; done++)
                 {
-                    if (i > 0) await reader.NextResultAsync();
-                    var rows = new List<object?>();
-                    while (await reader.ReadAsync())
-                        if (answers[i].Row is { } read) rows.Add(read(reader));
-                    results.Add(rows);
+                    if (done > 0) await reader.NextResultAsync();
+                    var read = answers[done].Row;
+                    while (await reader.ReadAsync()) read?.Invoke(reader);
                 }
                 // A failure in the commands after the last answer surfaces here.
                 while (await reader.NextResultAsync()) { }
             }
             catch (PostgresException e)
             {
-                throw new SendFailed(results.Count < answers.Count ? answers[results.Count].Owner : tail, e);
+                throw new SendFailed(done < answers.Count ? answers[done].Owner : tail, e);
             }
-            return results;
         }
-
-        private static readonly Func<NpgsqlDataReader, object?> RangeRow = r => (r.GetString(0), r.GetString(1));
 
         /// <summary>The root of a place ("/Users/id" of "/Users/id/Gift/x").</summary>
         private static string RootOf(string place)
@@ -556,21 +548,29 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                 locked = true;
                 // The batch's first write holds nothing of the batch's own yet: it may wait. A later one only tries.
                 if (waits) batch.Pend(WaitLock, [Keys(roots)], Gives.IgnoredRows);
-                else if (!(await batch.SendAsync<bool>(new Command(TryLock, [Keys(roots)], Gives.Rows, job, r => !r.IsDBNull(0) && r.GetBoolean(0))))[0])
-                    throw new RecordHeld();
+                else
+                {
+                    var taken = false;
+                    await batch.SendAsync(new Command(TryLock, [Keys(roots)], Gives.Rows, job, r => taken = !r.IsDBNull(0) && r.GetBoolean(0)));
+                    if (!taken) throw new RecordHeld();
+                }
             }
 
             public override async Task<List<(string Path, string Json)>> ReadAsync(string place)
             {
                 if (batch.fetched.TryGetValue((job, place), out var rows) && !batch.changed.Contains(place)) return rows;
                 var (low, high) = LeafRows.Below(place);
-                return await batch.SendAsync<(string, string)>(new Command(PostgresTreeStore.RangeSelect, [place, low, high], Gives.Rows, job, RangeRow));
+                var found = new List<(string Path, string Json)>();
+                await batch.SendAsync(new Command(PostgresTreeStore.RangeSelect, [place, low, high], Gives.Rows, job, r => found.Add((r.GetString(0), r.GetString(1)))));
+                return found;
             }
 
-            public override Task<List<string>> FindAsync(string records, string name, string json)
+            public override async Task<List<string>> FindAsync(string records, string name, string json)
             {
                 var (low, high) = LeafRows.Below(records);
-                return batch.SendAsync<string>(new Command(PostgresTreeStore.FindSelect, [name, json, low, high, FindLimit], Gives.Rows, job, r => r.GetString(0)));
+                var found = new List<string>();
+                await batch.SendAsync(new Command(PostgresTreeStore.FindSelect, [name, json, low, high, FindLimit], Gives.Rows, job, r => found.Add(r.GetString(0))));
+                return found;
             }
 
             public override Task DeleteAsync(string place)
