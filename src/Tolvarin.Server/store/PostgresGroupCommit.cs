@@ -111,7 +111,16 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                     return;
                 }
             }
-            await CommitBatchAsync(writer, batch);
+            try { await CommitBatchAsync(writer, batch); }
+            catch (Exception e)
+            {
+                // Never left unanswered, whatever went wrong; none of it is made later.
+                foreach (var job in batch)
+                {
+                    job.Again = false;
+                    job.Fail(e);
+                }
+            }
             Writer? more = null;
             lock (gate)
             {
@@ -133,11 +142,9 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             if (!job.Cancelled()) live.Add(job);
         }
         if (live.Count == 0) return;
-        Batch? batch = null;
         try
         {
-            batch = new Batch(await writer.OpenAsync());
-            await batch.RunAsync(live);
+            await new Batch(await writer.OpenAsync()).RunAsync(live);
         }
         catch (PostgresException e) when (IsRetryable(e) && live.TrueForAll(j => j.Tries < RetryLimit))
         {
@@ -237,6 +244,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             if (Again) return;
             if (Failure is not null) Answer.TrySetException(Failure);
             else if (Result is not null) Answer.TrySetResult(Result);
+            else Answer.TrySetException(new InvalidOperationException("The write was not made."));
         }
 
         public void Fail(Exception e) => Answer.TrySetException(Failure ?? e);
