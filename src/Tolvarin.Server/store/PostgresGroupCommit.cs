@@ -96,7 +96,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
 
     private async Task DrainAsync(Writer writer)
     {
-        var batch = new List<Job>(BatchLimit);
+        var batch = writer.Batch;
         while (true)
         {
             batch.Clear();
@@ -196,6 +196,9 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         public bool Busy;
         public NpgsqlConnection? Connection { get; private set; }
 
+        /// <summary>The writes of the batch under way, kept from one batch to the next.</summary>
+        public List<Job> Batch { get; } = new(BatchLimit);
+
         public async Task<NpgsqlConnection> OpenAsync()
         {
             if (Connection is { State: System.Data.ConnectionState.Open } open) return open;
@@ -290,7 +293,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
     private sealed class Batch(NpgsqlConnection connection)
     {
         private const int Mine = -1;
-        private readonly List<Command> pending = [];
+        private List<Command> pending = [];
         private readonly Dictionary<(int Job, string Root), List<(string Path, string Json)>> fetched = [];
         private readonly HashSet<int> lockTaken = [];
         private readonly HashSet<string> changed = new(StringComparer.Ordinal);
@@ -483,8 +486,8 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         {
             if (last is not null) pending.Add(last);
             if (pending.Count == 0) return;
-            var commands = new List<Command>(pending);
-            pending.Clear();
+            var commands = pending;
+            pending = [];
             await SendAllAsync(commands);
         }
 
