@@ -12,6 +12,12 @@ if (which == "compare")
     await CompareRun.RunAsync(args[1..]);
     return;
 }
+// What PostgreSQL alone costs a write heard elsewhere, against the floor server: -- postgres-path [pairs]
+if (which == "postgres-path")
+{
+    await PostgresPathRun.RunAsync(args[1..]);
+    return;
+}
 if (which == "bdn")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(WriteBenchmarks).Assembly).Run(args[1..]);

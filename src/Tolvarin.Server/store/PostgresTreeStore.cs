@@ -11,14 +11,15 @@ namespace Tolvarin.Server.Store;
 /// The shared backend: PostgreSQL, for one or many server instances. A write locks the records it touches
 /// (transaction-scoped advisory locks, taken in one order so two writers never wait on each other in a ring)
 /// and announces its change with NOTIFY in the same transaction, so every instance hears it in commit order.
-/// Paths compare bytewise (collation "C") as in the embedded store.
+/// The tree writes that queue commit together (<see cref="PostgresGroupCommit"/>). Paths compare bytewise
+/// (collation "C") as in the embedded store.
 /// </summary>
 public sealed class PostgresTreeStore : ITreeStore
 {
     public const string Channel = "tolvarin_tree";
 
-    // NOTIFY carries up to 8000 bytes; a larger change travels through tree_change and its id.
-    private const int MaxInlinePayload = 7000;
+    /// <summary>The writer connections of an instance: batches in flight at once.</summary>
+    public const int WriterConnections = 8;
 
     private const long SchemaLock = 0x546f6c766172696e; // "Tolvarin"
 
@@ -55,11 +56,18 @@ public sealed class PostgresTreeStore : ITreeStore
         );
         """;
 
-    private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
+    internal const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);";
+
+    internal const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
 
     private readonly NpgsqlDataSource source;
+    private readonly PostgresGroupCommit writes;
 
-    private PostgresTreeStore(NpgsqlDataSource source) => this.source = source;
+    private PostgresTreeStore(NpgsqlDataSource source)
+    {
+        this.source = source;
+        writes = new PostgresGroupCommit(source, WriterConnections);
+    }
 
     public NpgsqlDataSource Source => source;
 
@@ -121,12 +129,7 @@ public sealed class PostgresTreeStore : ITreeStore
         return found;
     }
 
-    public async Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct)
-    {
-        await using var connection = await source.OpenConnectionAsync(ct);
-        await using var tx = new Transaction(connection, await connection.BeginTransactionAsync(ct), ct);
-        return await TreeWriter.RunAsync(tx, request, judge);
-    }
+    public Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct) => writes.WriteAsync(request, judge, ct);
 
     public async Task<TreeNode?> SubscribeAndReadAsync(TreePath path, Action subscribe, CancellationToken ct)
     {
@@ -216,7 +219,11 @@ public sealed class PostgresTreeStore : ITreeStore
         await ExecuteAsync("INSERT INTO health_probe (id, at) VALUES (1, $1) ON CONFLICT (id) DO UPDATE SET at = excluded.at;", ct,
             DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
 
-    public ValueTask DisposeAsync() => source.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await writes.DisposeAsync();
+        await source.DisposeAsync();
+    }
 
     /// <summary>The advisory lock key of a record: the first 8 bytes of its path's SHA-256.</summary>
     internal static long LockKey(string root)
@@ -235,7 +242,7 @@ public sealed class PostgresTreeStore : ITreeStore
 
     private static void Add(NpgsqlCommand command, params object[] values) => Add(command.Parameters, values);
 
-    private static void Add(NpgsqlParameterCollection parameters, params object[] values)
+    internal static void Add(NpgsqlParameterCollection parameters, params object[] values)
     {
         foreach (var value in values) parameters.Add(new NpgsqlParameter { Value = value });
     }
@@ -243,128 +250,11 @@ public sealed class PostgresTreeStore : ITreeStore
     private static async Task<List<(string, string)>> ReadRowsAsync(NpgsqlConnection connection, NpgsqlTransaction? tx, string place, CancellationToken ct)
     {
         var (low, high) = LeafRows.Below(place);
-        await using var read = new NpgsqlCommand("SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);", connection, tx);
+        await using var read = new NpgsqlCommand(RangeSelect, connection, tx);
         Add(read, place, low, high);
         await using var reader = await read.ExecuteReaderAsync(ct);
         var rows = new List<(string, string)>();
         while (await reader.ReadAsync(ct)) rows.Add((reader.GetString(0), reader.GetString(1)));
         return rows;
-    }
-
-    /// <summary>
-    /// One write. The lock goes out with the first read, and every change is sent as one batch with the NOTIFY
-    /// just before the commit: a write costs three round trips, whatever it touches.
-    /// </summary>
-    private sealed class Transaction(NpgsqlConnection connection, NpgsqlTransaction tx, CancellationToken ct) : LeafTransaction
-    {
-        private readonly List<NpgsqlBatchCommand> pending = [];
-
-        public override Task LockAsync(IReadOnlyList<string> roots)
-        {
-            var keys = new long[roots.Count];
-            for (var i = 0; i < keys.Length; i++) keys[i] = LockKey(roots[i]);
-            Array.Sort(keys);
-            var take = new NpgsqlBatchCommand("SELECT pg_advisory_xact_lock(k) FROM unnest($1::bigint[]) AS t(k);");
-            take.Parameters.Add(new NpgsqlParameter { Value = keys, NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Bigint });
-            pending.Add(take);
-            return Task.CompletedTask;
-        }
-
-        public override async Task<List<(string Path, string Json)>> ReadAsync(string place)
-        {
-            var (low, high) = LeafRows.Below(place);
-            var read = new NpgsqlBatchCommand("SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);");
-            Add(read.Parameters, place, low, high);
-            return await LastRowsAsync(read, r => (r.GetString(0), r.GetString(1)));
-        }
-
-        public override async Task<List<string>> FindAsync(string records, string name, string json)
-        {
-            var (low, high) = LeafRows.Below(records);
-            var find = new NpgsqlBatchCommand(FindSelect);
-            Add(find.Parameters, name, json, low, high, FindLimit);
-            return await LastRowsAsync(find, r => r.GetString(0));
-        }
-
-        /// <summary>Sends the waiting commands and <paramref name="last"/> as one batch, and reads the rows of the last.</summary>
-        private async Task<List<T>> LastRowsAsync<T>(NpgsqlBatchCommand last, Func<NpgsqlDataReader, T> row)
-        {
-            await using var batch = Take(last);
-            await using var reader = await batch.ExecuteReaderAsync(ct);
-            for (var skip = batch.BatchCommands.Count - 1; skip > 0; skip--) await reader.NextResultAsync(ct);
-            var rows = new List<T>();
-            while (await reader.ReadAsync(ct)) rows.Add(row(reader));
-            return rows;
-        }
-
-        public override Task DeleteAsync(string place)
-        {
-            var (low, high) = LeafRows.Below(place);
-            var delete = new NpgsqlBatchCommand("DELETE FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);");
-            Add(delete.Parameters, place, low, high);
-            pending.Add(delete);
-            return Task.CompletedTask;
-        }
-
-        public override Task DeleteExactAsync(string place)
-        {
-            var delete = new NpgsqlBatchCommand("DELETE FROM tree_leaf WHERE path = $1;");
-            Add(delete.Parameters, place);
-            pending.Add(delete);
-            return Task.CompletedTask;
-        }
-
-        public override Task InsertAsync(List<(string Path, string Name, string Json)> rows)
-        {
-            var paths = new string[rows.Count];
-            var names = new string[rows.Count];
-            var values = new string[rows.Count];
-            for (var i = 0; i < rows.Count; i++) (paths[i], names[i], values[i]) = rows[i];
-            var insert = new NpgsqlBatchCommand("INSERT INTO tree_leaf (path, name, val) SELECT * FROM unnest($1::text[], $2::text[], $3::text[]);");
-            Add(insert.Parameters, paths, names, values);
-            pending.Add(insert);
-            return Task.CompletedTask;
-        }
-
-        public override async Task CommitAsync(IReadOnlyList<TreeChange> changes)
-        {
-            foreach (var change in changes)
-            {
-                var body = Encoding.UTF8.GetString(change.ToJson());
-                string payload;
-                if (Encoding.UTF8.GetByteCount(body) <= MaxInlinePayload) payload = body;
-                else
-                {
-                    await using var keep = new NpgsqlCommand("INSERT INTO tree_change (body) VALUES ($1) RETURNING id;", connection, tx);
-                    Add(keep.Parameters, body);
-                    var id = (long)(await keep.ExecuteScalarAsync(ct))!;
-                    var trim = new NpgsqlBatchCommand("DELETE FROM tree_change WHERE id < $1;");
-                    Add(trim.Parameters, id - 1000);
-                    pending.Add(trim);
-                    payload = "#" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                }
-                var notify = new NpgsqlBatchCommand("SELECT pg_notify($1, $2);");
-                Add(notify.Parameters, Channel, payload);
-                pending.Add(notify);
-            }
-            if (pending.Count > 0)
-            {
-                await using var batch = Take(null);
-                await batch.ExecuteNonQueryAsync(ct);
-            }
-            await tx.CommitAsync(ct);
-        }
-
-        public override async ValueTask DisposeAsync() => await tx.DisposeAsync();
-
-        /// <summary>The waiting commands, and <paramref name="last"/> after them, as one batch.</summary>
-        private NpgsqlBatch Take(NpgsqlBatchCommand? last)
-        {
-            var batch = new NpgsqlBatch(connection, tx);
-            foreach (var c in pending) batch.BatchCommands.Add(c);
-            pending.Clear();
-            if (last is not null) batch.BatchCommands.Add(last);
-            return batch;
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Threading.Channels;
 using Npgsql;
@@ -50,13 +49,25 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
     {
         var payloads = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
         await using var connection = await store.Source.OpenConnectionAsync(ct);
-        connection.Notification += (_, e) => payloads.Writer.TryWrite(e.Payload);
+        // Changes written out are handed to the streams at once, on the listening connection's own turn; a payload
+        // that names a kept change is fetched beside it, and the payloads after it wait their turn behind it.
+        var waiting = 0;
+        connection.Notification += (_, e) =>
+        {
+            if (Volatile.Read(ref waiting) == 0 && !e.Payload.Contains("\n#", StringComparison.Ordinal))
+            {
+                Publish(e.Payload, null);
+                return;
+            }
+            Interlocked.Increment(ref waiting);
+            payloads.Writer.TryWrite(e.Payload);
+        };
         await using (var listen = new NpgsqlCommand("LISTEN " + PostgresTreeStore.Channel + ";", connection))
             await listen.ExecuteNonQueryAsync(ct);
         listening.TrySetResult();
         hub.Hear();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(ct);
-        var deliver = DeliverAsync(payloads.Reader, stop.Token);
+        var deliver = DeliverAsync(payloads.Reader, () => Interlocked.Decrement(ref waiting), stop.Token);
         try
         {
             // A quiet connection is asked a question now and then: a silently dead one would never end the wait.
@@ -74,32 +85,49 @@ public sealed class PostgresFanOut(PostgresTreeStore store, ChangeHub hub, ILogg
         }
     }
 
-    private async Task DeliverAsync(ChannelReader<string> payloads, CancellationToken ct)
+    private async Task DeliverAsync(ChannelReader<string> payloads, Action delivered, CancellationToken ct)
     {
         await foreach (var payload in payloads.ReadAllAsync(ct).ConfigureAwait(false))
         {
+            var kept = new Dictionary<long, string?>();
+            foreach (var entry in ChangeNotices.Entries(payload))
+            {
+                if (ChangeNotices.ReferenceOf(entry) is not { } id) continue;
+                try { kept[id] = await FetchAsync(id, ct); }
+                catch (NpgsqlException e)
+                {
+                    log.LogWarning("A large change could not be fetched: {Error}", e.Message);
+                    hub.EndAll(Lost);
+                    kept[id] = null;
+                }
+            }
+            Publish(payload, kept);
+            delivered();
+        }
+    }
+
+    /// <summary>Hands a payload's changes to the streams, in order: one or more changes of one transaction.</summary>
+    private void Publish(string payload, Dictionary<long, string?>? kept)
+    {
+        foreach (var entry in ChangeNotices.Entries(payload))
+        {
             try
             {
-                var body = payload.StartsWith('#') ? await FetchAsync(payload[1..], ct) : payload;
+                var body = ChangeNotices.ReferenceOf(entry) is { } id ? kept?.GetValueOrDefault(id) : entry;
                 if (body is not null) hub.Publish(TreeChange.FromJson(Encoding.UTF8.GetBytes(body)));
             }
-            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException or BadValueException)
+            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException or BadValueException or FormatException or OverflowException)
             {
                 log.LogError("A change could not be read: {Error}", e.Message);
-            }
-            catch (NpgsqlException e)
-            {
-                log.LogWarning("A large change could not be fetched: {Error}", e.Message);
-                hub.EndAll(Lost);
             }
         }
     }
 
-    private async Task<string?> FetchAsync(string id, CancellationToken ct)
+    private async Task<string?> FetchAsync(long id, CancellationToken ct)
     {
         await using var connection = await store.Source.OpenConnectionAsync(ct);
         await using var fetch = new NpgsqlCommand("SELECT body FROM tree_change WHERE id = $1;", connection);
-        fetch.Parameters.Add(new NpgsqlParameter { Value = long.Parse(id, CultureInfo.InvariantCulture) });
+        fetch.Parameters.Add(new NpgsqlParameter { Value = id });
         return await fetch.ExecuteScalarAsync(ct) as string;
     }
 }
