@@ -12,6 +12,7 @@ public static class CompareRun
 {
     private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Spell = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     private sealed record Side(string Name, IReadOnlyList<ServerProcess> Processes)
     {
@@ -55,6 +56,14 @@ public static class CompareRun
         Console.WriteLine("| pair | figure | world | floor | ratio world/floor | load |");
         Console.WriteLine("|---|---|---|---|---|---|");
         var ratios = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        // One unmeasured spell of each load on each side first: a server just started compiles its hot code again,
+        // optimized, during its first seconds of load, and the world server has far more of it than the floor.
+        foreach (var side in new[] { world, floor })
+        {
+            await LoadRun.RunAsync(side.Instances, 200, 20, Pace);
+            await ThroughputRun.WritesAsync(side.Instances, 200, WarmUp);
+            await ThroughputRun.ReadsAsync(side.Instances, 64, WarmUp);
+        }
         for (var pair = 1; pair <= pairs; pair++)
         {
             foreach (var players in readsOnly ? [] : new[] { 200, 800 })

@@ -54,6 +54,8 @@ public sealed class AccessRules : IWriteJudge
     public Refusal? Forbidden(TreePath root) =>
         root[0] is UsersNode or NamesNode ? null : Refusal.Denied("no write access here");
 
+    public bool AnswersFromScopeAlone => true;
+
     public async Task<Refusal?> JudgeAsync(WriteScope scope)
     {
         var otherFriendLists = 0;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using Tolvarin.Server.Rules;
 using Tolvarin.Server.Streams;
 using Tolvarin.Server.Tree;
 
@@ -10,17 +11,20 @@ namespace Tolvarin.Server.Store;
 /// connection; the tree writes that queue meanwhile commit together in one transaction (each under its own
 /// savepoint), are answered only once that commit is made, and are handed to the streams in order before the
 /// next batch begins, so streams see commit order. Reads use connections of their own beside it (WAL), each
-/// keeping its statements prepared.
+/// keeping its statements prepared. The writer keeps the records it last wrote or read, so that a write need not
+/// read its record's rows again; a write whose rules look at its records alone is judged ahead on the caller's
+/// thread, and in its turn the writer only checks that those records are still the ones judged.
 /// </summary>
 public sealed class SqliteTreeStore : ITreeStore
 {
-    private const string Schema = """
+    private const string Schema = $"""
         CREATE TABLE IF NOT EXISTS tree_leaf (
             path TEXT NOT NULL PRIMARY KEY,
             name TEXT NOT NULL,
             val TEXT NOT NULL
         ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS tree_leaf_by_value ON tree_leaf (name, val);
+        DROP INDEX IF EXISTS tree_leaf_by_value;
+        CREATE INDEX IF NOT EXISTS tree_leaf_by_name ON tree_leaf (val) WHERE name = '{IndexedName}';
         CREATE TABLE IF NOT EXISTS refresh_token (
             digest TEXT NOT NULL PRIMARY KEY,
             uid TEXT NOT NULL,
@@ -50,6 +54,12 @@ public sealed class SqliteTreeStore : ITreeStore
     private readonly List<TreeJob> batch = new(BatchLimit);
     private int draining;
     private volatile bool closed;
+
+    // The writer's own thread, woken when a caller hands over the writes that queued behind its own: a thread
+    // of the pool would wait its turn behind the very requests that queued them.
+    private readonly Thread drainer;
+    private readonly SemaphoreSlim handedOver = new(0);
+    private volatile bool stopped;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task checkpointing;
     private int writtenSinceCheckpoint;
@@ -58,15 +68,20 @@ public sealed class SqliteTreeStore : ITreeStore
     private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(200);
     private readonly ConcurrentBag<Reader> readers = [];
 
+    /// <summary>The records the writer last saw, at most this many kept between batches.</summary>
+    private readonly RecordCache records = new(RecordsKept);
+    public const int RecordsKept = 4096;
+
     /// <summary>At most this many tree writes share one commit: a batch's first waits for its last.</summary>
     public const int BatchLimit = 256;
 
     // The writer's statements, prepared once: every write runs these.
     private readonly SqliteCommand readRows;
-    private readonly SqliteCommand findRows;
+    private readonly SqliteCommand findRows, findNames;
     private readonly SqliteCommand deleteRows;
     private readonly SqliteCommand deleteLeaf;
     private readonly SqliteCommand insertLeaf;
+    private readonly SqliteCommand updateLeaf;
 
     // The batch's own steps, prepared once too (the transaction is the writer's, not an ADO.NET one).
     private readonly SqliteCommand begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint;
@@ -99,9 +114,11 @@ public sealed class SqliteTreeStore : ITreeStore
         Execute(writer, Schema);
         readRows = Prepared(writer, RangeSelect, RangeParameters);
         findRows = Prepared(writer, FindSelect, FindParameters);
+        findNames = Prepared(writer, FindIndexedSelect, FindParameters);
         deleteRows = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p OR (path > $lo AND path < $hi);", "$p", "$lo", "$hi");
         deleteLeaf = Prepared(writer, "DELETE FROM tree_leaf WHERE path = $p;", "$p");
         insertLeaf = Prepared(writer, "INSERT INTO tree_leaf (path, name, val) VALUES ($p, $n, $v);", "$p", "$n", "$v");
+        updateLeaf = Prepared(writer, "UPDATE tree_leaf SET val = $v WHERE path = $p;", "$p", "$v");
         begin = Prepared(writer, "BEGIN IMMEDIATE;");
         commit = Prepared(writer, "COMMIT;");
         rollback = Prepared(writer, "ROLLBACK;");
@@ -109,9 +126,15 @@ public sealed class SqliteTreeStore : ITreeStore
         undoToSavepoint = Prepared(writer, "ROLLBACK TO w;");
         releaseSavepoint = Prepared(writer, "RELEASE w;");
         checkpointing = Task.Run(CheckpointLoopAsync);
+        drainer = new Thread(DrainHandedOver) { IsBackground = true, Name = "Tree writer" };
+        drainer.Start();
     }
 
+    // Only the players' names are looked up by value (the name query, the claims' check): only they are indexed,
+    // so that every other leaf written costs no index entry. Any other child is found by a scan of the range.
+    private const string IndexedName = AccessRules.QueryChild;
     private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $name AND val = $val AND path > $lo AND path < $hi ORDER BY path LIMIT $limit;";
+    private const string FindIndexedSelect = $"SELECT path FROM tree_leaf WHERE name = '{IndexedName}' AND $name = '{IndexedName}' AND val = $val AND path > $lo AND path < $hi ORDER BY path LIMIT $limit;";
     private static readonly string[] FindParameters = ["$name", "$val", "$lo", "$hi", "$limit"];
     private static readonly string[] RangeParameters = ["$p", "$lo", "$hi"];
 
@@ -129,7 +152,7 @@ public sealed class SqliteTreeStore : ITreeStore
             using var tx = reader.Connection.BeginTransaction(deferred: true);
             var (low, _) = LeafRows.Below(records.Storage);
             var keys = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (var path in Find(reader.Find, tx, records.Storage, child, leaf.LeafJson(), limit))
+            foreach (var path in Find(reader.Find, reader.FindNames, tx, records.Storage, child, leaf.LeafJson(), limit))
                 if (LeafRows.RecordOf(path, low, child) is { } key) keys.Add(key);
             var found = new List<(string, TreeNode)>(keys.Count);
             foreach (var key in keys)
@@ -142,7 +165,31 @@ public sealed class SqliteTreeStore : ITreeStore
         }));
 
     public Task<WriteResult> WriteAsync(WriteRequest request, IWriteJudge judge, CancellationToken ct) =>
-        Enqueue(new TreeJob(request, judge, ct));
+        Enqueue(new TreeJob(request, judge, judge.AnswersFromScopeAlone ? PlanAhead(request, judge) : null, ct));
+
+    /// <summary>
+    /// The write judged on the caller's thread, on the records as last committed, so that the writer only checks
+    /// that they are still those and writes; null when a record is not at hand or the rules look further.
+    /// </summary>
+    private WritePlan? PlanAhead(WriteRequest request, IWriteJudge judge)
+    {
+        var copy = new Committed(records);
+        try
+        {
+            var planning = TreeWriter.PlanAsync(copy, request, judge);
+            return planning.IsCompletedSuccessfully && !copy.Missed ? planning.Result : null;
+        }
+        // The writer judges it again, and answers what that gives.
+        catch (Exception) { return null; }
+    }
+
+    /// <summary>The plan still holds when every record it read is, in the writer's transaction, the one it read.</summary>
+    private bool StillHolds(WritePlan plan)
+    {
+        foreach (var t in plan.Touched)
+            if (!records.TryGet(t.Path.Storage, out var now) || !ReferenceEquals(now, t.Before)) return false;
+        return true;
+    }
 
     public Task<TreeNode?> SubscribeAndReadAsync(TreePath path, Action subscribe, CancellationToken ct)
     {
@@ -263,10 +310,14 @@ public sealed class SqliteTreeStore : ITreeStore
             if (Interlocked.CompareExchange(ref draining, 1, 0) == 0) Drain(handOff: false);
             else await Task.Delay(1);
         }
+        stopped = true;
+        handedOver.Release();
+        drainer.Join();
+        handedOver.Dispose();
         await stopping.CancelAsync();
         await checkpointing;
         stopping.Dispose();
-        foreach (var c in new[] { readRows, findRows, deleteRows, deleteLeaf, insertLeaf, begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint }) c.Dispose();
+        foreach (var c in new[] { readRows, findRows, findNames, deleteRows, deleteLeaf, insertLeaf, updateLeaf, begin, commit, rollback, savepoint, undoToSavepoint, releaseSavepoint }) c.Dispose();
         writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
         SqliteConnection.ClearAllPools();
@@ -290,7 +341,7 @@ public sealed class SqliteTreeStore : ITreeStore
 
     /// <summary>
     /// Writes what has queued, the tree writes in batches and other writes alone, all in the order they came.
-    /// With <paramref name="handOff"/>, one batch only: what queued meanwhile is handed to a pool thread, so that
+    /// With <paramref name="handOff"/>, one batch only: what queued meanwhile is handed to the writer's thread, so that
     /// the caller's own answer does not wait for other players' writes.
     /// </summary>
     private void Drain(bool handOff)
@@ -313,13 +364,24 @@ public sealed class SqliteTreeStore : ITreeStore
                 }
                 if (handOff && !queue.IsEmpty)
                 {
-                    ThreadPool.UnsafeQueueUserWorkItem(store => store.Drain(handOff: false), this, preferLocal: false);
+                    handedOver.Release();
                     return;
                 }
             }
             Volatile.Write(ref draining, 0);
             // A write queued after the last look and before the release finds the writer busy: take it here.
             if (queue.IsEmpty || Interlocked.CompareExchange(ref draining, 1, 0) != 0) return;
+        }
+    }
+
+    /// <summary>Drains whenever a caller hands the writer over (it keeps the writer taken for this thread).</summary>
+    private void DrainHandedOver()
+    {
+        while (true)
+        {
+            handedOver.Wait();
+            if (stopped) return;
+            Drain(handOff: false);
         }
     }
 
@@ -342,13 +404,21 @@ public sealed class SqliteTreeStore : ITreeStore
                 try
                 {
                     var write = new Transaction(this);
-                    job.Result = Wait(TreeWriter.RunAsync(write, job.Request, job.Judge));
+                    job.Result = Wait(job.Plan is { } plan && StillHolds(plan)
+                        ? TreeWriter.ApplyAsync(write, plan)
+                        : TreeWriter.RunAsync(write, job.Request, job.Judge));
                     job.Heard = write.Heard;
-                    if (write.Heard is null && !alone) Run(undoToSavepoint);
+                    if (write.Heard is null)
+                    {
+                        records.Undo();
+                        if (!alone) Run(undoToSavepoint);
+                    }
+                    else records.Keep();
                 }
                 catch (Exception e)
                 {
                     job.Failure = e;
+                    records.Undo();
                     // Throws where SQLite has ended the whole transaction: then the batch fails.
                     if (!alone) Run(undoToSavepoint);
                 }
@@ -359,11 +429,13 @@ public sealed class SqliteTreeStore : ITreeStore
             else
             {
                 Run(commit);
+                records.Committed();
                 Interlocked.Increment(ref writtenSinceCheckpoint);
             }
         }
         catch (Exception e)
         {
+            records.Failed();
             foreach (var job in batch) job.FailUnanswered(e);
             return;
         }
@@ -441,8 +513,9 @@ public sealed class SqliteTreeStore : ITreeStore
         return rows;
     }
 
-    private static List<string> Find(SqliteCommand find, SqliteTransaction? tx, string records, string name, string json, int limit)
+    private static List<string> Find(SqliteCommand any, SqliteCommand names, SqliteTransaction? tx, string records, string name, string json, int limit)
     {
+        var find = name == IndexedName ? names : any;
         var (low, high) = LeafRows.Below(records);
         find.Transaction = tx;
         find.Parameters[0].Value = name;
@@ -482,12 +555,23 @@ public sealed class SqliteTreeStore : ITreeStore
         public override Task<List<(string Path, string Json)>> ReadAsync(string place) =>
             Task.FromResult(Rows(store.readRows, null, place));
 
+        public override Task<TreeNode?> ReadRecordAsync(TreePath root)
+        {
+            if (store.records.TryGet(root.Storage, out var known)) return Task.FromResult(known);
+            var record = LeafRows.Build(root, Rows(store.readRows, null, root.Storage));
+            store.records.Read(root.Storage, record);
+            return Task.FromResult(record);
+        }
+
+        public override void Wrote(TreePath root, TreeNode? record) => store.records.Know(root.Storage, record);
+
         public override Task<List<string>> FindAsync(string records, string name, string json) =>
-            Task.FromResult(Find(store.findRows, null, records, name, json, FindLimit));
+            Task.FromResult(Find(store.findRows, store.findNames, null, records, name, json, FindLimit));
 
         public override Task DeleteAsync(string place)
         {
             var (low, high) = LeafRows.Below(place);
+            store.records.Forget(place);
             var delete = store.deleteRows;
             delete.Parameters[0].Value = place;
             delete.Parameters[1].Value = low;
@@ -498,6 +582,7 @@ public sealed class SqliteTreeStore : ITreeStore
 
         public override Task DeleteExactAsync(string place)
         {
+            store.records.Forget(place);
             var delete = store.deleteLeaf;
             delete.Parameters[0].Value = place;
             delete.ExecuteNonQuery();
@@ -509,11 +594,22 @@ public sealed class SqliteTreeStore : ITreeStore
             var insert = store.insertLeaf;
             foreach (var (path, name, json) in rows)
             {
+                store.records.Forget(path);
                 insert.Parameters[0].Value = path;
                 insert.Parameters[1].Value = name;
                 insert.Parameters[2].Value = json;
                 insert.ExecuteNonQuery();
             }
+            return Task.CompletedTask;
+        }
+
+        public override Task ReplaceLeafAsync(string place, string json)
+        {
+            store.records.Forget(place);
+            var update = store.updateLeaf;
+            update.Parameters[0].Value = place;
+            update.Parameters[1].Value = json;
+            update.ExecuteNonQuery();
             return Task.CompletedTask;
         }
 
@@ -524,6 +620,42 @@ public sealed class SqliteTreeStore : ITreeStore
             return Task.CompletedTask;
         }
 
+        public override ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
+
+    /// <summary>
+    /// The records as last committed, for a write planned ahead of its turn: anything else it would read, and a
+    /// record not at hand, leave it <see cref="Missed"/>. It writes nothing.
+    /// </summary>
+    private sealed class Committed(RecordCache records) : LeafTransaction
+    {
+        public bool Missed { get; private set; }
+
+        public override Task LockAsync(IReadOnlyList<string> roots) => Task.CompletedTask;
+
+        public override Task<TreeNode?> ReadRecordAsync(TreePath root)
+        {
+            if (records.TryGetCommitted(root.Storage, out var record)) return Task.FromResult(record);
+            Missed = true;
+            return Task.FromResult<TreeNode?>(null);
+        }
+
+        public override Task<List<(string Path, string Json)>> ReadAsync(string place)
+        {
+            Missed = true;
+            return Task.FromResult(new List<(string, string)>());
+        }
+
+        public override Task<List<string>> FindAsync(string records, string name, string json)
+        {
+            Missed = true;
+            return Task.FromResult(new List<string>());
+        }
+
+        public override Task DeleteAsync(string place) => throw new InvalidOperationException("A plan writes nothing.");
+        public override Task DeleteExactAsync(string place) => throw new InvalidOperationException("A plan writes nothing.");
+        public override Task InsertAsync(List<(string Path, string Name, string Json)> rows) => throw new InvalidOperationException("A plan writes nothing.");
+        public override Task CommitAsync(IReadOnlyList<TreeChange> changes) => throw new InvalidOperationException("A plan writes nothing.");
         public override ValueTask DisposeAsync() => ValueTask.CompletedTask;
     }
 
@@ -551,10 +683,11 @@ public sealed class SqliteTreeStore : ITreeStore
         }
     }
 
-    private sealed class TreeJob(WriteRequest request, IWriteJudge judge, CancellationToken ct) : Job<WriteResult>(ct)
+    private sealed class TreeJob(WriteRequest request, IWriteJudge judge, WritePlan? plan, CancellationToken ct) : Job<WriteResult>(ct)
     {
         public WriteRequest Request { get; } = request;
         public IWriteJudge Judge { get; } = judge;
+        public WritePlan? Plan { get; } = plan;
         public WriteResult? Result { get; set; }
         public IReadOnlyList<TreeChange>? Heard { get; set; }
         public Exception? Failure { get; set; }
@@ -588,18 +721,21 @@ public sealed class SqliteTreeStore : ITreeStore
             Connection.Open();
             Range = Prepared(Connection, RangeSelect, RangeParameters);
             Find = Prepared(Connection, FindSelect, FindParameters);
+            FindNames = Prepared(Connection, FindIndexedSelect, FindParameters);
             Token = Prepared(Connection, "SELECT uid FROM refresh_token WHERE digest = $d;", "$d");
         }
 
         public SqliteConnection Connection { get; }
         public SqliteCommand Range { get; }
         public SqliteCommand Find { get; }
+        public SqliteCommand FindNames { get; }
         public SqliteCommand Token { get; }
 
         public void Dispose()
         {
             Range.Dispose();
             Find.Dispose();
+            FindNames.Dispose();
             Token.Dispose();
             Connection.Dispose();
         }

@@ -3,10 +3,17 @@ using Tolvarin.Server.Tree;
 
 namespace Tolvarin.Server.Store;
 
-/// <summary>A write, the same on every backend: lock the touched records, read them, check, judge, write, commit.</summary>
+/// <summary>
+/// A write, the same on every backend: lock the touched records, read them, check, judge (the plan), then write
+/// and commit (the apply).
+/// </summary>
 internal static class TreeWriter
 {
-    public static async Task<WriteResult> RunAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge)
+    public static async Task<WriteResult> RunAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge) =>
+        await ApplyAsync(tx, await PlanAsync(tx, request, judge));
+
+    /// <summary>Everything up to the rows written: the records read, the condition checked, the rules' answer.</summary>
+    public static async Task<WritePlan> PlanAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge)
     {
         var change = request.Change;
         var sets = new List<(TreePath Path, TreeNode? Value)>(change.Entries.Count);
@@ -15,16 +22,16 @@ internal static class TreeWriter
         var roots = new SortedDictionary<string, TreePath>(StringComparer.Ordinal);
         foreach (var (path, _) in sets)
         {
-            if (path.Depth < 2) return WriteResult.Refuse(Refusal.Denied("no writes above a record"));
+            if (path.Depth < 2) return WritePlan.Ended(request, WriteResult.Refuse(Refusal.Denied("no writes above a record")));
             var root = path.Prefix(2);
-            if (roots.TryAdd(root.Storage, root) && judge.Forbidden(root) is { } forbidden) return WriteResult.Refuse(forbidden);
+            if (roots.TryAdd(root.Storage, root) && judge.Forbidden(root) is { } forbidden) return WritePlan.Ended(request, WriteResult.Refuse(forbidden));
         }
         await tx.LockAsync([.. roots.Keys]);
 
         var touched = new List<TouchedRoot>(roots.Count);
         foreach (var root in roots.Values)
         {
-            var before = LeafRows.Build(root, await tx.ReadAsync(root.Storage));
+            var before = await tx.ReadRecordAsync(root);
             var after = before;
             foreach (var (path, value) in sets)
                 if (path.IsWithin(root)) after = TreeNode.With(after, path.After(2), value);
@@ -34,9 +41,9 @@ internal static class TreeWriter
         if (request.IfMatch is { } tag)
         {
             var owner = touched.Find(t => change.At.IsWithin(t.Path));
-            if (owner is null) return WriteResult.Refuse(Refusal.BadValue("If-Match needs a place within one record"));
+            if (owner is null) return new WritePlan(request, sets, touched, null, WriteResult.Refuse(Refusal.BadValue("If-Match needs a place within one record")));
             var current = owner.Before?.At(change.At.After(2));
-            if (!TreeJson.Matches(tag, current)) return WriteResult.Changed(current);
+            if (!TreeJson.Matches(tag, current)) return new WritePlan(request, sets, touched, null, WriteResult.Changed(current));
         }
 
         var scope = new WriteScope(request.Writer, touched, async (path, hold) =>
@@ -51,8 +58,15 @@ internal static class TreeWriter
                 if (LeafRows.RecordOf(found, low, child) is { } key) keys.Add(key);
             return keys;
         });
-        if (await judge.JudgeAsync(scope) is { } refusal) return WriteResult.Refuse(refusal);
+        if (await judge.JudgeAsync(scope) is { } refusal) return new WritePlan(request, sets, touched, scope, WriteResult.Refuse(refusal));
+        return new WritePlan(request, sets, touched, scope, null);
+    }
 
+    /// <summary>Writes what the plan found allowed, in the transaction it was planned for (or one holding the same records).</summary>
+    public static async Task<WriteResult> ApplyAsync(LeafTransaction tx, WritePlan plan)
+    {
+        if (plan.Answer is { } answer) return answer;
+        var (change, sets, touched, scope) = (plan.Request.Change, plan.Sets, plan.Touched, plan.Scope!);
         var unchanged = touched.TrueForAll(t => TreeNode.Same(t.Before, t.After));
         if (unchanged && scope.Bookkeeping.Count == 0 && scope.Announced.Count == 0) return WriteResult.Wrote(null);
 
@@ -62,6 +76,9 @@ internal static class TreeWriter
             foreach (var (path, value) in sets)
                 await PlaceAsync(tx, path, value, touched.Find(t => path.IsWithin(t.Path))!.Before);
             heard.Add(change);
+            // The rules' own writes may land in these records too: then their rows are read again next time.
+            if (scope.Bookkeeping.Count == 0 && scope.Announced.Count == 0)
+                foreach (var t in touched) tx.Wrote(t.Path, t.After);
         }
         foreach (var (path, value) in scope.Bookkeeping) await ReplaceAsync(tx, path, value);
         foreach (var (path, value) in scope.Announced)
@@ -80,6 +97,11 @@ internal static class TreeWriter
     private static async Task PlaceAsync(LeafTransaction tx, TreePath path, TreeNode? value, TreeNode? rootBefore)
     {
         var existing = rootBefore?.At(path.After(2));
+        if (existing is { IsLeaf: true } && value is { IsLeaf: true })
+        {
+            await tx.ReplaceLeafAsync(path.Storage, value.LeafJson());
+            return;
+        }
         if (existing is { IsLeaf: true }) await tx.DeleteExactAsync(path.Storage);
         else if (existing is not null) await tx.DeleteAsync(path.Storage);
         if (value is null) return;

@@ -11,7 +11,9 @@ public sealed class ChangeHub
     public const int QueueCapacity = 1024;
 
     private readonly Lock gate = new();
-    private readonly Dictionary<string, List<StreamSubscription>> byRoot = new(StringComparer.Ordinal);
+    // Each root's streams as an array replaced on every change: a stream may end while a change is handed to it
+    // (its reader runs on the publishing thread), and the array being walked stays as it was.
+    private readonly Dictionary<string, StreamSubscription[]> byRoot = new(StringComparer.Ordinal);
     private readonly HashSet<StreamSubscription> deliveredTo = [];
     private bool closed;
     private string? deafReason;
@@ -30,8 +32,7 @@ public sealed class ChangeHub
             else
             {
                 var root = path.Prefix(2).Storage;
-                if (!byRoot.TryGetValue(root, out var list)) byRoot[root] = list = [];
-                list.Add(sub);
+                byRoot[root] = byRoot.TryGetValue(root, out var list) ? [.. list, sub] : [sub];
             }
         }
         return sub;
@@ -116,7 +117,9 @@ public sealed class ChangeHub
         lock (gate)
         {
             var root = sub.Path.Prefix(2).Storage;
-            if (byRoot.TryGetValue(root, out var list) && list.Remove(sub) && list.Count == 0) byRoot.Remove(root);
+            if (!byRoot.TryGetValue(root, out var list) || Array.IndexOf(list, sub) < 0) return;
+            if (list.Length == 1) byRoot.Remove(root);
+            else byRoot[root] = Array.FindAll(list, other => other != sub);
         }
     }
 }

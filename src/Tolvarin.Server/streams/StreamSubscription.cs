@@ -20,6 +20,9 @@ public sealed class StreamSubscription
         {
             SingleReader = true,
             FullMode = BoundedChannelFullMode.Wait,
+            // A waiting stream writes its event on the publishing thread, right after the commit, rather than
+            // wait for a pool thread to pick it up.
+            AllowSynchronousContinuations = true,
         });
     }
 

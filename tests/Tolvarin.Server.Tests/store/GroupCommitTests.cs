@@ -39,25 +39,11 @@ public sealed class GroupCommitTests : IAsyncLifetime
     public async Task A_write_that_fails_inside_a_batch_fails_alone_and_the_others_commit_and_are_heard()
     {
         // A row the database itself refuses, after the write's first row went in: the write fails half made.
-        await using (var side = new SqliteConnection($"Data Source={File}"))
-        {
-            side.Open();
-            using var trigger = side.CreateCommand();
-            trigger.CommandText = """CREATE TRIGGER boom BEFORE INSERT ON tree_leaf WHEN NEW.val = '"boom"' BEGIN SELECT RAISE(ABORT, 'boom'); END;""";
-            trigger.ExecuteNonQuery();
-        }
+        await RefuseRowsAsync("boom", "ABORT");
         var sub = hub.Subscribe(Record);
 
         // The first write holds the writer in its judge, so that the rest queue behind it and commit as one batch.
-        var entered = new TaskCompletionSource();
-        var release = new TaskCompletionSource();
-        var first = Task.Run(() => store.WriteAsync(Put(0, "ok"), new Judge(async _ =>
-        {
-            entered.TrySetResult();
-            await release.Task;
-            return null;
-        }), default));
-        await entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        var (first, release) = await HoldWriterAsync(Put(0, "ok"));
 
         var cases = new (string B, Judge Judge, string Outcome)[]
         {
@@ -92,7 +78,105 @@ public sealed class GroupCommitTests : IAsyncLifetime
         Assert.Null(await store.ReadAsync(Record.Child("c90"), default));
         Assert.Equal("done", await Outcome(store.WriteAsync(Put(91, "ok"), Judge.Allow, default)));
         Assert.NotNull(await store.ReadAsync(Record.Child("c91"), default));
+
+        // What the writer holds of the record after all that is what was stored, undone writes left out.
+        TreeNode? seen = null;
+        await store.WriteAsync(Put(92, "ok"), new Judge(scope =>
+        {
+            seen = scope.Roots.Single().Before;
+            return Task.FromResult<Refusal?>(null);
+        }), default);
+        Assert.Equal(Serialized(TreeNode.With(await store.ReadAsync(Record, default), TreePath.Of("c92"), null)), Serialized(seen));
     }
+
+    [Fact]
+    public async Task A_write_that_ends_the_whole_transaction_fails_its_batch_and_the_writer_forgets_the_batch()
+    {
+        await RefuseRowsAsync("undo", "ROLLBACK");
+        var sub = hub.Subscribe(Record);
+        var (first, release) = await HoldWriterAsync(Put(0, "ok"));
+        var writes = new[] { "ok", "undo", "ok" }.Select((b, i) => store.WriteAsync(Put(i + 1, b), Judge.Allow, default)).ToArray();
+        release.SetResult();
+        Assert.True((await first).Done);
+
+        foreach (var write in writes) Assert.Equal("failed", await Outcome(write));
+        Assert.True(sub.Changes.TryRead(out var heard) && heard.At.Equals(Record.Child("c0")));
+        Assert.False(sub.Changes.TryRead(out _));
+        var stored = await store.ReadAsync(Record, default);
+        Assert.Equal("""{"c0":{"a":0,"b":"ok"}}""", Serialized(stored));
+
+        // The next write is judged on the record as stored, not as the failed batch had left it.
+        TreeNode? seen = null;
+        Assert.True((await store.WriteAsync(Put(4, "ok"), new Judge(scope =>
+        {
+            seen = scope.Roots.Single().Before;
+            return Task.FromResult<Refusal?>(null);
+        }), default)).Done);
+        Assert.Equal(Serialized(stored), Serialized(seen));
+    }
+
+    [Fact]
+    public async Task A_write_judged_ahead_is_judged_again_when_a_write_before_it_changed_its_record()
+    {
+        var counter = Record.Child("n");
+        var judged = new List<string>();
+        // Judged on the write and the records alone: the store may ask it ahead of the write's turn.
+        var ahead = new Judge(scope =>
+        {
+            lock (judged) judged.Add(Serialized(scope.Roots.Single().Before));
+            return Task.FromResult<Refusal?>(null);
+        }, aheadOfTurn: true);
+        WriteRequest Set(int n, string? ifMatch) => new(TreeChange.Put(counter, TreeNode.Integer(n)), "w", ifMatch);
+        Assert.True((await store.WriteAsync(Set(0, null), ahead, default)).Done);
+        var zero = TreeJson.ETag(TreeNode.Integer(0));
+
+        // A write elsewhere holds the writer, so that the next three queue and are all planned on n = 0.
+        var (holding, release) = await HoldWriterAsync(new WriteRequest(TreeChange.Put(TreePath.Of("T", "other"), TreeNode.Integer(1)), "w", null));
+        judged.Clear();
+        var one = store.WriteAsync(Set(1, zero), ahead, default);
+        var two = store.WriteAsync(Set(2, zero), ahead, default);
+        var three = store.WriteAsync(Set(3, null), ahead, default);
+        release.SetResult();
+        await holding;
+
+        Assert.True((await one).Done);
+        // Its condition held on the record it was planned on, not on the one its turn found.
+        var late = await two;
+        Assert.True(late.PreconditionFailed);
+        Assert.Equal("1", Serialized(late.Node));
+        Assert.True((await three).Done);
+        Assert.Equal("3", Serialized(await store.ReadAsync(counter, default)));
+        // Each planned once ahead; the first kept its plan, the third was judged again in its turn, on the record
+        // the first left.
+        Assert.Equal(["""{"n":0}""", """{"n":0}""", """{"n":0}""", """{"n":1}"""], judged);
+    }
+
+    /// <summary>A trigger that makes the database refuse a row holding the text: ABORT ends the statement, ROLLBACK the transaction.</summary>
+    private async Task RefuseRowsAsync(string text, string raise)
+    {
+        await using var side = new SqliteConnection($"Data Source={File}");
+        side.Open();
+        using var trigger = side.CreateCommand();
+        trigger.CommandText = $"""CREATE TRIGGER refuse_{text} BEFORE INSERT ON tree_leaf WHEN NEW.val = '"{text}"' BEGIN SELECT RAISE({raise}, '{text}'); END;""";
+        trigger.ExecuteNonQuery();
+    }
+
+    /// <summary>A write that holds the writer in its judge until released, so that the writes after it queue and commit as one batch.</summary>
+    private async Task<(Task<WriteResult> Held, TaskCompletionSource Release)> HoldWriterAsync(WriteRequest request)
+    {
+        var entered = new TaskCompletionSource();
+        var release = new TaskCompletionSource();
+        var held = Task.Run(() => store.WriteAsync(request, new Judge(async _ =>
+        {
+            entered.TrySetResult();
+            await release.Task;
+            return null;
+        }), default));
+        await entered.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        return (held, release);
+    }
+
+    private static string Serialized(TreeNode? node) => System.Text.Encoding.UTF8.GetString(TreeJson.Serialize(node));
 
     [Fact]
     public async Task Streams_hear_the_writes_in_the_order_they_commit()
@@ -200,9 +284,10 @@ public sealed class GroupCommitTests : IAsyncLifetime
         catch (Exception e) when (e is SqliteException or InvalidOperationException) { return "failed"; }
     }
 
-    private sealed class Judge(Func<WriteScope, Task<Refusal?>> judge) : IWriteJudge
+    private sealed class Judge(Func<WriteScope, Task<Refusal?>> judge, bool aheadOfTurn = false) : IWriteJudge
     {
         public static readonly Judge Allow = new(_ => Task.FromResult<Refusal?>(null));
         public Task<Refusal?> JudgeAsync(WriteScope scope) => judge(scope);
+        public bool AnswersFromScopeAlone => aheadOfTurn;
     }
 }

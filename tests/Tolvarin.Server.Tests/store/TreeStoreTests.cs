@@ -41,6 +41,7 @@ public abstract class TreeStoreTests : IAsyncLifetime
     public async Task Writes_replace_leaves_and_nodes_and_prune_what_empties()
     {
         var root = TreePath.Of("T", "x");
+        var stored = "null";
         foreach (var (kind, place, body, then) in Script)
         {
             Assert.True(TreePath.TryParseRelative(place, out var rel));
@@ -51,20 +52,38 @@ public abstract class TreeStoreTests : IAsyncLifetime
                 "patch" => new TreeChange(at, true, TreeJson.ParseUpdate(Encoding.UTF8.GetBytes(body!))),
                 _ => TreeChange.Put(at, null),
             };
-            Assert.True((await Store.WriteAsync(new WriteRequest(change, "w", null), AllowAll.Judge, default)).Done);
-            Assert.Equal(then, Encoding.UTF8.GetString(TreeJson.Serialize(await Store.ReadAsync(root, default))));
+            // The record the rules are shown before the write is the one the last write left.
+            string? before = null;
+            var judge = new Recording(scope => before = Encoding.UTF8.GetString(TreeJson.Serialize(scope.Roots.Single().Before)));
+            Assert.True((await Store.WriteAsync(new WriteRequest(change, "w", null), judge, default)).Done);
+            Assert.Equal(stored, before);
+            stored = Encoding.UTF8.GetString(TreeJson.Serialize(await Store.ReadAsync(root, default)));
+            Assert.Equal(then, stored);
         }
     }
 
-    [SkippableFact]
-    public async Task The_query_matches_a_direct_child_of_each_record_exactly()
+    // The players' names are indexed; any other child is found all the same.
+    [SkippableTheory]
+    [InlineData("Username")]
+    [InlineData("Name")]
+    public async Task The_query_matches_a_direct_child_of_each_record_exactly(string child)
     {
-        foreach (var (record, json) in new[] { ("r1", """{"Name":"x"}"""), ("r2", """{"Sub":{"Name":"x"}}"""), ("r3", """{"Name":"X"}"""), ("r4", """{"Name":"x","Other":1}""") })
-            await Store.WriteAsync(new WriteRequest(TreeChange.Put(TreePath.Of("T", record), TreeJson.Parse(Encoding.UTF8.GetBytes(json))), "w", null), AllowAll.Judge, default);
-        var found = await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Text("x"), 10, default);
+        foreach (var (record, json) in new[] { ("r1", """{"C":"x"}"""), ("r2", """{"Sub":{"C":"x"}}"""), ("r3", """{"C":"X"}"""), ("r4", """{"C":"x","Other":1}""") })
+            await Store.WriteAsync(new WriteRequest(TreeChange.Put(TreePath.Of("T", record), TreeJson.Parse(Encoding.UTF8.GetBytes(json.Replace("\"C\"", $"\"{child}\"")))), "w", null), AllowAll.Judge, default);
+        var found = await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Text("x"), 10, default);
         Assert.Equal(["r1", "r4"], found.Select(f => f.Key));
-        Assert.Equal(["r1"], (await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Text("x"), 1, default)).Select(f => f.Key));
-        Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), "Name", TreeNode.Integer(1), 10, default));
+        Assert.Equal(["r1"], (await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Text("x"), 1, default)).Select(f => f.Key));
+        Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Integer(1), 10, default));
+        Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), child == "Name" ? "Username" : "Name", TreeNode.Text("x"), 10, default));
+    }
+
+    private sealed class Recording(Action<WriteScope> seen) : IWriteJudge
+    {
+        public Task<Refusal?> JudgeAsync(WriteScope scope)
+        {
+            seen(scope);
+            return Task.FromResult<Refusal?>(null);
+        }
     }
 
     private sealed class AllowAll : IWriteJudge
