@@ -7,11 +7,10 @@ namespace Tolvarin.Server.Http;
 /// <summary>The JSON answers of the tree and sign-in endpoints.</summary>
 public static class Answers
 {
-    public static async Task Value(HttpContext context, int status, TreeNode? value, string? etag = null)
+    public static async Task Value(HttpContext context, int status, TreeNode? value)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        if (etag is not null) context.Response.Headers.ETag = etag;
         await context.Response.Body.WriteAsync(TreeJson.Serialize(value), context.RequestAborted);
     }
 

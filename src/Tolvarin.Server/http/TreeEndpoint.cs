@@ -147,7 +147,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
         }
         if (result.PreconditionFailed)
         {
-            await Answers.Value(context, 412, result.Node, TreeJson.ETag(result.Node));
+            await Answers.Tagged(context, 412, result.Node);
             return;
         }
         if (context.Request.Query["print"] == "silent")
@@ -157,7 +157,7 @@ public sealed class TreeEndpoint(ITreeStore store, AccessRules rules, ChangeHub 
         }
         if (!change.IsPatch)
         {
-            await Answers.Value(context, 200, put, TreeJson.ETag(put));
+            await Answers.Tagged(context, 200, put);
             return;
         }
         // A patch answers the update as applied: its places and values, nulls included.

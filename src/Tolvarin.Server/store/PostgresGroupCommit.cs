@@ -412,19 +412,9 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         }
 
         /// <summary>The records a write names, as the writer will lock them; null where it is refused before any lock.</summary>
-        private static List<string>? RootsOf(Job job)
-        {
-            var change = job.Request.Change;
-            var roots = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (var (place, _) in change.Entries)
-            {
-                var path = change.At.Append(place);
-                if (path.Depth < 2) return null;
-                var root = path.Prefix(2);
-                if (roots.Add(root.Storage) && job.Judge.Forbidden(root) is not null) return null;
-            }
-            return [.. roots];
-        }
+        // A write refused here is refused again, with its reason, when it is made.
+        private static List<string>? RootsOf(Job job) =>
+            TreeWriter.TryRoots(TreeWriter.Sets(job.Request.Change), job.Judge, out var roots, out _) ? [.. roots.Keys] : null;
 
         private static long[] Keys(IReadOnlyList<string> roots)
         {

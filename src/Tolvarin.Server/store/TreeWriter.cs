@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvarin.Server.Rules;
 using Tolvarin.Server.Tree;
 
@@ -12,20 +13,44 @@ internal static class TreeWriter
     public static async Task<WriteResult> RunAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge) =>
         await ApplyAsync(tx, await PlanAsync(tx, request, judge));
 
+    /// <summary>The places a change writes.</summary>
+    public static List<(TreePath Path, TreeNode? Value)> Sets(TreeChange change)
+    {
+        var sets = new List<(TreePath Path, TreeNode? Value)>(change.Entries.Count);
+        foreach (var (place, value) in change.Entries) sets.Add((change.At.Append(place), value));
+        return sets;
+    }
+
+    /// <summary>The records the places lie in, in storage order; false, with the refusal, for a write above a record or into a forbidden one.</summary>
+    public static bool TryRoots(List<(TreePath Path, TreeNode? Value)> sets, IWriteJudge judge,
+        out SortedDictionary<string, TreePath> roots, [NotNullWhen(false)] out Refusal? refusal)
+    {
+        roots = new SortedDictionary<string, TreePath>(StringComparer.Ordinal);
+        refusal = null;
+        foreach (var (path, _) in sets)
+        {
+            if (path.Depth < 2)
+            {
+                refusal = Refusal.Denied("no writes above a record");
+                return false;
+            }
+            var root = path.Prefix(2);
+            if (roots.TryAdd(root.Storage, root) && judge.Forbidden(root) is { } forbidden)
+            {
+                refusal = forbidden;
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Everything up to the rows written: the records read, the condition checked, the rules' answer.</summary>
     public static async Task<WritePlan> PlanAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge)
     {
         var change = request.Change;
-        var sets = new List<(TreePath Path, TreeNode? Value)>(change.Entries.Count);
-        foreach (var (place, value) in change.Entries) sets.Add((change.At.Append(place), value));
+        var sets = Sets(change);
 
-        var roots = new SortedDictionary<string, TreePath>(StringComparer.Ordinal);
-        foreach (var (path, _) in sets)
-        {
-            if (path.Depth < 2) return WritePlan.Ended(request, WriteResult.Refuse(Refusal.Denied("no writes above a record")));
-            var root = path.Prefix(2);
-            if (roots.TryAdd(root.Storage, root) && judge.Forbidden(root) is { } forbidden) return WritePlan.Ended(request, WriteResult.Refuse(forbidden));
-        }
+        if (!TryRoots(sets, judge, out var roots, out var outside)) return WritePlan.Ended(request, WriteResult.Refuse(outside));
         await tx.LockAsync([.. roots.Keys]);
 
         var touched = new List<TouchedRoot>(roots.Count);
