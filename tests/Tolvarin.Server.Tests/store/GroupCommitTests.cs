@@ -45,14 +45,14 @@ public sealed class GroupCommitTests : IAsyncLifetime
         // The first write holds the writer in its judge, so that the rest queue behind it and commit as one batch.
         var (first, release) = await HoldWriterAsync(Put(0, "ok"));
 
-        var cases = new (string B, Judge Judge, string Outcome)[]
+        var cases = new (string B, FuncJudge Judge, string Outcome)[]
         {
-            ("ok", Judge.Allow, "done"),
-            ("boom", Judge.Allow, "failed"),
-            ("ok", Judge.Allow, "done"),
-            ("ok", new Judge(_ => Task.FromResult<Refusal?>(Refusal.Denied("no"))), "refused"),
-            ("ok", new Judge(_ => throw new InvalidOperationException("judge failed")), "failed"),
-            ("ok", Judge.Allow, "done"),
+            ("ok", FuncJudge.Allow, "done"),
+            ("boom", FuncJudge.Allow, "failed"),
+            ("ok", FuncJudge.Allow, "done"),
+            ("ok", new FuncJudge(_ => Task.FromResult<Refusal?>(Refusal.Denied("no"))), "refused"),
+            ("ok", new FuncJudge(_ => throw new InvalidOperationException("judge failed")), "failed"),
+            ("ok", FuncJudge.Allow, "done"),
         };
         var writes = cases.Select((c, i) => store.WriteAsync(Put(i + 1, c.B), c.Judge, default)).ToArray();
         Assert.All(writes, w => Assert.False(w.IsCompleted));
@@ -62,7 +62,7 @@ public sealed class GroupCommitTests : IAsyncLifetime
         var heard = new List<string> { Record.Child("c0").Storage };
         for (var i = 0; i < cases.Length; i++)
         {
-            var outcome = await Outcome(writes[i]);
+            var outcome = await WriteOutcome.Of(writes[i]);
             Assert.True(cases[i].Outcome == outcome, $"write {i + 1}: {outcome}, expected {cases[i].Outcome}");
             var stored = await store.ReadAsync(Record.Child("c" + (i + 1)), default);
             // Done means stored; anything else leaves no row of the write behind.
@@ -74,14 +74,14 @@ public sealed class GroupCommitTests : IAsyncLifetime
         Assert.Equal(heard, events);
 
         // Alone in its transaction, the failing write is undone with it, and the writer goes on.
-        Assert.Equal("failed", await Outcome(store.WriteAsync(Put(90, "boom"), Judge.Allow, default)));
+        Assert.Equal("failed", await WriteOutcome.Of(store.WriteAsync(Put(90, "boom"), FuncJudge.Allow, default)));
         Assert.Null(await store.ReadAsync(Record.Child("c90"), default));
-        Assert.Equal("done", await Outcome(store.WriteAsync(Put(91, "ok"), Judge.Allow, default)));
+        Assert.Equal("done", await WriteOutcome.Of(store.WriteAsync(Put(91, "ok"), FuncJudge.Allow, default)));
         Assert.NotNull(await store.ReadAsync(Record.Child("c91"), default));
 
         // What the writer holds of the record after all that is what was stored, undone writes left out.
         TreeNode? seen = null;
-        await store.WriteAsync(Put(92, "ok"), new Judge(scope =>
+        await store.WriteAsync(Put(92, "ok"), new FuncJudge(scope =>
         {
             seen = scope.Roots.Single().Before;
             return Task.FromResult<Refusal?>(null);
@@ -95,11 +95,11 @@ public sealed class GroupCommitTests : IAsyncLifetime
         await RefuseRowsAsync("undo", "ROLLBACK");
         var sub = hub.Subscribe(Record);
         var (first, release) = await HoldWriterAsync(Put(0, "ok"));
-        var writes = new[] { "ok", "undo", "ok" }.Select((b, i) => store.WriteAsync(Put(i + 1, b), Judge.Allow, default)).ToArray();
+        var writes = new[] { "ok", "undo", "ok" }.Select((b, i) => store.WriteAsync(Put(i + 1, b), FuncJudge.Allow, default)).ToArray();
         release.SetResult();
         Assert.True((await first).Done);
 
-        foreach (var write in writes) Assert.Equal("failed", await Outcome(write));
+        foreach (var write in writes) Assert.Equal("failed", await WriteOutcome.Of(write));
         Assert.True(sub.Changes.TryRead(out var heard) && heard.At.Equals(Record.Child("c0")));
         Assert.False(sub.Changes.TryRead(out _));
         var stored = await store.ReadAsync(Record, default);
@@ -107,7 +107,7 @@ public sealed class GroupCommitTests : IAsyncLifetime
 
         // The next write is judged on the record as stored, not as the failed batch had left it.
         TreeNode? seen = null;
-        Assert.True((await store.WriteAsync(Put(4, "ok"), new Judge(scope =>
+        Assert.True((await store.WriteAsync(Put(4, "ok"), new FuncJudge(scope =>
         {
             seen = scope.Roots.Single().Before;
             return Task.FromResult<Refusal?>(null);
@@ -121,7 +121,7 @@ public sealed class GroupCommitTests : IAsyncLifetime
         var counter = Record.Child("n");
         var judged = new List<string>();
         // Judged on the write and the records alone: the store may ask it ahead of the write's turn.
-        var ahead = new Judge(scope =>
+        var ahead = new FuncJudge(scope =>
         {
             lock (judged) judged.Add(Serialized(scope.Roots.Single().Before));
             return Task.FromResult<Refusal?>(null);
@@ -166,7 +166,7 @@ public sealed class GroupCommitTests : IAsyncLifetime
     {
         var entered = new TaskCompletionSource();
         var release = new TaskCompletionSource();
-        var held = Task.Run(() => store.WriteAsync(request, new Judge(async _ =>
+        var held = Task.Run(() => store.WriteAsync(request, new FuncJudge(async _ =>
         {
             entered.TrySetResult();
             await release.Task;
@@ -184,7 +184,7 @@ public sealed class GroupCommitTests : IAsyncLifetime
         var sub = hub.Subscribe(Record);
         var order = new List<int>();
         // The judge runs inside each write's transaction, one write at a time: its order is the commit order.
-        Judge Recording(int i) => new(_ =>
+        FuncJudge Recording(int i) => new(_ =>
         {
             lock (order) order.Add(i);
             return Task.FromResult<Refusal?>(i % 7 == 3 ? Refusal.Denied("refused") : null);
@@ -272,22 +272,5 @@ public sealed class GroupCommitTests : IAsyncLifetime
         using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         probe.Start();
         return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    private static async Task<string> Outcome(Task<WriteResult> write)
-    {
-        try
-        {
-            var result = await write;
-            return result.Done ? "done" : result.Refused is not null ? "refused" : "other";
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException) { return "failed"; }
-    }
-
-    private sealed class Judge(Func<WriteScope, Task<Refusal?>> judge, bool aheadOfTurn = false) : IWriteJudge
-    {
-        public static readonly Judge Allow = new(_ => Task.FromResult<Refusal?>(null));
-        public Task<Refusal?> JudgeAsync(WriteScope scope) => judge(scope);
-        public bool AnswersFromScopeAlone => aheadOfTurn;
     }
 }
