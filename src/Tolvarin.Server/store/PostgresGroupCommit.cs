@@ -7,7 +7,7 @@ namespace Tolvarin.Server.Store;
 
 /// <summary>
 /// The tree writes of one instance on PostgreSQL, made on a few connections of their own. The writes that queue
-/// while those are busy commit together in one transaction (at most <see cref="BatchLimit"/>): each is answered
+/// while those are busy commit together in one transaction (at most <see cref="TreeWriter.BatchLimit"/>): each is answered
 /// by its own outcome once the commit is made, a write refused or failing is answered so while the others
 /// commit, and a commit that fails fails them all. The batch's changes go out as its last step before the
 /// commit, in the order the writes were made, so every instance hears them in commit order.
@@ -20,9 +20,6 @@ namespace Tolvarin.Server.Store;
 /// </summary>
 internal sealed class PostgresGroupCommit : IAsyncDisposable
 {
-    /// <summary>At most this many writes share one commit: a batch's first waits for its last.</summary>
-    public const int BatchLimit = 256;
-
     /// <summary>How many times a write that PostgreSQL chose as a deadlock or serialization victim is made again.</summary>
     public const int RetryLimit = 3;
 
@@ -102,8 +99,8 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             batch.Clear();
             lock (gate)
             {
-                while (batch.Count < BatchLimit && again.TryDequeue(out var first)) batch.Add(first);
-                while (batch.Count < BatchLimit && queue.TryDequeue(out var next)) batch.Add(next);
+                while (batch.Count < TreeWriter.BatchLimit && again.TryDequeue(out var first)) batch.Add(first);
+                while (batch.Count < TreeWriter.BatchLimit && queue.TryDequeue(out var next)) batch.Add(next);
                 if (batch.Count == 0)
                 {
                     writer.Busy = false;
@@ -127,7 +124,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
                 foreach (var job in batch)
                     if (job.Again) again.Enqueue(job);
                 // What queued beyond one batch is shared with an idle writer.
-                if (queue.Count + again.Count > BatchLimit) more = TakeIdle();
+                if (queue.Count + again.Count > TreeWriter.BatchLimit) more = TakeIdle();
             }
             if (more is not null) Start(more);
         }
@@ -197,7 +194,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
         public NpgsqlConnection? Connection { get; private set; }
 
         /// <summary>The writes of the batch under way, kept from one batch to the next.</summary>
-        public List<Job> Batch { get; } = new(BatchLimit);
+        public List<Job> Batch { get; } = new(TreeWriter.BatchLimit);
 
         public async Task<NpgsqlConnection> OpenAsync()
         {

@@ -51,7 +51,7 @@ public sealed class SqliteTreeStore : ITreeStore
     private readonly ChangeHub hub;
     private readonly SqliteConnection writer;
     private readonly ConcurrentQueue<Job> queue = new();
-    private readonly List<TreeJob> batch = new(BatchLimit);
+    private readonly List<TreeJob> batch = new(TreeWriter.BatchLimit);
     private int draining;
     private volatile bool closed;
 
@@ -71,9 +71,6 @@ public sealed class SqliteTreeStore : ITreeStore
     /// <summary>The records the writer last saw, at most this many kept between batches.</summary>
     private readonly RecordCache records = new(RecordsKept);
     public const int RecordsKept = 4096;
-
-    /// <summary>At most this many tree writes share one commit: a batch's first waits for its last.</summary>
-    public const int BatchLimit = 256;
 
     // The writer's statements, prepared once: every write runs these.
     private readonly SqliteCommand readRows;
@@ -352,7 +349,7 @@ public sealed class SqliteTreeStore : ITreeStore
             {
                 if (next is TreeJob)
                 {
-                    while (batch.Count < BatchLimit && queue.TryPeek(out var more) && more is TreeJob tree && queue.TryDequeue(out _))
+                    while (batch.Count < TreeWriter.BatchLimit && queue.TryPeek(out var more) && more is TreeJob tree && queue.TryDequeue(out _))
                         batch.Add(tree);
                     CommitBatch(batch);
                     batch.Clear();

@@ -10,6 +10,9 @@ namespace Tolvarin.Server.Store;
 /// </summary>
 internal static class TreeWriter
 {
+    /// <summary>At most this many tree writes share one commit, on every backend: a batch's first waits for its last.</summary>
+    public const int BatchLimit = 256;
+
     public static async Task<WriteResult> RunAsync(LeafTransaction tx, WriteRequest request, IWriteJudge judge) =>
         await ApplyAsync(tx, await PlanAsync(tx, request, judge));
 
