@@ -36,6 +36,7 @@ public static class BottomWindowPanel
 
         var element = RoundButton(rt, ElementSelectionButton, bar, Ui.Left(BarControlSize) + 20, -BarControlY, BarControlSize, VillageArt.Gold);
         element.LocalScale = Vector2.One;
+        pool.elementSelectionButton = element;
 
         // The element selection: one button per resource, each opening the converter for it.
         var selection = Ui.Node(rt, "ElementSelection", bar, 0, -BarControlY, 900, BarControlSize);
@@ -110,7 +111,7 @@ public static class BottomWindowPanel
             var upgrade = bar.FindChild(GreenUpgrade)?.AddComponent(pool.Give(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ModifyBuilding }));
             if (gui is not null) (gui.greenPower, gui.greenDelete, gui.greenUpgrade) = (bar.FindChild(GreenPower)?.GetComponent<Text>(), delete, upgrade);
         }
-        FindAnywhere(rt, ElementSelectionButton)?.AddComponent(pool.Give(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ElementSelection }));
+        pool.elementSelectionButton?.AddComponent(pool.Give(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.ElementSelection }));
         foreach (var source in Enum.GetValues<Sources>())
             if (pool.elementSelection?.FindChild("Source" + source) is { } button)
                 button.AddComponent(pool.Give(new BottomWindow { bottomWindowContent = BottomWindowContentTypes.SourceConverter, source = source }));

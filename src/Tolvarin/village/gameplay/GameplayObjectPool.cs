@@ -68,12 +68,16 @@ public sealed class GameplayObjectPool : Component, ICaptionOwner
     public SceneObject? soldierBase;
     public SceneObject? leftSide;
     public SceneObject? showButton;
+    /// <summary>The side's age control, which opens the ages in the information window.</summary>
+    public SceneObject? ageButton;
 
     // ---- bottom window and green bar ----
     public Text? bottomWindowText;
     public Text? bottomWindowTextShadow;
     public SceneObject? bottomWindowClose;
     public SceneObject? elementSelection;
+    /// <summary>The bar's control that opens the element selection.</summary>
+    public SceneObject? elementSelectionButton;
 
     /// <summary>The converter panel: child 0/0 the stock texts, child 1 the resource picture, child 3/1 the result texts.</summary>
     public SceneObject? sourceConverter;

@@ -82,17 +82,6 @@ public static class VillageUi
         return twin;
     }
 
-    /// <summary>An object by name anywhere in the scene, shown or not (the builders' windows start hidden).</summary>
-    public static SceneObject? FindAnywhere(Runtime rt, string name)
-    {
-        foreach (var root in rt.Roots)
-        {
-            if (string.Equals(root.Name, name, StringComparison.Ordinal)) return root;
-            if (root.FindChild(name) is { } found) return found;
-        }
-        return null;
-    }
-
     // ---- the same, with a caption bound on the village's captions: the text setter writes it ----
 
     public static (SceneObject window, Text title, SceneObject close) Window(Runtime rt, GameplayObjectPool pool, string name, float x, float y, float w, float h, Caption title, int layer)

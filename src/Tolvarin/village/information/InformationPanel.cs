@@ -81,7 +81,7 @@ public static class InformationPanel
         foreach (var unit in Enum.GetValues<Units>())
             if (pool.unitsWindow?.FindChild(unit + "Button") is { } button)
                 button.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.units, unit = unit }));
-        FindAnywhere(rt, SideButtonsPanel.AgeButton)?.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.ages }));
+        pool.ageButton?.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.ages }));
         pool.techBase?.AddComponent(pool.Give(new InformationWindowOpenWindow { informationWindowContentType = InformationWindowContentTypes.technologies }));
 
         pool.completeButton?.AddComponent(pool.Give(new Complete()));

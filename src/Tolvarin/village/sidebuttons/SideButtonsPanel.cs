@@ -29,7 +29,7 @@ public static class SideButtonsPanel
         var right = Ui.Node(rt, "RightSide", null, Ui.Right(SideSize), -90, SideSize, 700);
         right.SortOrder = HudLayer;
         SideButton(rt, pool, "QuestionButton", right, -250, VillageArt.Question, Windows.rightside);
-        RoundButton(rt, AgeButton, right, 0, -125, SideSize, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
+        pool.ageButton = RoundButton(rt, AgeButton, right, 0, -125, SideSize, "Ages/" + AgeData.Of(rt.Prefs.GetString(SaveKeys.Age)));
         SideButton(rt, pool, "FriendsButton", right, 0, VillageArt.FriendsIcon, Windows.friendlist);
         SideButton(rt, pool, "AdvertButton", right, 125, VillageArt.AdvertIcon, Windows.rewardedads)
             .GetComponent<Button>()!.AddListener(() => pool.Owner.GetComponent<Ads>()?.Request());
