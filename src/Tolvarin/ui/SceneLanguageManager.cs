@@ -9,7 +9,7 @@ namespace Tolvarin.UiKit;
 /// on the reference holder (<see cref="ICaptionOwner"/>); what is no fixed caption stays explicit code in
 /// <see cref="SetCaptions"/>, which runs after them.
 /// </summary>
-public abstract class SceneLanguageManager<TPool> : Component where TPool : Component
+public abstract class SceneLanguageManager<TPool> : Component where TPool : Component, ICaptionOwner
 {
     public SceneObject? utility;
     public TPool? objectPool;
@@ -28,7 +28,7 @@ public abstract class SceneLanguageManager<TPool> : Component where TPool : Comp
         if (language == nameof(Languages.tr)) turkish = true;
         else if (language == nameof(Languages.en)) turkish = false;
         else return;
-        (objectPool as ICaptionOwner)?.Captions.Write(turkish);
+        objectPool.Captions.Write(turkish);
         SetCaptions(objectPool, turkish);
     }
 
