@@ -110,7 +110,9 @@ public static partial class WindowCompare
             if (m.Groups[2].Success) opening = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
         }
         var frameLine = output.Split('\n').FirstOrDefault(l => l.StartsWith("frames:", StringComparison.Ordinal))?.Trim() ?? "";
-        var ratio = frameLine.Length > 0 ? "ratio" + frameLine[(frameLine.LastIndexOf("ratio", StringComparison.Ordinal) + 5)..] : "";
+        var drawing = FrameDrawing().Match(frameLine);
+        var ratio = frameLine.Length == 0 ? ""
+            : "ratio" + frameLine[(frameLine.LastIndexOf("ratio", StringComparison.Ordinal) + 5)..] + (drawing.Success ? $"; drawing alone {drawing.Groups[1].Value}" : "");
         return new Run(first, opening, resident, peak, ratio);
     }
 
@@ -128,6 +130,9 @@ public static partial class WindowCompare
 
     [GeneratedRegex(@"drawn (\d+) ms after process start(?:.*?the frame itself ([\d.]+) ms)?")]
     private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"drawing alone .*?ratio ([\d.]+)")]
+    private static partial Regex FrameDrawing();
 
     private static string Seconds(double s) => s.ToString(CultureInfo.InvariantCulture);
 

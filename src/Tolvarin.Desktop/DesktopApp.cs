@@ -216,6 +216,7 @@ public sealed class DesktopApp
             var scriptedEnd = options.ExitAfter is { } after && runtime.Clock.Time >= after;
 
             Raylib.BeginDrawing();
+            frames?.BeginDrawing();
             Raylib.ClearBackground(BarColour);
             renderer.Begin(canvas);
             runtime.Render(renderer);

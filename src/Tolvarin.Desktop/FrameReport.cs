@@ -17,20 +17,27 @@ public sealed unsafe class FrameReport
 {
     private readonly List<(double Cpu, double Wall)> game = new(4096);
     private readonly List<(double Cpu, double Wall)> bare = new(4096);
+    private readonly List<(double Cpu, double Wall)> drawing = new(4096);
     private byte[] utf8 = new byte[1024];
     private FrameClock.Stamp started;
+    private FrameClock.Stamp drawStarted;
 
     /// <summary>The draw calls of the frame being recorded (the renderer fills it).</summary>
     public DrawList Recorded { get; } = new();
 
     public void BeginFrame() => started = FrameClock.Now();
 
+    /// <summary>The game's update is done and its drawing begins (after BeginDrawing, where the bare frame's count begins too).</summary>
+    public void BeginDrawing() => drawStarted = FrameClock.Now();
+
     /// <summary>Ends a game frame once the GPU has drawn it; the first frames of a screen (uploads) are left out by the median.</summary>
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
         FrameClock.Finish();
-        game.Add(Since(started));
+        var now = FrameClock.Now();
+        game.Add((started.CpuMs(now), started.WallMs(now)));
+        drawing.Add((drawStarted.CpuMs(now), drawStarted.WallMs(now)));
     }
 
     /// <summary>
@@ -81,15 +88,19 @@ public sealed unsafe class FrameReport
         Raylib.EndDrawing();
     }
 
-    /// <summary>Prints both medians over the steady frames (the first quarter uploads pictures) and their ratios.</summary>
+    /// <summary>
+    /// Prints both medians over the steady frames (the first quarter uploads pictures) and their ratios, the game's
+    /// drawing alone beside them: what it costs apart from its update, which bare Raylib has no counterpart for.
+    /// </summary>
     public void Report(TextWriter output)
     {
         var g = Steady(game);
         var b = Steady(bare);
+        var d = Steady(drawing);
         double Cpu(List<(double Cpu, double Wall)> l) => Median(l.Select(f => f.Cpu));
         double Wall(List<(double Cpu, double Wall)> l) => Median(l.Select(f => f.Wall));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {g.Count} game frames, median {Cpu(g):0.000} ms of process CPU ({Wall(g):0.000} ms wall); bare Raylib drawing the same {Recorded.Quads} quads, {Recorded.TextCount} texts, {Recorded.Fills} fills and {Recorded.Scissors} scissors: median {Cpu(b):0.000} ms CPU ({Wall(b):0.000} ms wall); ratio {Cpu(g) / Math.Max(Cpu(b), 1e-6):0.00} (wall {Wall(g) / Math.Max(Wall(b), 1e-6):0.00})"));
+            $"frames: {g.Count} game frames, median {Cpu(g):0.000} ms of process CPU ({Wall(g):0.000} ms wall); bare Raylib drawing the same {Recorded.Quads} quads, {Recorded.TextCount} texts, {Recorded.Fills} fills and {Recorded.Scissors} scissors: median {Cpu(b):0.000} ms CPU ({Wall(b):0.000} ms wall); the game's drawing alone {Cpu(d):0.000} ms CPU ({Wall(d):0.000} ms wall), ratio {Cpu(d) / Math.Max(Cpu(b), 1e-6):0.00} (wall {Wall(d) / Math.Max(Wall(b), 1e-6):0.00}); ratio {Cpu(g) / Math.Max(Cpu(b), 1e-6):0.00} (wall {Wall(g) / Math.Max(Wall(b), 1e-6):0.00})"));
     }
 
     private static (double Cpu, double Wall) Since(FrameClock.Stamp start)
