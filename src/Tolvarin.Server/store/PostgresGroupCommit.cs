@@ -567,7 +567,7 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             {
                 var (low, high) = LeafRows.Below(records);
                 var found = new List<string>();
-                await batch.SendAsync(new Command(PostgresTreeStore.FindSelect, [name, json, low, high, FindLimit], Gives.Rows, job, r => found.Add(r.GetString(0))));
+                await batch.SendAsync(new Command(PostgresTreeStore.FindSelectFor(name), [name, json, low, high, FindLimit], Gives.Rows, job, r => found.Add(r.GetString(0))));
                 return found;
             }
 
@@ -581,6 +581,13 @@ internal sealed class PostgresGroupCommit : IAsyncDisposable
             public override Task DeleteExactAsync(string place)
             {
                 Change(place, "DELETE FROM tree_leaf WHERE path = $1;", place);
+                return Task.CompletedTask;
+            }
+
+            // One statement, where a removal and an insertion took two.
+            public override Task ReplaceLeafAsync(string place, string json)
+            {
+                Change(place, "UPDATE tree_leaf SET val = $2 WHERE path = $1;", place, json);
                 return Task.CompletedTask;
             }
 

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Npgsql;
 using NpgsqlTypes;
+using Tolvarin.Server.Rules;
 using Tolvarin.Server.Tree;
 
 namespace Tolvarin.Server.Store;
@@ -23,13 +24,14 @@ public sealed class PostgresTreeStore : ITreeStore
 
     private const long SchemaLock = 0x546f6c766172696e; // "Tolvarin"
 
-    private const string Schema = """
+    private const string Schema = $"""
         CREATE TABLE IF NOT EXISTS tree_leaf (
             path text COLLATE "C" NOT NULL PRIMARY KEY,
             name text COLLATE "C" NOT NULL,
             val text COLLATE "C" NOT NULL
         );
-        CREATE INDEX IF NOT EXISTS tree_leaf_by_value ON tree_leaf (name, val);
+        DROP INDEX IF EXISTS tree_leaf_by_value;
+        CREATE INDEX IF NOT EXISTS tree_leaf_by_name ON tree_leaf (val) WHERE name = '{IndexedName}';
         CREATE TABLE IF NOT EXISTS tree_change (
             id bigserial PRIMARY KEY,
             body text NOT NULL
@@ -58,7 +60,18 @@ public sealed class PostgresTreeStore : ITreeStore
 
     internal const string RangeSelect = "SELECT path, val FROM tree_leaf WHERE path = $1 OR (path > $2 AND path < $3);";
 
-    internal const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
+    /// <summary>
+    /// Only the names are indexed by value (both look-ups by value are of names): every other leaf that changes its
+    /// value adds no entry to that index.
+    /// </summary>
+    private const string IndexedName = AccessRules.QueryChild;
+
+    private const string FindSelect = "SELECT path FROM tree_leaf WHERE name = $1 AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
+
+    // The name written out, so that the planner may use the partial index whatever plan it keeps.
+    private const string FindIndexedSelect = $"SELECT path FROM tree_leaf WHERE name = '{IndexedName}' AND $1 = '{IndexedName}' AND val = $2 AND path > $3 AND path < $4 ORDER BY path LIMIT $5;";
+
+    internal static string FindSelectFor(string name) => name == IndexedName ? FindIndexedSelect : FindSelect;
 
     private readonly NpgsqlDataSource source;
     private readonly PostgresGroupCommit writes;
@@ -110,7 +123,7 @@ public sealed class PostgresTreeStore : ITreeStore
         await using var tx = await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, ct);
         var (low, high) = LeafRows.Below(records.Storage);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        await using (var find = new NpgsqlCommand(FindSelect, connection, tx))
+        await using (var find = new NpgsqlCommand(FindSelectFor(child), connection, tx))
         {
             Add(find, child, leaf.LeafJson(), low, high, limit);
             await using var reader = await find.ExecuteReaderAsync(ct);

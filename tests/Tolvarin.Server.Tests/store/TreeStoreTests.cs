@@ -32,6 +32,7 @@ public abstract class TreeStoreTests : IAsyncLifetime
         ("put", "a/x/y", "2", """{"a":{"x":{"y":2}}}"""),
         ("put", "a", "3", """{"a":3}"""),
         ("patch", "", """{"a/q":4,"b":"t"}""", """{"a":{"q":4},"b":"t"}"""),
+        ("put", "a/q", "5", """{"a":{"q":5},"b":"t"}"""),
         ("delete", "a/q", null, """{"b":"t"}"""),
         ("put", "b", """{"c":{"d":true,"e":1.5}}""", """{"b":{"c":{"d":true,"e":1.5}}}"""),
         ("patch", "b/c", """{"d":null,"e":null}""", "null"),
@@ -75,6 +76,10 @@ public abstract class TreeStoreTests : IAsyncLifetime
         Assert.Equal(["r1"], (await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Text("x"), 1, default)).Select(f => f.Key));
         Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Integer(1), 10, default));
         Assert.Empty(await Store.QueryAsync(TreePath.Of("T"), child == "Name" ? "Username" : "Name", TreeNode.Text("x"), 10, default));
+        // A value given anew is found by the new value alone.
+        await Store.WriteAsync(new WriteRequest(TreeChange.Put(TreePath.Of("T", "r1", child), TreeNode.Text("y")), "w", null), AllowAll.Judge, default);
+        Assert.Equal(["r4"], (await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Text("x"), 10, default)).Select(f => f.Key));
+        Assert.Equal(["r1"], (await Store.QueryAsync(TreePath.Of("T"), child, TreeNode.Text("y"), 10, default)).Select(f => f.Key));
     }
 
     private sealed class Recording(Action<WriteScope> seen) : IWriteJudge
