@@ -10,8 +10,7 @@ public static class FriendsPanel
 
     public static void Build(Runtime rt, GameplayObjectPool pool, SceneObject templates)
     {
-        var (window, title, close) = Window(rt, pool, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle, WindowLayer);
-        close.AddComponent(pool.Give(new ClosePanel()));
+        var (window, title) = ClosingWindow(rt, pool, "FriendListWindow", 0, 10, 1000, 820, GameplayCaptions.FriendListTitle, WindowLayer);
         pool.friendListWindow = window;
         pool.friendListWindowTitle1 = title;
         pool.friendListWindowTitle2 = TitleTwin(rt, pool, "FriendListWindowTitle2", title, GameplayCaptions.FriendListTitle);

@@ -91,6 +91,14 @@ public static class VillageUi
         return made;
     }
 
+    /// <summary>A village window whose close button closes it, as most do: the window and its title.</summary>
+    public static (SceneObject window, Text title) ClosingWindow(Runtime rt, GameplayObjectPool pool, string name, float x, float y, float w, float h, Caption title, int layer)
+    {
+        var (window, text, close) = Window(rt, pool, name, x, y, w, h, title, layer);
+        close.AddComponent(pool.Give(new ClosePanel()));
+        return (window, text);
+    }
+
     public static (SceneObject button, Text caption) SingleCaptionButton(Runtime rt, GameplayObjectPool pool, string name, SceneObject parent, float x, float y, float w, float h, Caption caption, string picture, float size)
     {
         SceneObject button = null!;

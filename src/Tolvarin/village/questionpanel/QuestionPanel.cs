@@ -11,8 +11,7 @@ public static class QuestionPanel
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
         // Centred, and low enough that a notification under the top bar leaves its title in view.
-        var (panel, title, close) = Window(rt, pool, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle, WindowLayer);
-        close.AddComponent(pool.Give(new ClosePanel()));
+        var (panel, title) = ClosingWindow(rt, pool, "RightSidePanel", 0, QuizPanelY, 1120, QuizPanelHeight, GameplayCaptions.RightSideTitle, WindowLayer);
         pool.rightSide = panel;
         pool.rightsideTitle = title;
         pool.rightsideTitle2 = TitleTwin(rt, pool, "RightSidePanelTitle2", title, GameplayCaptions.RightSideTitle);

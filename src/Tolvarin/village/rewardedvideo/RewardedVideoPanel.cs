@@ -9,8 +9,7 @@ public static class RewardedVideoPanel
 
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
-        var (window, title, close) = Window(rt, pool, "RewardedAdsWindow", 0, 10, 1000, 620, GameplayCaptions.RewardedWindowTitle, WindowLayer);
-        close.AddComponent(pool.Give(new ClosePanel()));
+        var (window, title) = ClosingWindow(rt, pool, "RewardedAdsWindow", 0, 10, 1000, 620, GameplayCaptions.RewardedWindowTitle, WindowLayer);
         pool.rewardedAdsWindow = window;
         pool.rewardedWindowTitle = title;
         Icon(rt, "RewardedIcon", window, -330, -40, 200, VillageArt.AdvertIcon);

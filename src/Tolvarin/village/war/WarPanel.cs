@@ -7,8 +7,7 @@ public static class WarPanel
 {
     public static void Build(Runtime rt, GameplayObjectPool pool)
     {
-        var (letter, title, close) = Window(rt, pool, "WarRequestWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle, WindowLayer);
-        close.AddComponent(pool.Give(new ClosePanel()));
+        var (letter, title) = ClosingWindow(rt, pool, "WarRequestWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle, WindowLayer);
         pool.warRequest = letter;
         pool.warreqWindowTitle = title;
         Icon(rt, "WarRequestSeal", letter, -400, -60, 180, VillageArt.Letter);
@@ -20,8 +19,7 @@ public static class WarPanel
         decline.AddComponent(pool.Give(new ClosePanel()));
         (pool.warreqNot1, pool.warreqNot2) = (declineText, declineShadow);
 
-        var (counter, counterTitle, counterClose) = Window(rt, pool, "CounterAttackWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle, WindowLayer);
-        counterClose.AddComponent(pool.Give(new ClosePanel()));
+        var (counter, counterTitle) = ClosingWindow(rt, pool, "CounterAttackWindow", 0, 10, 1100, 680, GameplayCaptions.WarRequestTitle, WindowLayer);
         pool.counterAttackWindow = counter;
         pool.warreqWindowTitle2 = counterTitle;
         Icon(rt, "CounterAttackIcon", counter, -400, -60, 180, TourArt.Attack);

@@ -25,8 +25,7 @@ public static class WindowsPanel
 
     public static void BuildCategoryWindows(Runtime rt, GameplayObjectPool pool)
     {
-        var (civil, civilTitle, civilClose) = Window(rt, pool, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle, WindowLayer);
-        civilClose.AddComponent(pool.Give(new ClosePanel()));
+        var (civil, civilTitle) = ClosingWindow(rt, pool, "CivilianBuildingsWindow", 0, 10, 1400, 820, GameplayCaptions.CivilianWindowTitle, WindowLayer);
         pool.civilianBuildingsWindow = civil;
         pool.civilianWindowTitle = civilTitle;
         var civilian = new (DefaultBuildings kind, Caption caption, Action<Text> field)[]
@@ -54,8 +53,7 @@ public static class WindowsPanel
         };
         ItemGrid(rt, pool, civil, civilian, 7);
 
-        var (military, militaryTitle, militaryClose) = Window(rt, pool, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle, WindowLayer);
-        militaryClose.AddComponent(pool.Give(new ClosePanel()));
+        var (military, militaryTitle) = ClosingWindow(rt, pool, "MilitaryBuildingsWindow", 0, 10, 1400, 520, GameplayCaptions.MilitaryWindowTitle, WindowLayer);
         pool.militaryBuildingsWindow = military;
         pool.militaryWindowTitle = militaryTitle;
         ItemGrid(rt, pool, military, new (DefaultBuildings, Caption, Action<Text>)[]
@@ -69,8 +67,7 @@ public static class WindowsPanel
             (DefaultBuildings.Dock, GameplayCaptions.Dock, t => pool.dock = t),
         }, 7);
 
-        var (defensive, defensiveTitle, defensiveClose) = Window(rt, pool, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle, WindowLayer);
-        defensiveClose.AddComponent(pool.Give(new ClosePanel()));
+        var (defensive, defensiveTitle) = ClosingWindow(rt, pool, "DefensiveBuildingsWindow", 0, 10, 900, 520, GameplayCaptions.DefensiveWindowTitle, WindowLayer);
         pool.defensiveBuildingsWindow = defensive;
         pool.defensiveWindowTitle = defensiveTitle;
         ItemGrid(rt, pool, defensive, new (DefaultBuildings, Caption, Action<Text>)[]
@@ -117,8 +114,7 @@ public static class WindowsPanel
 
     public static void BuildUnitsWindow(Runtime rt, GameplayObjectPool pool)
     {
-        var (window, title, close) = Window(rt, pool, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle, WindowLayer);
-        close.AddComponent(pool.Give(new ClosePanel()));
+        var (window, title) = ClosingWindow(rt, pool, "UnitsWindow", 0, 10, 1500, 840, GameplayCaptions.UnitsWindowTitle, WindowLayer);
         pool.unitsWindow = window;
         pool.unitsWindowTitle = title;
         pool.civilianUnit = Caption(rt, pool, "CivilianUnitTitle", window, -520, -335, 360, 44, GameplayCaptions.CivilianUnit, 32, Ink, TextAlign.Left);
